@@ -19,5 +19,8 @@ public static class StaticState
         DialogAchievement.ResetStatics();
         AchievementInGameControl.ResetStatics();
         Analytics.ResetStatics();
+        MissionPowerUp.Reset();
+        DialogShop.ResetStatics();
+        MissionData.Reset();
     }
 }
