@@ -53,7 +53,7 @@ public static class AnimalCalls
             }.Render(0.2), at);
         }
         clip.FadeEdges(0.01);
-        clip.NormalizeTo(0.75f);
+        clip.NormalizeTo(0.65f);
         return clip;
     }
 
@@ -71,7 +71,7 @@ public static class AnimalCalls
             Wave = Waveform.Square, Duty = 0.15, Pitch = pitch, Envelope = envelope, LowPass = mouth, Vibrato = vibrato, Gain = 0.3f,
         }.Render(1.3), 0);
         clip.FadeEdges(0.01);
-        clip.NormalizeTo(0.8f);
+        clip.NormalizeTo(0.6f);
         return clip;
     }
 

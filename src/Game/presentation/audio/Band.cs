@@ -9,7 +9,7 @@ public sealed record Band(IInstrument Lead, IInstrument AltLead, IInstrument Bas
 
     public float AltLeadGain { get; init; } = 0.5f;
 
-    public float BassGain { get; init; } = 0.45f;
+    public float BassGain { get; init; } = 0.32f;
 
     public float HarmonyGain { get; init; } = 0.25f;
 

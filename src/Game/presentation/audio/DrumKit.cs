@@ -25,7 +25,7 @@ public sealed class DrumKit : IInstrument
                 .Render(),
             new Tone { Pitch = Glide.From(220).To(170, 0.05), Envelope = Envelope.Pluck(0.002, 0.08), Gain = 0.35f * velocity }
                 .Render()),
-        Hat => new NoiseBurst { Seed = 42, Envelope = Envelope.Pluck(0.001, 0.04), HighPassHz = 6500, Gain = 0.4f * velocity }
+        Hat => new NoiseBurst { Seed = 42, Envelope = Envelope.Pluck(0.001, 0.04), HighPassHz = 6500, Gain = 0.7f * velocity }
             .Render(),
         Shaker => new NoiseBurst
         {

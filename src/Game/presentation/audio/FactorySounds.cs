@@ -25,7 +25,7 @@ public static class FactorySounds
             if (i % 2 == 1)
                 clip.Mix(new Tone { Pitch = 1800, Envelope = Envelope.Pluck(0.001, 0.02), Gain = 0.12f }.Render(), at + 0.1);
         }
-        clip.NormalizeTo(0.5f);
+        clip.NormalizeTo(0.4f);
         return clip;
     }
 

@@ -19,8 +19,6 @@ public sealed class Glide
         return this;
     }
 
-    public Glide Hold(double seconds) => To(points[^1].Value, seconds);
-
     public double ValueAt(double t)
     {
         for (var i = 1; i < points.Count; i++)

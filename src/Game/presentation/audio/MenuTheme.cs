@@ -14,7 +14,7 @@ public static class MenuTheme
                 Bass = "1 - 5 -", Harmony = "1 3 5 3", Drums = "K . h . s . h .",
             })
             .Section(new SectionPlan(
-                "3 - 5 - 1' - 7 1' | 3' - - 2' 1' - 6 - | 4 - 6 - 5 - 7, 2 | 1 - - - . . 5, 7,",
+                "3 - 5 - 1' - 7 1' | 3' - - 2' 1' - 6 - | 4 - 6 - 5 - 7, 2 | 1 - - - . . 5 7",
                 "1 1 6 6 2 5 1 1")
             {
                 Bass = "1 - 5 -", Harmony = "1 3 5 8", Drums = "K . h h s . h .",

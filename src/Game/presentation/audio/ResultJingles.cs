@@ -6,7 +6,7 @@ public static class ResultJingles
     /// <summary>"Thang": a brass fanfare climbing a C major arpeggio to a held, sparkling top note.</summary>
     public static SampleBuffer Win()
     {
-        var clip = SampleBuffer.OfSeconds(2.6);
+        var clip = SampleBuffer.OfSeconds(2.15);
         var line = new (int Midi, double At, double Length)[]
         {
             (67, 0.00, 0.10), (72, 0.11, 0.10), (76, 0.22, 0.10), (79, 0.33, 0.22),

@@ -20,7 +20,7 @@ public static class ShopSounds
         {
             var random = new SystemRandom(speaker.Seed);
             var at = speaker.StartSeconds;
-            while (at < seconds - 0.45)
+            while (at < seconds - 0.3)
             {
                 var length = random.Range(0.09f, 0.22f);
                 var start = speaker.PitchHz * random.Range(0.9f, 1.15f);
