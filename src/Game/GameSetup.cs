@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation.Audio;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
@@ -20,6 +21,9 @@ public static class GameSetup
         scenes.Register(SceneNames.LoadingScene, BootScenes.BuildLoadingScene);
         scenes.Register(SceneNames.Menu, MenuScene.Build);
     }
+
+    /// <summary>The game's sounds and music, synthesized on first use.</summary>
+    public static IClipSource CreateClipSource() => new SoundBank();
 
     /// <summary>Every codepoint the game's texts may use: Latin with all Vietnamese letters, and whatever the content holds.</summary>
     public static int[] FontCodepoints(ResourceStore store)
