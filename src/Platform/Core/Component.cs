@@ -1,0 +1,75 @@
+using System.Collections;
+
+namespace ValleyMarket.Platform;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The frame loop calls Awake once when the component first becomes
+/// live, Start before its first Update, then Update and LateUpdate every frame while it is enabled and its object is
+/// active, OnDestroy when its object is destroyed, and OnApplicationPause when the application loses or regains focus.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
+
+    public bool Enabled { get; set; } = true;
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Destroyed { get; set; }
+
+    /// <summary>Enabled, attached and its object active in the hierarchy.</summary>
+    public bool IsLive => Enabled && !Destroyed && gameObject is { ActiveInHierarchy: true };
+
+    public Engine Engine => GameObject.Engine;
+
+    public GameTime Time => GameObject.Engine.Time;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Runs a step-wise task owned by this component until its first wait, then once a frame.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Tasks.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
+
+    public void StopAllCoroutines() => Engine.Tasks.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after the given seconds of scaled (or real) time.</summary>
+    public Coroutine Invoke(Action action, float seconds, bool realTime = false) =>
+        StartCoroutine(InvokeLater(action, seconds, realTime));
+
+    private static IEnumerator InvokeLater(Action action, float seconds, bool realTime)
+    {
+        yield return realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
+        action();
+    }
+}

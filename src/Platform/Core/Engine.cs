@@ -1,0 +1,344 @@
+namespace ValleyMarket.Platform;
+
+/// <summary>
+/// The frame loop over the object tree. One frame: input, Start and Update, step-wise tasks, tweens, LateUpdate,
+/// scene loads, then the destroys queued during the frame. The host calls <see cref="Frame"/> and <see cref="Draw"/>.
+/// </summary>
+public sealed class Engine
+{
+    public const int CanvasWidth = 1280;
+    public const int CanvasHeight = 720;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<object> destroyQueue = new();
+    private int buildingScene;
+
+    public Engine(EngineServices services)
+    {
+        Services = services;
+        Time = new GameTime();
+        Tasks = new TaskScheduler(Time);
+        Tweens = new TweenManager(Time);
+        Input = new InputSystem(this);
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    /// <summary>The engine the game runs in; objects created without one join it.</summary>
+    public static Engine? Current { get; private set; }
+
+    public EngineServices Services { get; }
+
+    public GameTime Time { get; }
+
+    public TaskScheduler Tasks { get; }
+
+    public TweenManager Tweens { get; }
+
+    public InputSystem Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceStore Resources => Services.Resources;
+
+    public IPreferenceStore Prefs => Services.Prefs;
+
+    public IAudioPlayer Audio => Services.Audio;
+
+    public IRandom Random => Services.Random;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public bool QuitRequested { get; private set; }
+
+    public bool ApplicationPaused { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public void Frame(float realDeltaSeconds)
+    {
+        Current = this;
+        Time.Advance(realDeltaSeconds);
+        Input.Dispatch();
+        var live = LiveComponents();
+        foreach (var c in live)
+        {
+            if (!c.Started && c.IsLive)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+        foreach (var c in live)
+        {
+            if (c.IsLive && c.Started)
+                c.Update();
+        }
+        Tasks.Update();
+        Tweens.Update();
+        foreach (var c in LiveComponents())
+        {
+            if (c.IsLive && c.Started)
+                c.LateUpdate();
+        }
+        Scenes.Update();
+        FlushDestroys();
+        Audio.Update();
+    }
+
+    public void Draw(IRenderer renderer)
+    {
+        foreach (var root in SortedRoots())
+            DrawTree(root, renderer);
+    }
+
+    public void SetApplicationPaused(bool paused)
+    {
+        if (ApplicationPaused == paused)
+            return;
+        ApplicationPaused = paused;
+        foreach (var c in LiveComponents())
+            c.OnApplicationPause(paused);
+    }
+
+    /// <summary>An active object by path from a root ("AudioControl/LoadingScene") or, without a slash, by name.</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+            return FindByPath(nameOrPath);
+        foreach (var o in AllObjects())
+        {
+            if (o.Name == nameOrPath && o.ActiveInHierarchy)
+                return o;
+        }
+        return null;
+    }
+
+    public GameObject? FindByPath(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+            return null;
+        foreach (var root in roots)
+        {
+            if (root.Name != parts[0] || root.IsDestroyed)
+                continue;
+            var found = parts.Length == 1 ? root : root.FindChild(parts[1]);
+            if (found is { ActiveInHierarchy: true })
+                return found;
+        }
+        return null;
+    }
+
+    public IReadOnlyList<GameObject> FindWithTag(string tag) =>
+        AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    /// <summary>Every object not destroyed, depth first in tree order.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<GameObject>();
+        for (var i = roots.Count - 1; i >= 0; i--)
+            stack.Push(roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (o.IsDestroyed)
+                continue;
+            yield return o;
+            for (var i = o.Children.Count - 1; i >= 0; i--)
+                stack.Push(o.Children[i]);
+        }
+    }
+
+    /// <summary>Visits live objects in the order they draw, with the clip rectangle in force for each.</summary>
+    public void VisitDrawOrder(Action<GameObject, RectF?> visit)
+    {
+        foreach (var root in SortedRoots())
+            Visit(root, null, visit);
+    }
+
+    internal void AddRoot(GameObject o) => roots.Add(o);
+
+    internal void RemoveRoot(GameObject o) => roots.Remove(o);
+
+    internal void ComponentAdded(Component c)
+    {
+        if (buildingScene > 0)
+            pendingAwake.Add(c);
+        else if (c.GameObject.ActiveInHierarchy)
+            AwakeComponent(c);
+    }
+
+    internal void AwakeTree(GameObject o)
+    {
+        if (buildingScene > 0)
+            return;
+        foreach (var c in o.Components.ToArray())
+            AwakeComponent(c);
+        foreach (var child in o.Children.ToArray())
+        {
+            if (child.ActiveInHierarchy)
+                AwakeTree(child);
+        }
+    }
+
+    internal void ReplaceScene(Action build)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.IsPersistent)
+                DestroyNow(root);
+        }
+        buildingScene++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            buildingScene--;
+        }
+        var awake = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var c in awake)
+        {
+            if (c.GameObject.ActiveInHierarchy)
+                AwakeComponent(c);
+        }
+    }
+
+    internal void QueueDestroy(object target)
+    {
+        if (target is GameObject o)
+            MarkDestroyed(o);
+        else if (target is Component c)
+            c.Destroyed = true;
+        destroyQueue.Add(target);
+    }
+
+    private static void AwakeComponent(Component c)
+    {
+        if (c.Awoken || c.Destroyed)
+            return;
+        c.Awoken = true;
+        c.Awake();
+    }
+
+    private static void MarkDestroyed(GameObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var child in o.Children)
+            MarkDestroyed(child);
+    }
+
+    private void FlushDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                if (target is GameObject o)
+                    DestroyNow(o);
+                else if (target is Component c)
+                    DetachComponent(c);
+            }
+        }
+    }
+
+    private void DestroyNow(GameObject o)
+    {
+        MarkDestroyed(o);
+        if (o.Parent != null)
+            o.Parent.DetachChild(o);
+        else
+            roots.Remove(o);
+        CallDestroy(o);
+    }
+
+    private void CallDestroy(GameObject o)
+    {
+        foreach (var child in o.Children.ToArray())
+            CallDestroy(child);
+        foreach (var c in o.Components.ToArray())
+        {
+            c.Destroyed = true;
+            if (c.Awoken)
+                c.OnDestroy();
+        }
+        Tweens.KillAll(o);
+    }
+
+    private static void DetachComponent(Component c)
+    {
+        if (c.Awoken)
+            c.OnDestroy();
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private List<Component> LiveComponents()
+    {
+        var list = new List<Component>();
+        foreach (var o in AllObjects())
+        {
+            if (!o.ActiveSelf)
+                continue;
+            if (!o.ActiveInHierarchy)
+                continue;
+            foreach (var c in o.Components)
+            {
+                if (c.Enabled && !c.Destroyed)
+                    list.Add(c);
+            }
+        }
+        return list;
+    }
+
+    private List<GameObject> SortedRoots()
+    {
+        var list = roots.Where(r => !r.IsDestroyed).ToList();
+        if (!GameObject.IsSorted(list))
+            GameObject.StableSort(list);
+        return list;
+    }
+
+    private static void Visit(GameObject o, RectF? clip, Action<GameObject, RectF?> visit)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return;
+        visit(o, clip);
+        if (o.Children.Count == 0)
+            return;
+        var childClip = clip;
+        if (o.Components.Any(c => c is IClipsChildren && c.IsLive))
+            childClip = clip.HasValue ? clip.Value.Intersect(o.WorldRect) : o.WorldRect;
+        o.SortChildren();
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i], childClip, visit);
+    }
+
+    private static void DrawTree(GameObject o, IRenderer renderer)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return;
+        foreach (var c in o.Components)
+        {
+            if (c is IDrawable d && c.Enabled && !c.Destroyed)
+                d.Draw(renderer);
+        }
+        if (o.Children.Count == 0)
+            return;
+        var clips = o.Components.Any(c => c is IClipsChildren && c.IsLive);
+        if (clips)
+            renderer.PushClip(o.WorldRect);
+        o.SortChildren();
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            DrawTree(children[i], renderer);
+        if (clips)
+            renderer.PopClip();
+    }
+}

@@ -1,0 +1,287 @@
+using System.Numerics;
+
+namespace ValleyMarket.Platform;
+
+/// <summary>
+/// A node of the scene tree: name, tag, active flag, parent and children, local position (the centre, canvas pixels,
+/// y down), scale and rotation (degrees), a size for hit tests and widgets, colour and alpha (alpha multiplies down the
+/// tree), and the components that give it behaviour.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> children = new();
+    private readonly List<Component> components = new();
+    private GameObject? parent;
+    private bool activeSelf = true;
+
+    public GameObject(string name, GameObject? parent = null)
+        : this(Engine.Current ?? throw new InvalidOperationException("No engine is running."), name, parent)
+    {
+    }
+
+    public GameObject(Engine engine, string name, GameObject? parent = null)
+    {
+        Engine = engine;
+        Name = name;
+        if (parent != null)
+        {
+            this.parent = parent;
+            parent.children.Add(this);
+        }
+        else
+        {
+            engine.AddRoot(this);
+        }
+    }
+
+    public Engine Engine { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Vector2 LocalPosition { get; set; }
+
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    /// <summary>Degrees, clockwise on screen.</summary>
+    public float LocalRotation { get; set; }
+
+    /// <summary>Width and height in local units, centred on the position; used for hit tests and by widgets.</summary>
+    public Vector2 Size { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>Siblings draw (and take input) in ascending order; equal orders keep creation order.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>When false the object never takes pointer input, though it may still draw.</summary>
+    public bool Interactive { get; set; } = true;
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool IsPersistent { get; internal set; }
+
+    public GameObject? Parent => parent;
+
+    public IReadOnlyList<GameObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (parent == null || parent.ActiveInHierarchy);
+
+    public GameObject Root => parent == null ? this : parent.Root;
+
+    public string Path => parent == null ? Name : parent.Path + "/" + Name;
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active)
+            return;
+        activeSelf = active;
+        if (active && ActiveInHierarchy)
+            Engine.AwakeTree(this);
+    }
+
+    public void SetParent(GameObject? newParent, bool keepWorldPosition = false)
+    {
+        if (newParent == parent)
+            return;
+        for (var p = newParent; p != null; p = p.parent)
+        {
+            if (p == this)
+                throw new InvalidOperationException("An object cannot become its own descendant.");
+        }
+        var world = WorldPosition;
+        if (parent != null)
+            parent.children.Remove(this);
+        else
+            Engine.RemoveRoot(this);
+        parent = newParent;
+        if (newParent != null)
+            newParent.children.Add(this);
+        else
+            Engine.AddRoot(this);
+        if (keepWorldPosition)
+            WorldPosition = world;
+    }
+
+    /// <summary>Keeps this object's whole tree alive through scene loads.</summary>
+    public void DontDestroyOnLoad() => Root.IsPersistent = true;
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
+        Matrix3x2.CreateTranslation(LocalPosition);
+
+    public Matrix3x2 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+
+    public Vector2 WorldPosition
+    {
+        get => parent == null ? LocalPosition : Vector2.Transform(LocalPosition, parent.WorldMatrix);
+        set
+        {
+            if (parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix3x2.Invert(parent.WorldMatrix, out var inverse);
+            LocalPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    public Vector2 WorldScale => parent == null ? LocalScale : LocalScale * parent.WorldScale;
+
+    public float WorldRotation => parent == null ? LocalRotation : LocalRotation + parent.WorldRotation;
+
+    public float WorldAlpha => parent == null ? Alpha : Alpha * parent.WorldAlpha;
+
+    /// <summary>The on-screen size: <see cref="Size"/> times the world scale (absolute).</summary>
+    public Vector2 WorldSize => Vector2.Abs(Size * WorldScale);
+
+    /// <summary>The axis-aligned on-screen rectangle of <see cref="Size"/> around the world position.</summary>
+    public RectF WorldRect => RectF.FromCentre(WorldPosition, WorldSize);
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        Engine.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.Destroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => components.Where(c => !c.Destroyed).OfType<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            yield break;
+        foreach (var c in GetComponents<T>())
+            yield return c;
+        foreach (var child in children.ToArray())
+        {
+            foreach (var c in child.GetComponentsInChildren<T>(includeInactive))
+                yield return c;
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>A descendant by relative path ("Panel/Button"), active or not.</summary>
+    public GameObject? FindChild(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = current.children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed);
+            if (current == null)
+                return null;
+        }
+        return current;
+    }
+
+    /// <summary>The first descendant (depth first) with that name, active or not.</summary>
+    public GameObject? FindDeep(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.IsDestroyed)
+                continue;
+            if (child.Name == name)
+                return child;
+            var found = child.FindDeep(name);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    public GameObject AddChild(string name) => new(Engine, name, this);
+
+    public void DestroyChildren()
+    {
+        foreach (var child in children.ToArray())
+            Destroy(child);
+    }
+
+    internal void DetachChild(GameObject child) => children.Remove(child);
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void SortChildren()
+    {
+        if (children.Count > 1 && !IsSorted(children))
+            StableSort(children);
+    }
+
+    internal static bool IsSorted(List<GameObject> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            if (list[i - 1].SortOrder > list[i].SortOrder)
+                return false;
+        }
+        return true;
+    }
+
+    internal static void StableSort(List<GameObject> list)
+    {
+        var sorted = list.OrderBy(o => o.SortOrder).ToList();
+        list.Clear();
+        list.AddRange(sorted);
+    }
+
+    public override string ToString() => Path;
+
+    /// <summary>An active object by name or by path from a root ("AudioControl/LoadingScene").</summary>
+    public static GameObject? Find(string nameOrPath) => Engine.Current?.Find(nameOrPath);
+
+    /// <summary>The active objects carrying <paramref name="tag"/>, in tree order.</summary>
+    public static IReadOnlyList<GameObject> FindGameObjectsWithTag(string tag) =>
+        Engine.Current?.FindWithTag(tag) ?? Array.Empty<GameObject>();
+
+    public static GameObject? FindWithTag(string tag) => FindGameObjectsWithTag(tag).FirstOrDefault();
+
+    /// <summary>Destroys the object and its tree at the end of the frame; from now on it is neither found nor updated.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed)
+            return;
+        obj.Engine.QueueDestroy(obj);
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.Destroyed)
+            return;
+        component.Engine.QueueDestroy(component);
+    }
+}

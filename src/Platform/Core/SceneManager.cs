@@ -1,0 +1,67 @@
+namespace ValleyMarket.Platform;
+
+/// <summary>
+/// Scenes registered by name and built in code. Loading a scene destroys every object not kept alive through loads,
+/// then runs the scene's builder; the Awake calls of the objects it builds run after the whole scene is built.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly Dictionary<string, Action> builders = new();
+    private SceneLoadOperation? pending;
+
+    internal SceneManager(Engine engine) => this.engine = engine;
+
+    /// <summary>Frames an asynchronous load takes to reach 100%.</summary>
+    public int LoadFrames { get; set; } = 6;
+
+    public string ActiveSceneName { get; private set; } = "";
+
+    public event Action<string>? SceneLoaded;
+
+    public void Register(string name, Action build) => builders[name] = build;
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public IEnumerable<string> Names => builders.Keys;
+
+    /// <summary>Replaces the current scene at once.</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.TryGetValue(name, out var build))
+        {
+            Log.Error($"Scene \"{name}\" is not registered.");
+            return;
+        }
+        pending = null;
+        engine.ReplaceScene(build);
+        ActiveSceneName = name;
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Starts a load that reports progress over <see cref="LoadFrames"/> frames; a newer load replaces it.</summary>
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            Log.Error($"Scene \"{name}\" is not registered.");
+            return null;
+        }
+        pending = new SceneLoadOperation(name, LoadFrames);
+        return pending;
+    }
+
+    internal void Update()
+    {
+        var op = pending;
+        if (op == null)
+            return;
+        op.FramesLeft--;
+        op.Progress = Math.Min(0.9f, 0.9f * (op.TotalFrames - op.FramesLeft) / op.TotalFrames);
+        if (op.FramesLeft > 0)
+            return;
+        LoadScene(op.SceneName);
+        op.Progress = 1f;
+        op.IsDone = true;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace ValleyMarket.Platform;
+
+/// <summary>
+/// Pointer and key input. The host queues raw events at any time; the engine dispatches them at the start of the
+/// next frame: a press goes to the topmost live object whose hit area holds the pointer, that object gets the
+/// release, and a click fires only when the release is still over it and no drag happened.
+/// </summary>
+public sealed class InputSystem
+{
+    public const float DragThreshold = 8f;
+
+    private readonly Engine engine;
+    private readonly Queue<(Kind kind, Vector2 position, Key key, float amount)> queued = new();
+    private readonly HashSet<Key> pressedThisFrame = new();
+    private GameObject? pressed;
+    private GameObject? dragTarget;
+    private bool dragging;
+    private Vector2 pressPosition;
+    private Vector2 lastPosition;
+
+    internal InputSystem(Engine engine) => this.engine = engine;
+
+    private enum Kind { Down, Up, Move, Key, Scroll }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool IsPointerDown { get; private set; }
+
+    /// <summary>True during the frame in which the pointer went down (anywhere).</summary>
+    public bool PointerWentDown { get; private set; }
+
+    /// <summary>True during the frame in which the pointer went up (anywhere).</summary>
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>The object that took the current press, if any.</summary>
+    public GameObject? PressedObject => pressed;
+
+    public event Action<Key>? KeyPressed;
+
+    public void PointerDown(Vector2 canvasPosition) => queued.Enqueue((Kind.Down, canvasPosition, default, 0));
+
+    public void PointerUp(Vector2 canvasPosition) => queued.Enqueue((Kind.Up, canvasPosition, default, 0));
+
+    public void PointerMove(Vector2 canvasPosition) => queued.Enqueue((Kind.Move, canvasPosition, default, 0));
+
+    public void KeyDown(Key key) => queued.Enqueue((Kind.Key, default, key, 0));
+
+    public void Scroll(Vector2 canvasPosition, float amount) => queued.Enqueue((Kind.Scroll, canvasPosition, default, amount));
+
+    /// <summary>True during the frame in which the key was pressed.</summary>
+    public bool GetKeyDown(Key key) => pressedThisFrame.Contains(key);
+
+    /// <summary>The topmost live object taking pointer input at a canvas point.</summary>
+    public GameObject? HitTest(Vector2 point)
+    {
+        GameObject? top = null;
+        engine.VisitDrawOrder((obj, clip) =>
+        {
+            if (obj.Interactive && obj.Size != Vector2.Zero && HasPointerTarget(obj) &&
+                obj.WorldRect.Contains(point) && (clip == null || clip.Value.Contains(point)))
+                top = obj;
+        });
+        return top;
+    }
+
+    internal void Dispatch()
+    {
+        pressedThisFrame.Clear();
+        PointerWentDown = false;
+        PointerWentUp = false;
+        while (queued.Count > 0)
+        {
+            var (kind, position, key, amount) = queued.Dequeue();
+            switch (kind)
+            {
+                case Kind.Down:
+                    Down(position);
+                    break;
+                case Kind.Up:
+                    Up(position);
+                    break;
+                case Kind.Move:
+                    Move(position);
+                    break;
+                case Kind.Key:
+                    pressedThisFrame.Add(key);
+                    KeyPressed?.Invoke(key);
+                    break;
+                case Kind.Scroll:
+                    ScrollAt(position, amount);
+                    break;
+            }
+        }
+    }
+
+    private void Down(Vector2 position)
+    {
+        PointerPosition = position;
+        IsPointerDown = true;
+        PointerWentDown = true;
+        pressPosition = position;
+        lastPosition = position;
+        dragging = false;
+        pressed = HitTest(position);
+        dragTarget = null;
+        for (var o = pressed; o != null; o = o.Parent)
+        {
+            if (Live<IDragHandler>(o).Any())
+            {
+                dragTarget = o;
+                break;
+            }
+        }
+        if (pressed != null)
+        {
+            var e = new PointerEvent(position, position, Vector2.Zero);
+            foreach (var h in Live<IPointerDownHandler>(pressed))
+                h.OnPointerDown(e);
+        }
+    }
+
+    private void Move(Vector2 position)
+    {
+        var delta = position - lastPosition;
+        PointerPosition = position;
+        if (!IsPointerDown)
+            return;
+        lastPosition = position;
+        if (dragTarget == null)
+            return;
+        if (!dragging && Vector2.Distance(position, pressPosition) >= DragThreshold)
+        {
+            dragging = true;
+            var begin = new PointerEvent(position, pressPosition, position - pressPosition);
+            foreach (var h in Live<IDragHandler>(dragTarget))
+                h.OnBeginDrag(begin);
+            delta = position - pressPosition;
+        }
+        if (dragging)
+        {
+            var e = new PointerEvent(position, pressPosition, delta);
+            foreach (var h in Live<IDragHandler>(dragTarget))
+                h.OnDrag(e);
+        }
+    }
+
+    private void Up(Vector2 position)
+    {
+        if (position != lastPosition && IsPointerDown)
+            Move(position);
+        PointerPosition = position;
+        IsPointerDown = false;
+        PointerWentUp = true;
+        var e = new PointerEvent(position, pressPosition, Vector2.Zero);
+        if (dragging && dragTarget != null)
+        {
+            foreach (var h in Live<IDragHandler>(dragTarget))
+                h.OnEndDrag(e);
+        }
+        if (pressed != null)
+        {
+            foreach (var h in Live<IPointerUpHandler>(pressed))
+                h.OnPointerUp(e);
+            if (!dragging && HitTest(position) == pressed)
+            {
+                foreach (var h in Live<IPointerClickHandler>(pressed))
+                    h.OnPointerClick(e);
+            }
+        }
+        pressed = null;
+        dragTarget = null;
+        dragging = false;
+    }
+
+    private void ScrollAt(Vector2 position, float amount)
+    {
+        for (var o = HitTest(position); o != null; o = o.Parent)
+        {
+            var handlers = Live<IScrollHandler>(o).ToList();
+            if (handlers.Count == 0)
+                continue;
+            foreach (var h in handlers)
+                h.OnScroll(amount);
+            return;
+        }
+    }
+
+    private static bool HasPointerTarget(GameObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is IPointerTarget && c.IsLive)
+                return true;
+        }
+        return false;
+    }
+
+    private static IEnumerable<T> Live<T>(GameObject o) where T : class =>
+        o.Components.Where(c => c.IsLive).OfType<T>().ToList();
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace ValleyMarket.Platform;
+
+/// <summary>Draws nothing; counts what would be drawn and measures text by a fixed average glyph width.</summary>
+public sealed class HeadlessRenderer : IRenderer
+{
+    public int Pictures { get; private set; }
+
+    public int Texts { get; private set; }
+
+    public int Shapes { get; private set; }
+
+    public List<string> DrawnTexts { get; } = new();
+
+    public void Reset()
+    {
+        Pictures = Texts = Shapes = 0;
+        DrawnTexts.Clear();
+    }
+
+    public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
+        RectF? source = null, bool flipX = false) => Pictures++;
+
+    public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) => Shapes++;
+
+    public void DrawRectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius = 0) => Shapes++;
+
+    public void DrawCircle(Vector2 centre, float radius, Color color) => Shapes++;
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Shapes++;
+
+    public void DrawText(string text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center,
+        bool bold = false)
+    {
+        Texts++;
+        DrawnTexts.Add(text);
+    }
+
+    public Vector2 MeasureText(string text, float fontSize, bool bold = false)
+    {
+        var lines = text.Split('\n');
+        return new Vector2(lines.Max(l => l.Length) * fontSize * 0.55f, lines.Length * fontSize * 1.2f);
+    }
+
+    public Vector2? PictureSize(string name) => new Vector2(128, 128);
+
+    public void PushClip(RectF canvasRect)
+    {
+    }
+
+    public void PopClip()
+    {
+    }
+}

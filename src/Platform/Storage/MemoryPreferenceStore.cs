@@ -1,0 +1,46 @@
+namespace ValleyMarket.Platform;
+
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected Dictionary<string, string> Strings { get; } = new();
+
+    protected Dictionary<string, int> Ints { get; } = new();
+
+    public bool HasKey(string key) => Strings.ContainsKey(key) || Ints.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        Strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        Ints.Remove(key);
+        Strings[key] = value ?? "";
+        Changed();
+    }
+
+    public void SetInt(string key, int value)
+    {
+        Strings.Remove(key);
+        Ints[key] = value;
+        Changed();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (Strings.Remove(key) | Ints.Remove(key))
+            Changed();
+    }
+
+    public void DeleteAll()
+    {
+        Strings.Clear();
+        Ints.Clear();
+        Changed();
+    }
+
+    protected virtual void Changed()
+    {
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using System.Text;
+
+namespace ValleyMarket.Platform;
+
+/// <summary>Text at the object's position. With a width set on the object, long text wraps at word breaks.</summary>
+public sealed class Label : Component, IDrawable
+{
+    public string Text { get; set; } = "";
+
+    public float FontSize { get; set; } = 24f;
+
+    public bool Bold { get; set; }
+
+    public Color TextColor { get; set; } = Color.White;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>A darker copy drawn under the text, offset by this many pixels; zero draws none.</summary>
+    public float ShadowDistance { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 110);
+
+    /// <summary>Wrap long lines to the object's width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Shrink the font until the text fits the object's width.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    public void Draw(IRenderer renderer)
+    {
+        if (string.IsNullOrEmpty(Text))
+            return;
+        var o = GameObject;
+        var alpha = o.WorldAlpha;
+        if (alpha <= 0)
+            return;
+        var scale = Math.Abs(o.WorldScale.Y);
+        var size = FontSize * scale;
+        var width = o.WorldSize.X;
+        var text = Text;
+        if (width > 0 && ShrinkToFit)
+        {
+            var measured = renderer.MeasureText(text, size, Bold).X;
+            if (measured > width)
+                size *= width / measured;
+        }
+        if (width > 0 && Wrap)
+            text = WrapText(renderer, text, size, width);
+        var anchor = o.WorldPosition;
+        if (width > 0 && Align != TextAlign.Center)
+            anchor.X += Align == TextAlign.Left ? -width / 2 : width / 2;
+        if (ShadowDistance > 0)
+            renderer.DrawText(text, anchor + new Vector2(0, ShadowDistance * scale), size, ShadowColor.WithAlpha(alpha), Align, Bold);
+        renderer.DrawText(text, anchor, size, TextColor.Multiply(o.Color).WithAlpha(alpha), Align, Bold);
+    }
+
+    public static string WrapText(IRenderer renderer, string text, float fontSize, float width)
+    {
+        var result = new StringBuilder();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (result.Length > 0)
+                result.Append('\n');
+            var line = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && renderer.MeasureText(candidate, fontSize).X > width)
+                {
+                    result.Append(line).Append('\n');
+                    line.Clear().Append(word);
+                }
+                else
+                {
+                    line.Clear().Append(candidate);
+                }
+            }
+            result.Append(line);
+        }
+        return result.ToString();
+    }
+}
