@@ -1,0 +1,51 @@
+using ValleyMarket.Game;
+using ValleyMarket.Platform;
+using ValleyMarket.Platform.Raylib;
+
+namespace ValleyMarket.Desktop;
+
+/// <summary>Picks the backend for the flags given and runs the game until it quits; answers the exit code.</summary>
+internal static class Launcher
+{
+    public static int Run(CommandLine options)
+    {
+        if (options.Mission != null || options.CheckContent)
+        {
+            Console.Error.WriteLine("ValleyMarket: --mission and --check-content are not available yet.");
+            return 2;
+        }
+        var profile = options.Profile ?? FilePreferenceStore.DefaultProfileDirectory();
+        LogFile.Open(profile);
+        var store = ResourceStore.FindDefault();
+        if (options.Bench)
+            return Bench.Run(store);
+        var prefs = FilePreferenceStore.Open(profile);
+        return options.Headless ? RunHeadless(options, store, prefs) : RunWindow(options, store, prefs);
+    }
+
+    private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs)
+    {
+        var engine = new Engine(new EngineServices(store, prefs, new RecordingAudioPlayer(), new SystemRandom()));
+        var host = new HeadlessScriptHost();
+        ScriptRunner? script = null;
+        if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
+            return 1;
+        GameSetup.Install(engine);
+        HeadlessScriptHost.Run(engine, script);
+        return script?.ExitCode ?? 0;
+    }
+
+    private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs)
+    {
+        using var host = new RaylibHost();
+        using var audio = new RaylibAudioPlayer(GameSetup.CreateClipSource());
+        var engine = new Engine(new EngineServices(store, prefs, audio, new SystemRandom()));
+        ScriptRunner? script = null;
+        if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
+            return 1;
+        using var renderer = new RaylibRenderer(new AtlasPictures(store), store, GameSetup.FontCodepoints(store));
+        GameSetup.Install(engine);
+        host.Run(engine, renderer, script);
+        return script?.ExitCode ?? 0;
+    }
+}
