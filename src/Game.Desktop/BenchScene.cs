@@ -25,7 +25,7 @@ internal static class BenchScene
             o.SortOrder = i % 7;
             var sprite = o.AddComponent<Sprite>();
             sprite.Picture = pictures.Count > 0 ? pictures[i % pictures.Count] : "Bench/Missing";
-            sprite.Grey = i % 10 == 0;
+            sprite.Grey = i % 100 == 0;
             o.AddComponent<Drift>().Phase = random.Range(0f, MathF.Tau);
         }
         for (var i = 0; i < Labels; i++)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -17,7 +16,6 @@ public sealed class RaylibHost : IScriptHost, IDisposable
 
     private readonly RenderTexture2D canvas;
     private readonly List<string> screenshots = new();
-    private readonly Stopwatch watch = new();
     private bool? focused;
     private Vector2 lastMouse = new(float.NaN);
 
@@ -37,10 +35,10 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>CPU time of the last frame's game logic.</summary>
+    /// <summary>CPU time of the game thread for the last frame's game logic.</summary>
     public TimeSpan LastUpdateTime { get; private set; }
 
-    /// <summary>CPU time of the last frame's drawing onto the canvas, including handing the batch to the GPU.</summary>
+    /// <summary>CPU time of the game thread for the last frame's drawing onto the canvas, including handing the batch to the GPU.</summary>
     public TimeSpan LastDrawTime { get; private set; }
 
     public void Screenshot(string path) => screenshots.Add(path);
@@ -66,17 +64,17 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (engine.QuitRequested)
             return false;
 
-        watch.Restart();
+        var start = ThreadCpuClock.Now;
         engine.Frame(Math.Min(RL.GetFrameTime(), MaxFrameSeconds));
-        LastUpdateTime = watch.Elapsed;
+        var updated = ThreadCpuClock.Now;
+        LastUpdateTime = updated - start;
 
-        watch.Restart();
         RL.BeginTextureMode(canvas);
         RL.ClearBackground(Raylib_cs.Color.Black);
         engine.Draw(renderer);
         renderer.EndFrame();
         RL.EndTextureMode();
-        LastDrawTime = watch.Elapsed;
+        LastDrawTime = ThreadCpuClock.Now - updated;
 
         SaveScreenshots();
         RL.BeginDrawing();
