@@ -48,6 +48,8 @@ public sealed class Engine
 
     public IRandom Random => Services.Random;
 
+    public IWallClock Clock => Services.Clock;
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     public bool QuitRequested { get; private set; }
@@ -67,20 +69,20 @@ public sealed class Engine
             if (!c.Started && c.IsLive)
             {
                 c.Started = true;
-                c.Start();
+                c.CallStart();
             }
         }
         foreach (var c in live)
         {
             if (c.IsLive && c.Started)
-                c.Update();
+                c.CallUpdate();
         }
         Tasks.Update();
         Tweens.Update();
         foreach (var c in LiveComponents())
         {
             if (c.IsLive && c.Started)
-                c.LateUpdate();
+                c.CallLateUpdate();
         }
         Scenes.Update();
         FlushDestroys();
@@ -99,7 +101,7 @@ public sealed class Engine
             return;
         ApplicationPaused = paused;
         foreach (var c in LiveComponents())
-            c.OnApplicationPause(paused);
+            c.CallOnApplicationPause(paused);
     }
 
     /// <summary>An active object by path from a root ("AudioControl/LoadingScene") or, without a slash, by name.</summary>
@@ -222,7 +224,7 @@ public sealed class Engine
         if (c.Awoken || c.Destroyed)
             return;
         c.Awoken = true;
-        c.Awake();
+        c.CallAwake();
     }
 
     private static void MarkDestroyed(GameObject o)
@@ -266,7 +268,7 @@ public sealed class Engine
         {
             c.Destroyed = true;
             if (c.Awoken)
-                c.OnDestroy();
+                c.CallOnDestroy();
         }
         Tweens.KillAll(o);
     }
@@ -274,7 +276,7 @@ public sealed class Engine
     private static void DetachComponent(Component c)
     {
         if (c.Awoken)
-            c.OnDestroy();
+            c.CallOnDestroy();
         c.GameObject.RemoveComponent(c);
     }
 

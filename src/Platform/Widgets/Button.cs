@@ -41,7 +41,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             Clicked?.Invoke();
     }
 
-    protected internal override void OnDestroy() => Clicked = null;
+    protected override void OnDestroy() => Clicked = null;
 
     private void Release()
     {

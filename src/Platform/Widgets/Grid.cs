@@ -39,5 +39,5 @@ public sealed class Grid : Component
         }
     }
 
-    protected internal override void LateUpdate() => Layout();
+    protected override void LateUpdate() => Layout();
 }

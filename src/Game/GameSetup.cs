@@ -1,0 +1,53 @@
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Scenes;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game;
+
+/// <summary>Registers the game's scenes with the engine and starts it.</summary>
+public static class GameSetup
+{
+    public static void Install(Engine engine)
+    {
+        RegisterScenes(engine);
+        engine.Scenes.LoadScene(SceneNames.Start);
+    }
+
+    public static void RegisterScenes(Engine engine)
+    {
+        var scenes = engine.Scenes;
+        scenes.Register(SceneNames.Start, BootScenes.BuildStart);
+        scenes.Register(SceneNames.LoadingScene, BootScenes.BuildLoadingScene);
+        scenes.Register(SceneNames.Menu, MenuScene.Build);
+    }
+
+    /// <summary>Every codepoint the game's texts may use: Latin with all Vietnamese letters, and whatever the content holds.</summary>
+    public static int[] FontCodepoints(ResourceStore store)
+    {
+        var set = new SortedSet<int>();
+        void AddRange(int from, int to)
+        {
+            for (var c = from; c <= to; c++)
+                set.Add(c);
+        }
+        AddRange(0x20, 0x7E);
+        AddRange(0xA0, 0x17F);
+        AddRange(0x1A0, 0x1B0);
+        AddRange(0x1EA0, 0x1EF9);
+        AddRange(0x2010, 0x2026);
+        foreach (var c in "€•·×÷→←↑↓★☆✓✔✗♥")
+            set.Add(c);
+        if (Directory.Exists(store.ContentRoot))
+        {
+            foreach (var file in Directory.EnumerateFiles(store.ContentRoot, "*.xml", SearchOption.AllDirectories))
+            {
+                foreach (var rune in File.ReadAllText(file).EnumerateRunes())
+                {
+                    if (rune.Value >= 0x20)
+                        set.Add(rune.Value);
+                }
+            }
+        }
+        return set.ToArray();
+    }
+}

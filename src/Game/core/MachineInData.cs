@@ -1,0 +1,16 @@
+namespace ValleyMarket.Game.Core;
+
+/// <summary>A machine type the mission offers: copies given and to buy, level and level to reach.</summary>
+public sealed class MachineInData : ItemAbstract
+{
+    public int iDMachine;
+    public int startNumber;
+    public int targetNumber;
+    public int startLevel = 1;
+    public int targetLevel = 1;
+    public int maxLevel = 1;
+
+    public override int getTarget() => typeShow != 0 ? targetNumber : targetLevel;
+
+    public override int getType() => iDMachine;
+}

@@ -1,0 +1,26 @@
+namespace ValleyMarket.Game.Core;
+
+/// <summary>
+/// What the local progress code needs of the online side. Until a player logs in to the social network nothing is
+/// sent; the online client fills these in when it starts.
+/// </summary>
+public static class OnlineHooks
+{
+    public static Func<bool> IsLoggedIn = () => false;
+
+    public static Func<string> UserId = () => "";
+
+    /// <summary>Sends the open missions' results (id, form 2) in the background.</summary>
+    public static Action<string, string>? PostMissionData;
+
+    /// <summary>Sends the diamonds and the achievement progress (id, diamonds, form 4) in the background.</summary>
+    public static Action<string, string, string>? PostAchievementData;
+
+    internal static void ResetStatics()
+    {
+        IsLoggedIn = () => false;
+        UserId = () => "";
+        PostMissionData = null;
+        PostAchievementData = null;
+    }
+}

@@ -1,0 +1,26 @@
+using ValleyMarket.Game.Ads;
+using ValleyMarket.Game.Farm;
+using ValleyMarket.Game.Meta;
+
+namespace ValleyMarket.Game.Core;
+
+/// <summary>Resets every process-wide holder of the game to its start value; tests call it before each case.</summary>
+public static class StaticState
+{
+    public static void ResetAll()
+    {
+        VariableSystem.ResetStatics();
+        DataCache.ResetStatics();
+        OnlineHooks.ResetStatics();
+        AudioControl.ResetStatics();
+        CommonObjectScript.ResetFlags();
+        LoadingStartMenu.ResetStatics();
+        FarmData.ResetStatics();
+        DialogAchievement.ResetStatics();
+        AchievementInGameControl.ResetStatics();
+        Analytics.ResetStatics();
+        MissionPowerUp.Reset();
+        DialogShop.ResetStatics();
+        MissionData.Reset();
+    }
+}

@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using ValleyMarket.Platform;
+using ValleyMarket.Tests.Support;
+
+namespace ValleyMarket.Tests.EngineLayer;
+
+public class FrameLoopTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        protected override void Awake() => Calls.Add("awake");
+
+        protected override void Start() => Calls.Add("start");
+
+        protected override void Update() => Calls.Add("update");
+
+        protected override void LateUpdate() => Calls.Add("late");
+
+        protected override void OnDestroy() => Calls.Add("destroy");
+
+        protected override void OnApplicationPause(bool paused) => Calls.Add(paused ? "pause" : "resume");
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int ScaledTicks;
+
+        public IEnumerator CountScaledSeconds()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(1f);
+                ScaledTicks++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Lifecycle_runs_in_order_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        var game = new TestGame();
+        var obj = new GameObject("A");
+        var rec = obj.AddComponent<Recorder>();
+        game.Frames(1);
+        game.Engine.SetApplicationPaused(true);
+        game.Engine.SetApplicationPaused(false);
+        GameObject.Destroy(obj);
+        Assert.Null(GameObject.Find("A"));
+        Assert.DoesNotContain("destroy", rec.Calls);
+        game.Frames(1);
+        Assert.Equal(new[] { "awake", "start", "update", "late", "pause", "resume", "destroy" }, rec.Calls);
+    }
+
+    [Fact]
+    public void Inactive_objects_are_not_updated_and_wake_when_activated()
+    {
+        var game = new TestGame();
+        var parent = new GameObject("P");
+        parent.SetActive(false);
+        var rec = parent.AddChild("C").AddComponent<Recorder>();
+        game.Frames(2);
+        Assert.Empty(rec.Calls);
+        parent.SetActive(true);
+        game.Frames(1);
+        Assert.Equal(new[] { "awake", "start", "update", "late" }, rec.Calls);
+    }
+
+    [Fact]
+    public void Scaled_waits_stop_at_time_scale_zero_while_real_time_tweens_go_on()
+    {
+        var game = new TestGame();
+        var obj = new GameObject("Panel");
+        var ticker = obj.AddComponent<Ticker>();
+        ticker.StartCoroutine(ticker.CountScaledSeconds());
+        obj.ScaleTo(2f, 1f).SetRealTime();
+        var scaledMove = obj.MoveTo(new Vector2(100, 0), 1f);
+
+        game.Engine.Time.TimeScale = 0;
+        game.Seconds(1.5f);
+        Assert.Equal(0, ticker.ScaledTicks);
+        Assert.Equal(Vector2.Zero, obj.LocalPosition);
+        Assert.Equal(new Vector2(2f), obj.LocalScale);
+        Assert.True(scaledMove.IsActive);
+
+        game.Engine.Time.TimeScale = 1;
+        game.Seconds(2.05f);
+        Assert.Equal(2, ticker.ScaledTicks);
+        Assert.Equal(new Vector2(100, 0), obj.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f, 0.5f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InOutQuart, 0.5f, 0.5f)]
+    [InlineData(Ease.InSine, 1f, 1f)]
+    [InlineData(Ease.OutExpo, 0f, 0f)]
+    [InlineData(Ease.InOutExpo, 1f, 1f)]
+    [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
+    public void Easing_curves_hit_their_known_values(Ease ease, float t, float expected) =>
+        Assert.Equal(expected, Easing.Apply(ease, t), 4);
+
+    [Fact]
+    public void Chained_tween_starts_from_where_the_first_left_and_calls_back_once()
+    {
+        var game = new TestGame();
+        var obj = new GameObject("Coin");
+        var done = 0;
+        obj.MoveTo(new Vector2(10, 0), 0.5f).OnComplete(() =>
+            obj.MoveBy(new Vector2(0, 20), 0.5f).SetDelay(0.25f).OnComplete(() => done++));
+        game.Seconds(0.5f);
+        Assert.Equal(new Vector2(10, 0), obj.LocalPosition);
+        game.Seconds(0.2f);
+        Assert.Equal(new Vector2(10, 0), obj.LocalPosition);
+        game.Seconds(0.6f);
+        Assert.Equal(new Vector2(10, 20), obj.LocalPosition);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void Tweens_and_tasks_of_a_destroyed_object_stop()
+    {
+        var game = new TestGame();
+        var obj = new GameObject("Gone");
+        var ticker = obj.AddComponent<Ticker>();
+        ticker.StartCoroutine(ticker.CountScaledSeconds());
+        var tween = obj.FadeTo(0, 1);
+        GameObject.Destroy(obj);
+        game.Seconds(2);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, ticker.ScaledTicks);
+        Assert.Equal(0, game.Engine.Tasks.Count);
+    }
+
+    [Fact]
+    public void World_transform_composes_position_scale_and_rotation()
+    {
+        _ = new TestGame();
+        var parent = new GameObject("P") { LocalPosition = new Vector2(100, 100), LocalScale = new Vector2(2), LocalRotation = 90 };
+        var child = parent.AddChild("C");
+        child.LocalPosition = new Vector2(10, 0);
+        Assert.Equal(100f, child.WorldPosition.X, 3);
+        Assert.Equal(120f, child.WorldPosition.Y, 3);
+        child.WorldPosition = new Vector2(50, 50);
+        Assert.Equal(50f, child.WorldPosition.X, 3);
+        Assert.Equal(new Vector2(2), child.WorldScale);
+        Assert.Equal("P/C", child.Path);
+        Assert.Same(child, GameObject.Find("P/C"));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using ValleyMarket.Game;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Tests.Support;
+
+/// <summary>A headless engine over the real content, driven frame by frame the way a player would.</summary>
+public sealed class TestGame
+{
+    public const float Step = 1f / 60f;
+
+    private static readonly ResourceStore RealResources = ResourceStore.FindDefault();
+
+    public TestGame(IPreferenceStore? prefs = null, ResourceStore? resources = null)
+    {
+        StaticState.ResetAll();
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Audio = new RecordingAudioPlayer();
+        Random = new ScriptedRandom();
+        Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc));
+        Engine = new Engine(new EngineServices(resources ?? RealResources, Prefs, Audio, Random) { Clock = Clock });
+        Engine.Scenes.LoadFrames = 3;
+    }
+
+    public Engine Engine { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public RecordingAudioPlayer Audio { get; }
+
+    public ScriptedRandom Random { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public static ResourceStore Resources => RealResources;
+
+    /// <summary>Registers the game's scenes and loads the start scene.</summary>
+    public TestGame Boot()
+    {
+        GameSetup.Install(Engine);
+        return this;
+    }
+
+    public void Frames(int count, float dt = Step)
+    {
+        for (var i = 0; i < count; i++)
+            Engine.Frame(dt);
+    }
+
+    public void Seconds(float seconds, float dt = Step)
+    {
+        var frames = (int)Math.Ceiling(seconds / dt - 1e-4);
+        Frames(frames, dt);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public int FramesUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return i;
+            Engine.Frame(Step);
+        }
+        throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
+    }
+
+    public void WaitForScene(string name) => FramesUntil(() => Engine.Scenes.ActiveSceneName == name && !(LoadingScene.Find()?.show ?? false));
+
+    public void TapAt(Vector2 point)
+    {
+        Engine.Input.PointerDown(point);
+        Engine.Frame(Step);
+        Engine.Input.PointerUp(point);
+        Engine.Frame(Step);
+    }
+
+    /// <summary>Taps the centre of the object at a path, as a finger would: whatever is on top there takes it.</summary>
+    public void Tap(string path)
+    {
+        var target = Engine.FindByPath(path) ?? throw new Xunit.Sdk.XunitException($"No active object at \"{path}\".");
+        TapAt(target.WorldPosition);
+    }
+}
