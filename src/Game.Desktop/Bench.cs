@@ -21,12 +21,13 @@ internal static class Bench
     {
         double startupMs;
         List<double> update = new(), draw = new();
+        var atlas = new AtlasPictures(store);
+        var assets = RendererAssets.StartLoading(atlas, store, () => GameSetup.FontCodepoints(store));
         using (var host = new RaylibHost(vsync: false))
         using (var audio = new RaylibAudioPlayer(GameSetup.CreateClipSource()))
         {
             var engine = new Engine(new EngineServices(store, new MemoryPreferenceStore(), audio, new SystemRandom(7)));
-            var atlas = new AtlasPictures(store);
-            using var renderer = new RaylibRenderer(atlas, store, GameSetup.FontCodepoints(store));
+            using var renderer = new RaylibRenderer(assets);
             GameSetup.Install(engine);
             var limit = Stopwatch.StartNew();
             while (engine.Scenes.ActiveSceneName != MenuScene)

@@ -37,13 +37,14 @@ internal static class Launcher
 
     private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs)
     {
+        var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
         using var host = new RaylibHost();
         using var audio = new RaylibAudioPlayer(GameSetup.CreateClipSource());
         var engine = new Engine(new EngineServices(store, prefs, audio, new SystemRandom()));
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;
-        using var renderer = new RaylibRenderer(new AtlasPictures(store), store, GameSetup.FontCodepoints(store));
+        using var renderer = new RaylibRenderer(assets);
         GameSetup.Install(engine);
         host.Run(engine, renderer, script);
         return script?.ExitCode ?? 0;

@@ -21,7 +21,12 @@ internal static class LogFile
             return;
         }
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Log.AddSink((level, message) => writer.WriteLine($"{clock.Elapsed.TotalSeconds,9:F3} [{level}] {message}"));
+        // Asset loading logs from worker threads.
+        Log.AddSink((level, message) =>
+        {
+            lock (writer)
+                writer.WriteLine($"{clock.Elapsed.TotalSeconds,9:F3} [{level}] {message}");
+        });
         AppDomain.CurrentDomain.ProcessExit += (_, _) => writer.Dispose();
     }
 }

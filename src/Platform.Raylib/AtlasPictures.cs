@@ -14,13 +14,21 @@ public sealed class AtlasPictures : IPictureAtlas
     {
         this.store = store;
         var json = store.LoadAsset(Folder + "/atlas.json");
-        if (json != null)
+        if (json == null)
+            return;
+        try
+        {
             index = AtlasIndex.Parse(System.Text.Encoding.UTF8.GetString(json));
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"The atlas index cannot be read, so pictures are drawn as missing: {e.Message}");
+        }
     }
 
     public int PageCount => index?.Pages.Count ?? 0;
 
-    public IEnumerable<string> Names => index?.Names ?? [];
+    public IEnumerable<string> Names => index?.DesignNames ?? [];
 
     public byte[]? LoadPage(int page) => index == null ? null : store.LoadAsset(Folder + "/" + index.Pages[page]);
 

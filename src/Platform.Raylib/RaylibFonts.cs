@@ -10,7 +10,6 @@ namespace ValleyMarket.Platform.Raylib;
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
-    private const int BaseSize = 64;
     private const float LineGap = 1.15f;
 
     private readonly Font regular;
@@ -18,11 +17,10 @@ internal sealed class RaylibFonts : IDisposable
     private readonly bool regularLoaded;
     private readonly bool boldLoaded;
 
-    public RaylibFonts(ResourceStore store, IEnumerable<int> codepoints)
+    public RaylibFonts(RendererAssets assets)
     {
-        var glyphs = codepoints.Concat(Enumerable.Range(32, 95)).Distinct().Order().ToArray();
-        regularLoaded = TryLoad(store, "fonts/Nunito-Regular.ttf", glyphs, out regular);
-        boldLoaded = TryLoad(store, "fonts/Nunito-Bold.ttf", glyphs, out bold);
+        regularLoaded = TryUpload(assets.Regular.Result, out regular);
+        boldLoaded = TryUpload(assets.Bold.Result, out bold);
         if (!boldLoaded && regularLoaded)
             bold = regular;
     }
@@ -72,21 +70,21 @@ internal sealed class RaylibFonts : IDisposable
     // raylib's built-in font is a tight bitmap font and needs air between glyphs; the TTF faces carry their own.
     private static float Spacing(Font font, float size) => font.BaseSize < 16 ? size / 10 : 0;
 
-    private static bool TryLoad(ResourceStore store, string asset, int[] glyphs, out Font font)
+    private static unsafe bool TryUpload(FontPixels? pixels, out Font font)
     {
         font = default;
-        var bytes = store.LoadAsset(asset);
-        if (bytes == null)
-        {
-            Log.Warning($"Font \"{asset}\" not found; labels use the built-in font.");
+        if (pixels == null)
             return false;
-        }
-        font = RL.LoadFontFromMemory(".ttf", bytes, BaseSize, glyphs, glyphs.Length);
-        if (!RL.IsFontValid(font) || font.BaseSize != BaseSize)
+        font = new Font
         {
-            Log.Warning($"Font \"{asset}\" could not be read; labels use the built-in font.");
-            return false;
-        }
+            BaseSize = RendererAssets.FontBaseSize,
+            GlyphCount = pixels.Count,
+            GlyphPadding = RendererAssets.FontPadding,
+            Glyphs = (GlyphInfo*)pixels.Glyphs,
+            Recs = (Rectangle*)pixels.Recs,
+            Texture = RL.LoadTextureFromImage(pixels.Atlas),
+        };
+        RL.UnloadImage(pixels.Atlas);
         RL.GenTextureMipmaps(ref font.Texture);
         RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;

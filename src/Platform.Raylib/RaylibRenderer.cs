@@ -12,26 +12,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static readonly RColor Missing = new(255, 0, 255, 255);
 
     private readonly IPictureAtlas atlas;
+    private readonly Task<Image?>[] decoding;
     private readonly Texture2D?[] pages;
+    private readonly bool[] uploaded;
     private readonly HashSet<string> reportedMissing = new();
     private readonly Stack<RectF> clips = new();
     private readonly RaylibFonts fonts;
     private readonly Shader grey;
 
-    public RaylibRenderer(IPictureAtlas atlas, ResourceStore store, IEnumerable<int> codepoints)
+    /// <summary>Needs the open window. Atlas pages reach the GPU when first drawn from.</summary>
+    public RaylibRenderer(RendererAssets assets)
     {
-        this.atlas = atlas;
-        pages = new Texture2D?[atlas.PageCount];
-        for (var i = 0; i < pages.Length; i++)
-            pages[i] = LoadPage(i);
-        fonts = new RaylibFonts(store, codepoints);
+        atlas = assets.Atlas;
+        decoding = assets.Pages;
+        pages = new Texture2D?[decoding.Length];
+        uploaded = new bool[decoding.Length];
+        fonts = new RaylibFonts(assets);
         grey = GreyShader.Load();
     }
 
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
         RectF? source = null, bool flipX = false)
     {
-        if (!atlas.TryFind(name, out var page, out var region) || page < 0 || page >= pages.Length || pages[page] is not { } texture)
+        if (!atlas.TryFind(name, out var page, out var region) || page < 0 || page >= pages.Length || Page(page) is not { } texture)
         {
             if (reportedMissing.Add(name))
                 Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
@@ -109,9 +112,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         RL.UnloadShader(grey);
         fonts.Dispose();
-        foreach (var page in pages)
-            if (page is { } texture)
+        for (var i = 0; i < pages.Length; i++)
+        {
+            if (pages[i] is { } texture)
                 RL.UnloadTexture(texture);
+            else if (!uploaded[i] && decoding[i].Result is { } image)
+                RL.UnloadImage(image);
+        }
     }
 
     private static void DrawRect(Vector2 centre, Vector2 size, float rotation, RColor color, float cornerRadius = 0)
@@ -142,20 +149,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static RColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
 
-    private Texture2D? LoadPage(int page)
+    private Texture2D? Page(int page)
     {
-        var bytes = atlas.LoadPage(page);
-        if (bytes == null)
+        if (uploaded[page])
+            return pages[page];
+        uploaded[page] = true;
+        if (decoding[page].Result is not { } image)
             return null;
-        var image = RL.LoadImageFromMemory(".png", bytes);
-        if (!RL.IsImageValid(image))
-        {
-            Log.Error($"Atlas page {page} is not a readable PNG.");
-            return null;
-        }
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        pages[page] = texture;
         return texture;
     }
 }
