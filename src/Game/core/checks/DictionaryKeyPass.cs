@@ -28,7 +28,7 @@ public sealed class DictionaryKeyPass : IContentPass
             yield break;
         foreach (var file in Directory.EnumerateFiles(gameCode, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            if (file.Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
+            if (Path.GetRelativePath(gameCode, file).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
                 continue;
             var lines = File.ReadAllLines(file);
             for (var i = 0; i < lines.Length; i++)
