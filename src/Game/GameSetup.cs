@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation.Audio;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
@@ -9,6 +10,7 @@ public static class GameSetup
 {
     public static void Install(Engine engine)
     {
+        ReadXML.Resources = engine.Resources;
         RegisterScenes(engine);
         engine.Scenes.LoadScene(SceneNames.Start);
     }
@@ -20,6 +22,9 @@ public static class GameSetup
         scenes.Register(SceneNames.LoadingScene, BootScenes.BuildLoadingScene);
         scenes.Register(SceneNames.Menu, MenuScene.Build);
     }
+
+    /// <summary>The game's sounds and music, synthesized on first use.</summary>
+    public static IClipSource CreateClipSource() => new SoundBank();
 
     /// <summary>Every codepoint the game's texts may use: Latin with all Vietnamese letters, and whatever the content holds.</summary>
     public static int[] FontCodepoints(ResourceStore store)
