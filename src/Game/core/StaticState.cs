@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Ads;
+using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
 
@@ -28,5 +29,6 @@ public static class StaticState
         MissionPowerUp.Reset();
         DialogShop.ResetStatics();
         MissionData.Reset();
+        FactoryScenesController.ResetStatics();
     }
 }

@@ -13,7 +13,7 @@ namespace ValleyMarket.Tests.Factory;
 /// </summary>
 public sealed class FactoryFixture : IDisposable
 {
-    private readonly TempContent content = new();
+    private readonly TempContent content = new TempContent().WithAchievements();
 
     public FactoryFixture(string factory, string products = "<Product id=\"7\" startNumber=\"0\" />", int mission = 3, bool firstPlay = false,
         string? machineInformation = null, Action? setup = null)

@@ -97,6 +97,8 @@ public sealed class MachineTests
         using var f = Bakery(fail: true);
         var machine = f.Machine(6);
         machine.rationFail = 0;
+        // Away from the factory the working sound draws nothing, so the next draw is the check's.
+        f.Enter(SceneNames.Town);
         f.Game.Seconds(19.5f);
         f.Game.Random.Enqueue(draw);
 

@@ -89,6 +89,7 @@ public sealed class SlotTests
         using var f = new FactoryFixture("<Factory position=\"2\"><Machine id=\"1\" /></Factory>", mission: 9);
         var diamonds = VariableSystem.diamond;
         f.Tap(f.Slot(1));
+        f.Game.Seconds(0.4f);
         f.Tap(f.Find(PanelComfirmUnlockController.Name + "/Panel/BtnOK"));
         f.Game.Seconds(0.5f);
 
