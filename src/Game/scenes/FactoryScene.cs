@@ -11,7 +11,8 @@ public static class FactoryScene
         MissionHooks.ResetAreaData -= FactoryScenesController.ResetForNewAttempt;
         MissionHooks.ResetAreaData += FactoryScenesController.ResetForNewAttempt;
         MissionHooks.CollapseFactoryPanels = FactoryScenesController.CollapsePanels;
-        BackGroundController.Build();
+        // The HUD first: its creation decides whether the mission runs guided, which the factory's set-up reads.
         MissionHud.Build();
+        BackGroundController.Build();
     }
 }
