@@ -7,7 +7,8 @@ namespace ValleyMarket.Game.Factory;
 
 /// <summary>
 /// The popup of the selected machine: the product buttons around it, the selection ring, and the queue panel with the
-/// name, the time left, the pay button and the sell button. Top-row machines open it downwards, front-row ones upwards.
+/// name, the time left, the pay button and the sell button. Back-row machines open it downwards, front-row ones
+/// upwards, the queue panel beyond the product buttons so the HUD never covers it.
 /// </summary>
 public static class MachinePopup
 {
@@ -30,7 +31,7 @@ public static class MachinePopup
         ring.Alpha = 0.9f;
         UiAnim.PopIn(ring, 0.25f, realTime: false);
         ButtonViewController.CreatButtonProduct(root, machine, up);
-        BuildQueuePanel(root, machine, up);
+        BuildQueuePanel(root, machine, !up);
         var sell = Ui.IconButton(root, "BtnSell", new Vector2(-92, up ? 80 : -80), new Vector2(58, 58), "Common/Coin", style: ButtonStyle.Red);
         sell.GameObject.AddComponent(new ButtonSellMachineController(machine));
     }
@@ -48,7 +49,10 @@ public static class MachinePopup
         var capacity = machine.QueueCapacity;
         const float cell = 46f;
         var width = 250 + capacity * cell;
-        var panel = Ui.Panel(root, QueueName, new Vector2(0, below ? 150 : -150), new Vector2(width, 96));
+        var panel = Ui.Panel(root, QueueName, new Vector2(0, below ? 285 : -285), new Vector2(width, 96));
+        var left = root.WorldPosition.X - width / 2 - 16;
+        var right = root.WorldPosition.X + width / 2 + 16 - Engine.CanvasWidth;
+        panel.LocalPosition += new Vector2(left < 0 ? -left : right > 0 ? -right : 0, 0);
         panel.AddComponent<InputBlocker>();
         Ui.Text(panel, "Name", new Vector2(-width / 2 + 80, -22), machine.nameMachine, 20, Palette.TextDark, bold: true, width: 150).ShrinkToFit = true;
         var level = Ui.Text(panel, "Level", new Vector2(-width / 2 + 80, 2), FactoryScenesController.languageTamrik["Level"] + " " + machine.levelMachine, 18, Palette.TextDark);
