@@ -164,8 +164,7 @@ public static class MissionHud
         var main = Ui.Panel(result, "Main", Vector2.Zero, new Vector2(760, 640));
         Ui.Text(main, "Title", new Vector2(0, -285), "", 42, Palette.Accent, bold: true);
         StarRow(main, -200, big: true);
-        var fail = Ui.Icon(main, "MissionFail", new Vector2(0, -205), new Vector2(300, 110), "Common/Ribbon").GameObject;
-        Ui.Text(fail, "Text", Vector2.Zero, "✗", 90, Palette.Bad, bold: true);
+        Ui.Icon(main, "MissionFail", new Vector2(0, -205), new Vector2(300, 110), "Common/Ribbon");
         Ui.Text(main, "Target", new Vector2(-250, -130), "", 26, Palette.TextDark, bold: true, align: TextAlign.Left, width: 220);
         var grid = main.AddChild("Grid");
         grid.LocalPosition = new Vector2(0, 0);
@@ -243,7 +242,7 @@ public static class MissionHud
         StorageController? storage = null;
         Tab(main, "TabMaterial", new Vector2(-160, -200), "Materials", () => storage?.Material_Click());
         Tab(main, "TabProduct", new Vector2(40, -200), "Products", () => storage?.Product_Click());
-        Ui.Button(main, "Close", new Vector2(280, -200), new Vector2(56, 56), "✗", ButtonStyle.Red, () => storage?.Close_Click());
+        Ui.IconButton(main, "Close", new Vector2(280, -200), new Vector2(60, 60), "Common/Button/Close", () => storage?.Close_Click());
         var scrollObj = main.AddChild("Scroll");
         scrollObj.LocalPosition = new Vector2(0, 40);
         scrollObj.Size = new Vector2(600, 360);
@@ -302,13 +301,13 @@ public static class MissionHud
         Ui.Icon(main, "Future1", new Vector2(0, -95), new Vector2(420, 120), "Town/Deco/superMarket/1");
         Ui.Icon(main, "Future2", new Vector2(0, -95), new Vector2(420, 120), "Town/Deco/technology/1");
         PanelPauseController? pause = null;
-        Ui.Button(main, "Play", new Vector2(0, 40), new Vector2(260, 76), "▶", ButtonStyle.Green, () => pause?.Play_Click());
+        Ui.IconButton(main, "Play", new Vector2(0, 40), new Vector2(240, 84), "Common/Button/Play", () => pause?.Play_Click(), ButtonStyle.Green);
         Ui.IconButton(main, "Menu", new Vector2(-180, 150), new Vector2(84, 84), "Common/Button/Home", () => pause?.Menu_Click(), ButtonStyle.Blue);
         Ui.IconButton(main, "Replay", new Vector2(-60, 150), new Vector2(84, 84), "Common/Button/Back", () => pause?.Replay_Click(), ButtonStyle.Orange);
         Ui.IconButton(main, "Help", new Vector2(60, 150), new Vector2(84, 84), "Common/Button/Help", () => pause?.Help_Click(), ButtonStyle.Cream);
-        Ui.Text(main, "SoundCaption", new Vector2(150, 120), "♪", 24, Palette.TextDark, bold: true);
+        Ui.Icon(main, "SoundIcon", new Vector2(150, 120), new Vector2(44, 44), "Common/Button/SoundOn");
         Ui.Switch(main, "Sound", new Vector2(230, 120), true);
-        Ui.Text(main, "MusicCaption", new Vector2(150, 180), "♫", 24, Palette.TextDark, bold: true);
+        Ui.Icon(main, "MusicIcon", new Vector2(150, 180), new Vector2(44, 44), "Common/Button/MusicOn");
         Ui.Switch(main, "Music", new Vector2(230, 180), true);
         pause = panel.AddComponent<PanelPauseController>();
         panel.SetActive(false);
