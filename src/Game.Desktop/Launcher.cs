@@ -24,20 +24,9 @@ internal static class Launcher
     private static void Install(Engine engine, CommandLine options)
     {
         if (options.Mission is { } mission)
-            StartMissionAfterMenu(engine, mission);
-        GameSetup.Install(engine, options.Scene);
-    }
-
-    private static void StartMissionAfterMenu(Engine engine, int mission)
-    {
-        void Loaded(string name)
-        {
-            if (name != Game.Scenes.SceneNames.Menu)
-                return;
-            engine.Scenes.SceneLoaded -= Loaded;
-            Game.Core.MissionStart.Begin(mission);
-        }
-        engine.Scenes.SceneLoaded += Loaded;
+            GameSetup.StartMissionDirect(engine, mission);
+        else
+            GameSetup.Install(engine, options.Scene);
     }
 
     private static int CheckContent()

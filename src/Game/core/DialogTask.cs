@@ -151,7 +151,9 @@ public sealed class DialogTask : Component
             if (input.GetKeyDown(Key.Back) || (input.PointerWentDown && input.PointerPosition.X > Engine.CanvasWidth / 2f))
                 HideButton();
         }
-        if (complete && !checkShowAskResult && !MissionHooks.IsWheelSpinning() && !CommonObjectScript.isEndGame)
+        // Asked only with a mission in play: a list completed on the map waits for the mission's first frame.
+        if (complete && !checkShowAskResult && !MissionHooks.IsWheelSpinning() && !CommonObjectScript.isEndGame
+            && CommonObjectScript.Find() != null)
         {
             checkShowAskResult = true;
             if (!CommonObjectScript.isGuide && Engine.Scenes.ActiveSceneName != SceneNames.Mission)

@@ -12,9 +12,12 @@ public static class MissionResultJournal
 {
     public const string Key = "pending_mission_result";
 
-    public static void Write(int diamond, int heart, string missions, string currentMissions)
+    public static void Write(int diamond, int heart, string missions, string currentMissions) =>
+        WriteTo(Prefs, diamond, heart, missions, currentMissions);
+
+    public static void WriteTo(IPreferenceStore prefs, int diamond, int heart, string missions, string currentMissions)
     {
-        Prefs.SetString(Key, string.Join("|",
+        prefs.SetString(Key, string.Join("|",
             diamond.ToString(CultureInfo.InvariantCulture), heart.ToString(CultureInfo.InvariantCulture), missions, currentMissions));
     }
 

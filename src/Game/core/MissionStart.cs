@@ -24,8 +24,7 @@ public static class MissionStart
         if (task != null)
         {
             task.RemoveAllItem();
-            foreach (var (text, record) in MissionTargets.Build())
-                task.AddItemTask(text, record);
+            MissionTargets.AddTo(task);
         }
         Engine.Current!.Time.TimeScale = 1;
         LoadingScene.ShowLoadingScene(StartSceneName(MissionData.targetCommon.startScene), true);

@@ -3,16 +3,12 @@ namespace ValleyMarket.Game.Core;
 /// <summary>The target lines of the mission read into <see cref="MissionData"/>, in their fixed order.</summary>
 public static class MissionTargets
 {
-    /// <summary>Each non-zero goal as (text, record), with the record's <c>typeShow</c> set for its line.</summary>
-    public static List<(string text, ItemAbstract record)> Build()
+    /// <summary>Each non-zero goal as (text, record, the record's <c>typeShow</c> for its line).</summary>
+    public static List<(string text, ItemAbstract record, int typeShow)> Build()
     {
         string T(string key) => MissionTexts.T(key);
-        var lines = new List<(string, ItemAbstract)>();
-        void Add(ItemAbstract record, int typeShow, string text)
-        {
-            record.typeShow = typeShow;
-            lines.Add((text, record));
-        }
+        var lines = new List<(string, ItemAbstract, int)>();
+        void Add(ItemAbstract record, int typeShow, string text) => lines.Add((text, record, typeShow));
 
         var common = MissionData.targetCommon;
         if (common.maxTime < 0)
@@ -81,6 +77,16 @@ public static class MissionTargets
         if (common.targetMoney > 0)
             Add(common, 1, T("Earned") + " " + DString.ConvertString(common.targetMoney) + " $");
         return lines;
+    }
+
+    /// <summary>Fills the task list with the mission's lines; a record's pair is set just before its own line takes it.</summary>
+    public static void AddTo(DialogTask task)
+    {
+        foreach (var (text, record, typeShow) in Build())
+        {
+            record.typeShow = typeShow;
+            task.AddItemTask(text, record);
+        }
     }
 
     public static string PlotName(int id) => id switch { 2 => "barns", 3 => "ponds", _ => "fields" };

@@ -66,7 +66,7 @@ public sealed class PanelNewItemScript : Component
                 var house = item.id >= 0 && item.id < houseNames.Length ? houseNames[item.id] : "";
                 return new("Town/Deco/" + house + "/1", false, new(105, 130));
             default:
-                var kind = item.id >= 20 && item.id <= 29 ? "Common/Images/Multimedia/" : "Common/Images/Research/";
+                var kind = item.id >= 20 && item.id <= 29 ? "Town/ImageMultimedia/" : "Town/ImageResearchMethod/";
                 return new(kind + item.id % 10, false, new(128, 91));
         }
     }
@@ -90,9 +90,9 @@ public sealed class PanelNewItemScript : Component
         var root = hud.AddChild(ObjectName);
         root.SortOrder = 300;
         Ui.Backdrop(root, "Black");
-        var main = Ui.Panel(root, "Main", Vector2.Zero, new Vector2(680, 520));
-        Ui.Text(main, "Title", new Vector2(0, -215), "CONGRATULATIONS!", 40, Palette.Accent, bold: true);
-        Ui.Text(main, "Subtitle", new Vector2(0, -165), "You have unlocked:", 28, Palette.TextDark);
+        var main = Ui.Panel(root, "Main", Vector2.Zero, new Vector2(680, 600));
+        Ui.Text(main, "Title", new Vector2(0, -250), "CONGRATULATIONS!", 40, Palette.Accent, bold: true);
+        Ui.Text(main, "Subtitle", new Vector2(0, -200), "You have unlocked:", 28, Palette.TextDark);
         for (var i = 0; i < Slots; i++)
         {
             var slot = main.AddChild("Item" + i);
@@ -100,10 +100,12 @@ public sealed class PanelNewItemScript : Component
             Ui.Icon(slot, "Texture", Vector2.Zero, new Vector2(120, 120), "");
             var sprite = Ui.Icon(slot, "Sprite", Vector2.Zero, new Vector2(120, 120), "");
             sprite.GameObject.SetActive(false);
-            Ui.Badge(slot, "New", new Vector2(60, -62), "NEW!").GameObject.Parent!.Size = new Vector2(72, 34);
+            var badge = Ui.Icon(slot, "New", new Vector2(58, -58), new Vector2(76, 40), "Common/BadgeNew").GameObject;
+            badge.SortOrder = 10;
+            Ui.Text(badge, "Label", Vector2.Zero, "NEW!", 18, Palette.TextLight, bold: true);
         }
         PanelNewItemScript? panel = null;
-        Ui.Button(main, "Close", new Vector2(0, 210), new Vector2(220, 70), "Close", ButtonStyle.Green, () => panel?.OK_Click());
+        Ui.Button(main, "Close", new Vector2(0, 250), new Vector2(220, 70), "Close", ButtonStyle.Green, () => panel?.OK_Click());
         panel = root.AddComponent<PanelNewItemScript>();
         UiAnim.PopIn(main);
         return panel;

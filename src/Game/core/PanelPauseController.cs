@@ -36,6 +36,9 @@ public sealed class PanelPauseController : Component
         textureFuture[1]?.SetActive(!first);
         btn_Sound?.SetWithoutNotify(AudioControl.soundEnable);
         btn_Mussic?.SetWithoutNotify(AudioControl.musicEnable);
+        var soundIcon = GameObject.FindChild("Main/SoundIcon")?.GetComponent<Sprite>();
+        if (soundIcon != null)
+            soundIcon.Picture = AudioControl.soundEnable ? "Common/Button/SoundOn" : "Common/Button/SoundOff";
         help?.SetActive(MissionHooks.ShowHelp != null);
         if (label != null)
             label.Text = MissionTexts.T("MISSION") + " " + VariableSystem.mission;
@@ -75,6 +78,9 @@ public sealed class PanelPauseController : Component
 
     public void Sound_Changed(bool on)
     {
+        var icon = GameObject.FindChild("Main/SoundIcon")?.GetComponent<Sprite>();
+        if (icon != null)
+            icon.Picture = on ? "Common/Button/SoundOn" : "Common/Button/SoundOff";
         AudioControl.DPlaySound(Ui.ClickSound);
         if (on)
             AudioControl.ResumeAllSound();

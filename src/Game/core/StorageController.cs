@@ -74,9 +74,15 @@ public sealed class StorageController : Component
         return list;
     }
 
-    public static string MaterialPicture(int slot) => "Factory/Button/Images/Material/" + (slot + 1).ToString("00");
+    /// <summary>Material slot s is material s + 1, pictured by its breed's name; greyed, black-white picture 16 + s.</summary>
+    public static string MaterialPicture(int slot, bool inStock) => inStock
+        ? "Factory/Button/Images/Material/" + (slot + 1) + "." + PanelNewItemScript.BreedName(slot + 1)
+        : "Storage/black-white/" + (CommonObjectScript.ProductSlots + slot);
 
-    public static string ProductPicture(int slot) => "Factory/Button/Images/Product/" + (slot + 1).ToString("00");
+    /// <summary>Product slot s is product s + 7; greyed, black-white picture s.</summary>
+    public static string ProductPicture(int slot, bool inStock) => inStock
+        ? "Factory/Button/Images/Product/" + slot.ToString("00")
+        : "Storage/black-white/" + slot;
 
     public void Show()
     {
@@ -171,7 +177,7 @@ public sealed class StorageController : Component
         btnPro?.SetActive(state == ProductTab);
     }
 
-    private void Fill(List<Entry> list, Func<int, string> picture)
+    private void Fill(List<Entry> list, Func<int, bool, string> picture)
     {
         count = list.Count;
         for (var i = 0; i < Items.Length; i++)
@@ -186,8 +192,7 @@ public sealed class StorageController : Component
             var icon = item.FindChild("Icon")?.GetComponent<Sprite>();
             if (icon != null)
             {
-                icon.Picture = picture(entry.Slot);
-                icon.Grey = !entry.InStock;
+                icon.Picture = picture(entry.Slot, entry.InStock);
             }
             var label = item.FindChild("Label")?.GetComponent<Label>();
             if (label != null)

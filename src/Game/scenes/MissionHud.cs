@@ -49,24 +49,24 @@ public static class MissionHud
         var right = Engine.CanvasWidth / 2f;
         var left = -Engine.CanvasWidth / 2f;
 
-        On(AreaButton(hud, "Btn_Farm", new Vector2(right - 420, bottom - 62), "Common/Button/farm", "Farm"), c => c.Farm_Click());
-        On(AreaButton(hud, "Btn_Factory", new Vector2(right - 305, bottom - 62), "Common/Button/factory", "Factory"), c => c.Factory_Click());
-        On(AreaButton(hud, "Btn_Shop", new Vector2(right - 190, bottom - 62), "Common/Button/shop", "Shop"), c => c.Shop_Click());
-        On(AreaButton(hud, "Btn_City", new Vector2(right - 75, bottom - 62), "Common/Button/town", "Town"), c => c.City_Click());
+        On(AreaButton(hud, "Btn_Farm", new Vector2(right - 420, bottom - 62), "Common/Button/Farm", "Farm"), c => c.Farm_Click());
+        On(AreaButton(hud, "Btn_Factory", new Vector2(right - 305, bottom - 62), "Common/Button/Factory", "Factory"), c => c.Factory_Click());
+        On(AreaButton(hud, "Btn_Shop", new Vector2(right - 190, bottom - 62), "Common/Button/Shop", "Shop"), c => c.Shop_Click());
+        On(AreaButton(hud, "Btn_City", new Vector2(right - 75, bottom - 62), "Common/Button/Town", "Town"), c => c.City_Click());
 
         var storage = Ui.IconButton(hud, "Btn_Storage", new Vector2(left + 80, bottom - 80), new Vector2(StorageSize, StorageSize),
-            "Common/Button/storage", style: ButtonStyle.Orange);
+            "Btn_Storage", style: ButtonStyle.Orange);
         storage.GameObject.AddComponent<AttentionAnim>();
         On(storage, c => c.Storage_Click());
-        var task = Ui.IconButton(hud, "Btn_Task", new Vector2(left + 200, bottom - 70), new Vector2(96, 96), "Common/Button/task",
+        var task = Ui.IconButton(hud, "Btn_Task", new Vector2(left + 200, bottom - 70), new Vector2(96, 96), "Common/Task",
             style: ButtonStyle.Blue);
         On(task, c => c.Task_Click());
-        var result = Ui.IconButton(hud, "Btn_Result", new Vector2(left + 310, bottom - 70), new Vector2(96, 96), "Common/Button/research",
+        var result = Ui.IconButton(hud, "Btn_Result", new Vector2(left + 310, bottom - 70), new Vector2(96, 96), "Town/Deco/marketResearch/1",
             style: ButtonStyle.Cream);
         result.GameObject.AddComponent<AttentionAnim>();
         result.GameObject.SetActive(false);
         On(result, c => c.Result_Click());
-        var pause = Ui.IconButton(hud, "Btn_Pause", new Vector2(right - 48, top + 44), new Vector2(70, 70), "Common/Button/pause",
+        var pause = Ui.IconButton(hud, "Btn_Pause", new Vector2(right - 48, top + 44), new Vector2(70, 70), "Common/Button/Pause",
             style: ButtonStyle.Cream);
         On(pause, c => c.Pause_Click());
 
@@ -90,7 +90,8 @@ public static class MissionHud
         box.Size = new Vector2(34, 34);
         box.AddComponent(new Box { Fill = Color.White, CornerRadius = 8, Outline = Palette.PanelEdge, OutlineThickness = 3 });
         var on = box.AddChild("On");
-        on.AddComponent(new Label { Text = "✔", FontSize = 30, Bold = true, TextColor = Palette.Good });
+        on.Size = new Vector2(40, 40);
+        on.AddComponent(new Sprite { Picture = "Common/Tick" });
         on.SetActive(false);
         Ui.Text(line, "Content", new Vector2(-20, 0), "", 22, Palette.TextDark, align: TextAlign.Left, width: 340).ShrinkToFit = true;
         Ui.Text(line, "Result", new Vector2(190, 0), "", 22, Palette.TextDark, bold: true);
@@ -163,8 +164,7 @@ public static class MissionHud
         var main = Ui.Panel(result, "Main", Vector2.Zero, new Vector2(760, 640));
         Ui.Text(main, "Title", new Vector2(0, -285), "", 42, Palette.Accent, bold: true);
         StarRow(main, -200, big: true);
-        var fail = Ui.Icon(main, "MissionFail", new Vector2(0, -205), new Vector2(300, 110), "Common/Images/mission_fail").GameObject;
-        Ui.Text(fail, "Text", Vector2.Zero, "✗", 90, Palette.Bad, bold: true);
+        Ui.Icon(main, "MissionFail", new Vector2(0, -205), new Vector2(300, 110), "Common/Ribbon");
         Ui.Text(main, "Target", new Vector2(-250, -130), "", 26, Palette.TextDark, bold: true, align: TextAlign.Left, width: 220);
         var grid = main.AddChild("Grid");
         grid.LocalPosition = new Vector2(0, 0);
@@ -190,28 +190,27 @@ public static class MissionHud
         var y = -Engine.CanvasHeight / 2f + 46;
         var left = -Engine.CanvasWidth / 2f;
 
-        var weather = frame.AddChild("Fr_weather");
-        weather.LocalPosition = new Vector2(left + 100, y + 40);
-        weather.Size = new Vector2(180, 170);
-        var sun = Ui.Icon(weather, "icon_weather", IconWeatherController.Waypoint(0), new Vector2(64, 64), WeatherPicture("may"));
+        var weather = Ui.Panel(frame, "Fr_weather", new Vector2(left + 115, y + 64), new Vector2(220, 210), PanelStyle.Sky);
+        var sun = Ui.Icon(weather, "icon_weather", IconWeatherController.Waypoint(0), new Vector2(44, 44), WeatherPicture("may"));
         sun.GameObject.AddComponent<IconWeatherController>();
 
-        var days = Ui.Panel(frame, "Fr_days", new Vector2(left + 330, y), new Vector2(250, 76), PanelStyle.Wood);
-        Ui.Text(days, "LbDay", new Vector2(-80, -14), "", 24, Palette.TextLight, bold: true);
-        Ui.Text(days, "LbDaysLeft", new Vector2(40, -14), "", 20, Palette.TextLight, width: 160).ShrinkToFit = true;
-        Ui.Bar(days, "thanh_clock", new Vector2(0, 20), new Vector2(220, 16), Palette.Accent).Value = 1;
+        var days = Ui.Panel(frame, "Fr_days", new Vector2(left + 350, y), new Vector2(240, 76), PanelStyle.Wood);
+        Ui.Text(days, "LbDay", new Vector2(-78, -14), "", 24, Palette.TextLight, bold: true);
+        Ui.Text(days, "LbDaysLeft", new Vector2(36, -14), "", 20, Palette.TextLight, width: 150).ShrinkToFit = true;
+        Ui.Icon(days, "icon_clock", new Vector2(-94, 20), new Vector2(30, 30), "thanh_clock");
+        Ui.Bar(days, "thanh_clock", new Vector2(16, 20), new Vector2(180, 16), Palette.Accent).Value = 1;
 
-        var dollars = Ui.Panel(frame, "Fr_dollar", new Vector2(left + 590, y), new Vector2(230, 64));
-        Ui.Icon(dollars, "icon_dollar", new Vector2(-90, 0), new Vector2(IconSize, IconSize), "Common/Icon/dollar");
-        Ui.Text(dollars, "LbDollar", new Vector2(25, 0), "0", 30, Palette.TextDark, bold: true, width: 160).ShrinkToFit = true;
+        var dollars = Ui.Panel(frame, "Fr_dollar", new Vector2(left + 590, y), new Vector2(220, 64));
+        Ui.Icon(dollars, "icon_dollar", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_dollar");
+        Ui.Text(dollars, "LbDollar", new Vector2(25, 0), "0", 30, Palette.TextDark, bold: true, width: 150).ShrinkToFit = true;
 
-        var diamonds = Ui.Panel(frame, "Fr_diamond", new Vector2(left + 830, y), new Vector2(200, 64));
-        Ui.Icon(diamonds, "icon_diamond", new Vector2(-75, 0), new Vector2(54, 54), "Common/Icon/diamond");
+        var diamonds = Ui.Panel(frame, "Fr_diamond", new Vector2(left + 815, y), new Vector2(200, 64));
+        Ui.Icon(diamonds, "icon_diamond", new Vector2(-70, 0), new Vector2(50, 50), "Common/Diamond");
         Ui.Text(diamonds, "LbDiamond", new Vector2(5, 0), "0", 30, Palette.TextDark, bold: true, width: 100).ShrinkToFit = true;
-        on(Ui.Button(diamonds, "Btn_MoreDiamond", new Vector2(78, 0), new Vector2(44, 44), "+", ButtonStyle.Green), c => c.MoreDiamond_Click());
+        on(Ui.Button(diamonds, "Btn_MoreDiamond", new Vector2(72, 0), new Vector2(46, 46), "+", ButtonStyle.Green), c => c.MoreDiamond_Click());
 
-        var stars = Ui.Panel(frame, "Fr_star", new Vector2(left + 1060, y), new Vector2(220, 64));
-        Ui.Icon(stars, "icon_star", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "Common/Icon/star");
+        var stars = Ui.Panel(frame, "Fr_star", new Vector2(left + 1045, y), new Vector2(220, 64));
+        Ui.Icon(stars, "icon_star", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_star");
         Ui.Bar(stars, "thanh_star", new Vector2(25, 0), new Vector2(140, 22), Palette.Accent);
     }
 
@@ -243,7 +242,7 @@ public static class MissionHud
         StorageController? storage = null;
         Tab(main, "TabMaterial", new Vector2(-160, -200), "Materials", () => storage?.Material_Click());
         Tab(main, "TabProduct", new Vector2(40, -200), "Products", () => storage?.Product_Click());
-        Ui.Button(main, "Close", new Vector2(280, -200), new Vector2(56, 56), "✗", ButtonStyle.Red, () => storage?.Close_Click());
+        Ui.IconButton(main, "Close", new Vector2(280, -200), new Vector2(60, 60), "Common/Button/Close", () => storage?.Close_Click());
         var scrollObj = main.AddChild("Scroll");
         scrollObj.LocalPosition = new Vector2(0, 40);
         scrollObj.Size = new Vector2(600, 360);
@@ -280,10 +279,10 @@ public static class MissionHud
         var main = Ui.Panel(panel, "Main", Vector2.Zero, new Vector2(560, 360));
         Ui.Text(main, "Title", new Vector2(0, -140), "", 36, Palette.Bad, bold: true);
         Ui.Text(main, "Content", new Vector2(0, -70), "", 24, Palette.TextDark, width: 480);
-        Ui.Icon(main, "IconDiamond", new Vector2(-170, 20), new Vector2(50, 50), "Common/Icon/diamond");
+        Ui.Icon(main, "IconDiamond", new Vector2(-170, 20), new Vector2(50, 50), "Common/Diamond");
         Ui.Text(main, "Diamonds", new Vector2(-115, 20), "", 32, Palette.TextDark, bold: true);
         Ui.Text(main, "Arrow", new Vector2(-30, 20), "→", 36, Palette.TextDark, bold: true);
-        Ui.Icon(main, "IconDollar", new Vector2(40, 20), new Vector2(50, 50), "Common/Icon/dollar");
+        Ui.Icon(main, "IconDollar", new Vector2(40, 20), new Vector2(50, 50), "icon_dollar");
         Ui.Text(main, "Dollars", new Vector2(130, 20), "", 32, Palette.Good, bold: true);
         PanelChangeDolarController? controller = null;
         Ui.Button(main, "Ok", new Vector2(120, 120), new Vector2(200, 68), "", ButtonStyle.Green, () => controller?.Ok_Click());
@@ -299,16 +298,16 @@ public static class MissionHud
         Ui.Backdrop(panel, "Black");
         var main = Ui.Panel(panel, "Main", Vector2.Zero, new Vector2(600, 480));
         Ui.Text(main, "Title", new Vector2(0, -195), "", 40, Palette.Accent, bold: true);
-        Ui.Icon(main, "Future1", new Vector2(0, -95), new Vector2(420, 120), "Common/Images/future1");
-        Ui.Icon(main, "Future2", new Vector2(0, -95), new Vector2(420, 120), "Common/Images/future2");
+        Ui.Icon(main, "Future1", new Vector2(0, -95), new Vector2(420, 120), "Town/Deco/superMarket/1");
+        Ui.Icon(main, "Future2", new Vector2(0, -95), new Vector2(420, 120), "Town/Deco/technology/1");
         PanelPauseController? pause = null;
-        Ui.Button(main, "Play", new Vector2(0, 40), new Vector2(260, 76), "▶", ButtonStyle.Green, () => pause?.Play_Click());
-        Ui.IconButton(main, "Menu", new Vector2(-180, 150), new Vector2(84, 84), "Common/Button/home", () => pause?.Menu_Click(), ButtonStyle.Blue);
-        Ui.IconButton(main, "Replay", new Vector2(-60, 150), new Vector2(84, 84), "Common/Button/replay", () => pause?.Replay_Click(), ButtonStyle.Orange);
-        Ui.IconButton(main, "Help", new Vector2(60, 150), new Vector2(84, 84), "Common/Button/help", () => pause?.Help_Click(), ButtonStyle.Cream);
-        Ui.Text(main, "SoundCaption", new Vector2(150, 120), "♪", 24, Palette.TextDark, bold: true);
+        Ui.IconButton(main, "Play", new Vector2(0, 40), new Vector2(240, 84), "Common/Button/Play", () => pause?.Play_Click(), ButtonStyle.Green);
+        Ui.IconButton(main, "Menu", new Vector2(-180, 150), new Vector2(84, 84), "Common/Button/Home", () => pause?.Menu_Click(), ButtonStyle.Blue);
+        Ui.IconButton(main, "Replay", new Vector2(-60, 150), new Vector2(84, 84), "Common/Button/Back", () => pause?.Replay_Click(), ButtonStyle.Orange);
+        Ui.IconButton(main, "Help", new Vector2(60, 150), new Vector2(84, 84), "Common/Button/Help", () => pause?.Help_Click(), ButtonStyle.Cream);
+        Ui.Icon(main, "SoundIcon", new Vector2(150, 120), new Vector2(44, 44), "Common/Button/SoundOn");
         Ui.Switch(main, "Sound", new Vector2(230, 120), true);
-        Ui.Text(main, "MusicCaption", new Vector2(150, 180), "♫", 24, Palette.TextDark, bold: true);
+        Ui.Icon(main, "MusicIcon", new Vector2(150, 180), new Vector2(44, 44), "Common/Button/MusicOn");
         Ui.Switch(main, "Music", new Vector2(230, 180), true);
         pause = panel.AddComponent<PanelPauseController>();
         panel.SetActive(false);
@@ -340,15 +339,21 @@ public static class MissionHud
             slot.Size = new Vector2(size, size);
             if (!big)
             {
-                slot.AddComponent(new Label { Text = "☆", FontSize = size, TextColor = Palette.PanelEdge, Bold = true });
+                slot.AddComponent(new Sprite { Picture = "Common/StarEmpty" });
                 var on = slot.AddChild("On");
-                on.AddComponent(new Label { Text = "★", FontSize = size, TextColor = Palette.Accent, Bold = true });
-                Ui.Text(main, "LbStar" + i, new Vector2(x, y + 40), "", 18, Palette.TextDark, width: 150).ShrinkToFit = true;
+                on.Size = slot.Size;
+                on.AddComponent(new Sprite { Picture = "Common/Star" });
+                Ui.Text(main, "LbStar" + i, new Vector2(x, y + 42), "", 18, Palette.TextDark, width: 150).ShrinkToFit = true;
             }
             else
             {
-                slot.AddComponent(new Label { Text = "★", FontSize = size, TextColor = Palette.Accent, Bold = true, ShadowDistance = 4 });
-                Ui.Text(main, "LbStar" + i, new Vector2(x, y + 62), "", 20, Palette.TextDark, width: 150).ShrinkToFit = true;
+                var empty = main.AddChild("StarEmpty" + i);
+                empty.LocalPosition = slot.LocalPosition;
+                empty.Size = slot.Size;
+                empty.SortOrder = -1;
+                empty.AddComponent(new Sprite { Picture = "Common/StarEmpty" });
+                slot.AddComponent(new Sprite { Picture = "Common/Star" });
+                Ui.Text(main, "LbStar" + i, new Vector2(x, y + 66), "", 20, Palette.TextDark, width: 150).ShrinkToFit = true;
             }
         }
     }
