@@ -40,6 +40,8 @@ public sealed class FarmCenterScript : Component
     public int randValue;
     public bool isCansick;
 
+    private bool isMissionFarm;
+
     /// <summary>True once the mission's farm has been laid out.</summary>
     public bool IsBuilt { get; private set; }
 
@@ -63,6 +65,9 @@ public sealed class FarmCenterScript : Component
             return;
         }
         GameObject.DontDestroyOnLoad();
+        isMissionFarm = true;
+        MissionHooks.FarmNeedsWarning = () => isNeedWarning;
+        MissionHooks.ResetAreaData += EndMission;
         for (var i = 0; i < listDatas.Length; i++)
             listDatas[i] = new Breed();
         for (var i = 0; i < fieldFarms.Length; i++)
@@ -76,6 +81,17 @@ public sealed class FarmCenterScript : Component
     {
         if (!GameObject.IsDestroyed)
             BuildFarm();
+    }
+
+    // A new attempt at the mission brings a new farm.
+    private void EndMission() => GameObject.Destroy(GameObject);
+
+    protected override void OnDestroy()
+    {
+        if (!isMissionFarm)
+            return;
+        MissionHooks.ResetAreaData -= EndMission;
+        isNeedWarning = false;
     }
 
     private void BuildFarm()

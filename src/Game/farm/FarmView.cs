@@ -7,7 +7,6 @@ namespace ValleyMarket.Game.Farm;
 /// <summary>Builds the objects of the farm screen: the pannable world with its backdrop and cells, the frames and the popup.</summary>
 public static class FarmView
 {
-    public const string RootName = "FarmScreen";
     public static readonly Vector2 WorldSize = new(1740, 1140);
 
     /// <summary>Where each cell sits in the world (centre origin, y down): fields top middle, pens below right, ponds left.</summary>
@@ -29,10 +28,9 @@ public static class FarmView
         _ => new Vector2(220, 150),
     };
 
-    /// <summary>The farm screen under a new root at the canvas centre; <paramref name="levelPassed"/> picks the backdrop.</summary>
-    public static PlantControlScript Build(int levelPassed)
+    /// <summary>The farm screen under the area root (at the canvas centre); <paramref name="levelPassed"/> picks the backdrop.</summary>
+    public static PlantControlScript Build(GameObject root, int levelPassed)
     {
-        var root = new GameObject(RootName) { LocalPosition = new Vector2(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f) };
         var world = root.AddChild("World");
         world.Size = WorldSize;
         var camera = world.AddComponent<FarmCamera>();

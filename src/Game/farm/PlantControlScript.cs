@@ -76,7 +76,14 @@ public sealed partial class PlantControlScript : Component
         KhungItem.SetActive(false);
         farmCenter = FarmCenterScript.Find();
         CommonObjectScript.Find()?.WarningInvisible(CommonObjectScript.Button.Farm);
+        MissionHooks.CloseFarmPanels = RecentreAndCollapse;
         UpdateImgAllCell();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (MissionHooks.CloseFarmPanels == RecentreAndCollapse)
+            MissionHooks.CloseFarmPanels = null;
     }
 
     protected override void Update()

@@ -15,7 +15,7 @@ public sealed class FarmScreenFixture
         Fixture.Game.Engine.Scenes.Register("Farm", () =>
         {
             FarmCenterScript.Create();
-            FarmView.Build(missionNumber);
+            FarmView.Build(new GameObject("Farm"), missionNumber);
         });
         Fixture.Game.Engine.Scenes.LoadScene("Farm");
         Fixture.Game.Frames(2);
@@ -33,24 +33,24 @@ public sealed class FarmScreenFixture
 
     public void TapCell(int i)
     {
-        Fixture.Game.Tap(FarmView.RootName + "/World/Cell" + i);
+        Fixture.Game.Tap("Farm/World/Cell" + i);
         Settle();
     }
 
     public void TapItem(int k)
     {
-        Fixture.Game.Tap(FarmView.RootName + "/World/KhungItem/Item" + k);
+        Fixture.Game.Tap("Farm/World/KhungItem/Item" + k);
         Settle();
     }
 
     public void Tap(string pathUnderRoot)
     {
-        Fixture.Game.Tap(FarmView.RootName + "/" + pathUnderRoot);
+        Fixture.Game.Tap("Farm/" + pathUnderRoot);
         Settle();
     }
 
     /// <summary>Lets the camera and the panel animations finish.</summary>
     public void Settle() => Fixture.Game.Frames(30);
 
-    public GameObject Cell(int i) => Engine.FindByPath(FarmView.RootName + "/World/Cell" + i)!;
+    public GameObject Cell(int i) => Engine.FindByPath("Farm/World/Cell" + i)!;
 }

@@ -18,9 +18,9 @@ public class FarmScreenTests
         s.TapCell(0);
         Assert.True(s.Screen.IsItemFrameOpen);
         Assert.False(s.Screen.IsTimerFrameOpen);
-        var item0 = s.Engine.FindByPath("FarmScreen/World/KhungItem/Item0")!;
+        var item0 = s.Engine.FindByPath("Farm/World/KhungItem/Item0")!;
         Assert.Equal("Farm/Icon/1.wheat", item0.FindChild("Icon")!.GetComponent<Sprite>()!.Picture);
-        Assert.Equal("12", s.Engine.FindByPath("FarmScreen/World/KhungItem/Item1/Price/Label")!.GetComponent<Label>()!.Text);
+        Assert.Equal("12", s.Engine.FindByPath("Farm/World/KhungItem/Item1/Price/Label")!.GetComponent<Label>()!.Text);
         Assert.False(item0.Parent!.FindChild("Item2")!.ActiveSelf);
 
         s.TapItem(1);
@@ -37,8 +37,8 @@ public class FarmScreenTests
         s.Farm.Plant(0, 1);
         s.TapCell(0);
         Assert.True(s.Screen.IsItemFrameOpen && s.Screen.IsTimerFrameOpen);
-        Assert.Equal(FarmItemSlot.RemovePicture, s.Engine.FindByPath("FarmScreen/World/KhungItem/Item0/Icon")!.GetComponent<Sprite>()!.Picture);
-        var label = s.Engine.FindByPath("FarmScreen/World/frame_timer/Label")!.GetComponent<Label>()!;
+        Assert.Equal(FarmItemSlot.RemovePicture, s.Engine.FindByPath("Farm/World/KhungItem/Item0/Icon")!.GetComponent<Sprite>()!.Picture);
+        var label = s.Engine.FindByPath("Farm/World/frame_timer/Label")!.GetComponent<Label>()!;
         Assert.Equal("19 Hours", label.Text);
         s.TapCell(0);
         Assert.False(s.Screen.IsItemFrameOpen);
@@ -77,7 +77,7 @@ public class FarmScreenTests
         // The click lands in the second frame of the tap, one frame before the crop would mature.
         crop.timeGrowUp = crop.maxtimeGrowUp - 2.5f / 60;
         CommonObjectScript.dollar = 0;
-        s.Fixture.Game.Tap("FarmScreen/World/KhungItem/Item0");
+        s.Fixture.Game.Tap("Farm/World/KhungItem/Item0");
         Assert.True(s.Farm.listDatas[0].IsEmpty);
         Assert.Equal(0, CommonObjectScript.arrayMaterials[0]);
         Assert.Equal(6, crop.price);
@@ -117,7 +117,7 @@ public class FarmScreenTests
         s.TapCell(5);
         Assert.False(s.Screen.Popup.IsUp);
         Assert.False(s.Farm.isOpenCells[5]);
-        Assert.Equal("Locked !", s.Engine.FindByPath("FarmScreen/textShow/Label")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Locked !", s.Engine.FindByPath("Farm/textShow/Label")!.GetComponent<Label>()!.Text);
         Assert.Equal("dat0", s.Cell(5).GetComponent<Sprite>()!.Picture);
     }
 
@@ -146,7 +146,7 @@ public class FarmScreenTests
         var s = Fields(missionNumber: 9);
         s.TapCell(19);
         Assert.False(s.Screen.Popup.IsUp);
-        Assert.Equal("Unavailabel to unlock !", s.Engine.FindByPath("FarmScreen/textShow/Label")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Unavailabel to unlock !", s.Engine.FindByPath("Farm/textShow/Label")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -253,7 +253,7 @@ public class FarmBackdropAndSoundTests
     public void The_farm_screen_draws_the_backdrop_of_its_level_and_the_arrow_keys_step_through_levels()
     {
         var s = new FarmScreenFixture(f => f.Area(1, 2).Allow(1), missionNumber: 16);
-        var upgrade = s.Engine.FindByPath("FarmScreen/World/Upgrade")!;
+        var upgrade = s.Engine.FindByPath("Farm/World/Upgrade")!;
         Assert.Equal("nha/2", upgrade.FindChild("Nha")!.GetComponent<Sprite>()!.Picture);
         Assert.Equal("Farm/GroundUpgrade/GroundObjectLv12", upgrade.FindChild("ForeGround")!.GetComponent<Sprite>()!.Picture);
         s.Engine.Input.KeyDown(Key.Right);
