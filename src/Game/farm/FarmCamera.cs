@@ -7,11 +7,11 @@ namespace ValleyMarket.Game.Farm;
 /// <summary>Pans the farm world under the fixed screen: drags move it, taps glide it to an area.</summary>
 public sealed class FarmCamera : Component, IDragHandler
 {
-    /// <summary>How far the view centre may go from the world centre.</summary>
-    public Vector2 Limit { get; set; } = new(230, 200);
+    /// <summary>How far the view centre may go from the world centre, in world units.</summary>
+    public Vector2 Limit { get; set; } = new(150, 200);
 
     /// <summary>The world point at the centre of the screen.</summary>
-    public Vector2 Position => -World.LocalPosition;
+    public Vector2 Position => -World.LocalPosition / World.LocalScale;
 
     public GameObject World { get; set; } = null!;
 
@@ -21,7 +21,7 @@ public sealed class FarmCamera : Component, IDragHandler
     public void MoveTo(Vector2 target, float speed)
     {
         glide?.Kill();
-        var goal = -Vector2.Clamp(target, -Limit, Limit);
+        var goal = -Vector2.Clamp(target, -Limit, Limit) * World.LocalScale;
         glide = World.MoveTo(goal, 4f / Math.Max(1f, speed)).SetEase(Ease.OutQuad);
     }
 
@@ -31,7 +31,7 @@ public sealed class FarmCamera : Component, IDragHandler
     {
         if (CommonObjectScript.isViewPoppup)
             return;
-        World.LocalPosition = -Vector2.Clamp(Position - e.Delta, -Limit, Limit);
+        World.LocalPosition = -Vector2.Clamp(Position - e.Delta / World.LocalScale, -Limit, Limit) * World.LocalScale;
     }
 
     public void OnEndDrag(PointerEvent e)

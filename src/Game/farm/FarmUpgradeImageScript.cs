@@ -20,6 +20,9 @@ public sealed class FarmUpgradeImageScript : Component
     public int levelUpgrade = 1;
     public GameObject? groundFarm;
 
+    /// <summary>Where the foreground set stands; the backdrop's own object when unset.</summary>
+    public GameObject? foregroundParent;
+
     /// <summary>Where the dog sits, as an offset from its anchor beside the dog house.</summary>
     public Vector2 DogPosition { get; private set; }
 
@@ -102,8 +105,9 @@ public sealed class FarmUpgradeImageScript : Component
         DogPosition = DogPositionFor(levelUpgrade);
         if (dogObject != null)
             dogObject.LocalPosition = ScreenWays(DogPosition);
-        GameObject.Destroy(GameObject.FindChild(ForeGroundName));
-        groundFarm = GameObject.AddChild(ForeGroundName);
+        var parent = foregroundParent ?? GameObject;
+        GameObject.Destroy(parent.FindChild(ForeGroundName));
+        groundFarm = parent.AddChild(ForeGroundName);
         groundFarm.LocalPosition = Vector2.Zero;
         groundFarm.LocalScale = Vector2.One;
         groundFarm.SortOrder = 50;

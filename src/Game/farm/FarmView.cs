@@ -7,7 +7,9 @@ namespace ValleyMarket.Game.Farm;
 /// <summary>Builds the objects of the farm screen: the pannable world with its backdrop and cells, the frames and the popup.</summary>
 public static class FarmView
 {
-    public static readonly Vector2 WorldSize = new(1740, 1140);
+    public const string PopupRootName = "FarmPopup";
+    public static readonly Vector2 WorldSize = new(1900, 1300);
+    public const float WorldScale = 0.8f;
 
     /// <summary>Where each cell sits in the world (centre origin, y down): fields top middle, pens below right, ponds left.</summary>
     public static Vector2 CellPosition(int i)
@@ -15,9 +17,9 @@ public static class FarmView
         var place = FarmLayout.PlaceInArea(i);
         return FarmLayout.AreaOfCell(i) switch
         {
-            FarmLayout.Fields => new Vector2(60 + (place % 4 - 1.5f) * 215, -260 + place / 4 * 140),
-            FarmLayout.Pens => new Vector2(-65 + place % 3 * 255, 195 + place / 3 * 195),
-            _ => new Vector2(-678 + place % 2 * 236, 40 + place / 2 * 166),
+            FarmLayout.Fields => new Vector2(60 + (place % 4 - 1.5f) * 215, -215 + place / 4 * 140),
+            FarmLayout.Pens => new Vector2(-65 + place % 3 * 255, 235 + place / 3 * 195),
+            _ => new Vector2(-678 + place % 2 * 236, 70 + place / 2 * 166),
         };
     }
 
@@ -33,6 +35,7 @@ public static class FarmView
     {
         var world = root.AddChild("World");
         world.Size = WorldSize;
+        world.LocalScale = new Vector2(WorldScale);
         var camera = world.AddComponent<FarmCamera>();
         camera.World = world;
         var background = world.AddChild("Background");
@@ -47,11 +50,11 @@ public static class FarmView
             cells[i] = BuildCell(world, i, cell => screen!.Cell_Click(cell));
 
         var planting = world.AddChild("PlantingOb");
-        planting.SortOrder = 150;
+        planting.SortOrder = 2500;
         var (itemFrame, slots) = BuildItemFrame(world, k => screen!.Item_click(k));
         var (timer, bar, label) = BuildTimerFrame(world, () => screen!.Faster_Click());
-        var popupHolder = root.AddChild("PanelPopup");
-        popupHolder.SortOrder = 400;
+        // Above the mission HUD: the unlock question is modal.
+        var popupHolder = new GameObject(PopupRootName) { LocalPosition = root.WorldPosition, SortOrder = 600 };
         var popup = PopupImproveField.Build(popupHolder);
 
         screen = root.AddComponent<PlantControlScript>();
@@ -67,13 +70,13 @@ public static class FarmView
         backdrop.Interactive = false;
         var places = new (string name, Vector2 at, Vector2 size)[]
         {
-            ("AoCa", new Vector2(-600, 330), new Vector2(300, 190)),
-            ("ChuongCho", new Vector2(620, 40), new Vector2(150, 140)),
-            ("ChuongCho2", new Vector2(690, 60), new Vector2(120, 110)),
-            ("Gieng", new Vector2(-330, 330), new Vector2(130, 150)),
+            ("AoCa", new Vector2(-640, 470), new Vector2(300, 190)),
+            ("ChuongCho", new Vector2(690, 20), new Vector2(150, 140)),
+            ("ChuongCho2", new Vector2(770, 50), new Vector2(120, 110)),
+            ("Gieng", new Vector2(-280, 440), new Vector2(130, 150)),
             ("Kho", new Vector2(660, -300), new Vector2(230, 200)),
             ("Nha", new Vector2(-560, -300), new Vector2(280, 240)),
-            ("XayGio", new Vector2(-760, -80), new Vector2(150, 260)),
+            ("XayGio", new Vector2(-820, -170), new Vector2(150, 260)),
             ("Canh", new Vector2(0, 0), new Vector2(170, 170)),
         };
         var slots = new Sprite[places.Length];
@@ -95,6 +98,12 @@ public static class FarmView
         upgrade.mainTextures = slots;
         upgrade.dogObject = dog;
         upgrade.levelPassed = levelPassed;
+        var front = world.AddChild("ForeGroundAnchor");
+        front.LocalPosition = new Vector2(0, WorldSize.Y / 2 - 40);
+        front.LocalScale = new Vector2(2.7f, 1.6f);
+        front.SortOrder = 2400;
+        front.Interactive = false;
+        upgrade.foregroundParent = front;
     }
 
     private static GameObject BuildCell(GameObject world, int i, Action<GameObject> clicked)
@@ -103,7 +112,7 @@ public static class FarmView
         cell.LocalPosition = CellPosition(i);
         cell.Size = CellSize(i);
         // Lower cells cover higher ones.
-        cell.SortOrder = (int)cell.LocalPosition.Y;
+        cell.SortOrder = 1000 + (int)cell.LocalPosition.Y;
         cell.AddComponent(new Sprite { PreserveAspect = false });
         if (FarmLayout.AreaOfCell(i) == FarmLayout.Pens)
         {
@@ -130,7 +139,7 @@ public static class FarmView
     private static (GameObject, FarmItemSlot[]) BuildItemFrame(GameObject world, Action<int> clicked)
     {
         var frame = Ui.Panel(world, "KhungItem", Vector2.Zero, new Vector2(420, 130), PanelStyle.Wood);
-        frame.SortOrder = 500;
+        frame.SortOrder = 3000;
         var slots = new FarmItemSlot[4];
         for (var k = 0; k < slots.Length; k++)
             slots[k] = FarmItemSlot.Build(frame, k, clicked);
@@ -141,7 +150,7 @@ public static class FarmView
     private static (GameObject, ProgressBar, Label) BuildTimerFrame(GameObject world, Action faster)
     {
         var frame = Ui.Panel(world, "frame_timer", Vector2.Zero, new Vector2(300, 64));
-        frame.SortOrder = 490;
+        frame.SortOrder = 2990;
         Ui.Icon(frame, "Clock", new Vector2(-122, 0), new Vector2(40, 40), "Common/Hourglass");
         var bar = Ui.Bar(frame, "Bar", new Vector2(-22, 12), new Vector2(150, 18));
         var label = Ui.Text(frame, "Label", new Vector2(-22, -12), "", 20, Palette.TextDark, bold: true);

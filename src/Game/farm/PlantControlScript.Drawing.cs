@@ -18,6 +18,7 @@ public sealed partial class PlantControlScript
     {
         if (farmCenter is not { IsBuilt: true })
             return;
+        hasDrawn = true;
         for (var i = 0; i < FarmLayout.CellCount; i++)
         {
             if (farmCenter.isOpenCells[i])

@@ -38,6 +38,7 @@ public sealed partial class PlantControlScript : Component
 
     private readonly FarmItemSlot[] slots = new FarmItemSlot[4];
     private PopupImproveField popup = null!;
+    private bool hasDrawn;
     private ProgressBar timerBar = null!;
     private Label timerLabel = null!;
 
@@ -91,12 +92,10 @@ public sealed partial class PlantControlScript : Component
         if (farmCenter == null || !farmCenter.IsBuilt)
         {
             farmCenter = FarmCenterScript.Find();
-            if (farmCenter is { IsBuilt: true })
-                UpdateImgAllCell();
             return;
         }
         PlayAmbience();
-        if (farmCenter.idNeedUpdate != -1)
+        if (farmCenter.idNeedUpdate != -1 || !hasDrawn)
         {
             farmCenter.idNeedUpdate = -1;
             UpdateImgAllCell();
@@ -214,6 +213,11 @@ public sealed partial class PlantControlScript : Component
             GiveMedicine(i);
             CloseItemFrame();
         }
+        else if (b.IsEmpty && KindsIn(FarmLayout.AreaOfCell(i)) == 0)
+        {
+            // The mission allows nothing here: there is nothing to choose.
+            CloseItemFrame();
+        }
         else
         {
             Select(i);
@@ -254,11 +258,14 @@ public sealed partial class PlantControlScript : Component
         var b = farmCenter!.listDatas[i];
         FillItemFrame(i);
         Engine.Tweens.KillAll(KhungItem);
-        KhungItem.LocalPosition = listObjects[i].LocalPosition + new Vector2(0, -listObjects[i].Size.Y / 2 - 62);
+        // The top row of fields sits under the HUD, so its frames open below it.
+        var below = FarmLayout.AreaOfCell(i) == FarmLayout.Fields && FarmLayout.PlaceInArea(i) < 4;
+        var half = listObjects[i].Size.Y / 2;
+        KhungItem.LocalPosition = listObjects[i].LocalPosition + new Vector2(0, below ? half + 62 : -half - 62);
         UiAnim.PopIn(KhungItem, 0.2f);
         if (b.IsEmpty)
             return;
-        frame_timer.LocalPosition = listObjects[i].LocalPosition + new Vector2(0, listObjects[i].Size.Y / 2 + 30);
+        frame_timer.LocalPosition = listObjects[i].LocalPosition + new Vector2(0, below ? half + 160 : half + 30);
         frame_timer.SetActive(true);
         AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), b.nameBreed));
     }
@@ -267,8 +274,7 @@ public sealed partial class PlantControlScript : Component
     {
         var b = farmCenter!.listDatas[i];
         var area = FarmLayout.AreaOfCell(i);
-        var n = b.IsEmpty ? KindsIn(area) : 1;
-        n = Math.Clamp(n, 1, 4);
+        var n = Math.Clamp(b.IsEmpty ? KindsIn(area) : 1, 1, 4);
         frameItemDataXML = new ReadXML(Engine.Resources, FrameItemFile, 4 - n);
         var frame = Attributes(5);
         KhungItem.Size = new Vector2(frame[0], frame[1]);

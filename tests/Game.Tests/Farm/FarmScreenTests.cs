@@ -131,7 +131,8 @@ public class FarmScreenTests
         Assert.True(CommonObjectScript.isViewPoppup);
         Assert.Equal("1", s.Screen.Popup.labelsinPopup[2].Text);
         Assert.Equal("IMPROVE", s.Screen.Popup.labelsinPopup[0].Text);
-        s.Tap("PanelPopup/PopupConfirmFarm/Panel/OK");
+        s.Fixture.Game.Tap("FarmPopup/PopupConfirmFarm/Panel/OK");
+        s.Settle();
         Assert.True(s.Farm.isOpenCells[7]);
         Assert.Equal(0, VariableSystem.diamond);
         Assert.Equal(3, s.Fixture.Mission.fieldFarms[0].currentNumber);
@@ -254,12 +255,13 @@ public class FarmBackdropAndSoundTests
     {
         var s = new FarmScreenFixture(f => f.Area(1, 2).Allow(1), missionNumber: 16);
         var upgrade = s.Engine.FindByPath("Farm/World/Upgrade")!;
+        var front = s.Engine.FindByPath("Farm/World/ForeGroundAnchor")!;
         Assert.Equal("nha/2", upgrade.FindChild("Nha")!.GetComponent<Sprite>()!.Picture);
-        Assert.Equal("Farm/GroundUpgrade/GroundObjectLv12", upgrade.FindChild("ForeGround")!.GetComponent<Sprite>()!.Picture);
+        Assert.Equal("Farm/GroundUpgrade/GroundObjectLv12", front.FindChild("ForeGround")!.GetComponent<Sprite>()!.Picture);
         s.Engine.Input.KeyDown(Key.Right);
         s.Fixture.Game.Frames(2);
-        Assert.Equal("Farm/GroundUpgrade/GroundObjectLv20", upgrade.FindChild("ForeGround")!.GetComponent<Sprite>()!.Picture);
-        Assert.Single(upgrade.Children, c => c.Name == "ForeGround");
+        Assert.Equal("Farm/GroundUpgrade/GroundObjectLv20", front.FindChild("ForeGround")!.GetComponent<Sprite>()!.Picture);
+        Assert.Single(front.Children, c => c.Name == "ForeGround");
     }
 
     [Theory]
