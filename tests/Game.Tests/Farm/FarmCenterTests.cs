@@ -24,7 +24,6 @@ public class FarmCenterTests
         Assert.Equal("chicken", farm.listDatas[12].nameBreed);
         Assert.False(farm.isOpenCells[12]);
         Assert.True(farm.listDatas[2].IsEmpty);
-        Assert.Equal(farm.textHarvest, farm.textHarvest);
         Assert.NotNull(farm.textHarvest);
     }
 
@@ -121,7 +120,7 @@ public class FarmCenterTests
         farm.Plant(0, 1);
         f.Run((int)Wheat, 1f);
         Assert.True(farm.listDatas[0].IsMature);
-        Assert.Equal(0, farm.listDatas[0].idBreed == 1 ? CommonObjectScript.arrayMaterials[0] : -1);
+        Assert.Equal(0, CommonObjectScript.arrayMaterials[0]);
         Assert.NotNull(farm.textHarvest);
         f.Run(1, 1f);
         Assert.True(FarmCenterScript.isNeedWarning);
