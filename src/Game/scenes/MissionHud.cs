@@ -1,5 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;
@@ -29,6 +30,7 @@ public static class MissionHud
     /// <summary>The HUD and the result dialog of an area scene.</summary>
     public static void Build()
     {
+        FarmCenterScript.Create();
         BuildHud();
         BuildResult();
     }
