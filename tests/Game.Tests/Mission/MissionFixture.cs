@@ -16,9 +16,14 @@ public sealed class MissionFixture : IDisposable
 
     public MissionFixture(IPreferenceStore? prefs = null)
     {
+        // Every shipped data file and dictionary, but none of the shipped missions: each case writes its own.
         var real = TestGame.Resources.ContentRoot;
-        foreach (var file in new[] { "Mission/Language/EN", "Mission/Language/VI", "Mission/Language/Achievement", "Factory/XMLFile/EN", "Factory/XMLFile/VI" })
-            content.With(file, File.ReadAllText(Path.Combine(real, file + ".xml")));
+        foreach (var file in Directory.EnumerateFiles(real, "*.xml", SearchOption.AllDirectories))
+        {
+            var resource = Path.GetRelativePath(real, file)[..^4].Replace(Path.DirectorySeparatorChar, '/');
+            if (!resource.StartsWith(MissionData.ResourcePrefix, StringComparison.Ordinal))
+                content.With(resource, File.ReadAllText(file));
+        }
         Prefs = prefs ?? new MemoryPreferenceStore();
         Game = new TestGame(Prefs, content.Store);
     }
