@@ -19,6 +19,7 @@ public static class GameSetup
         scenes.Register(SceneNames.Start, BootScenes.BuildStart);
         scenes.Register(SceneNames.LoadingScene, BootScenes.BuildLoadingScene);
         scenes.Register(SceneNames.Menu, MenuScene.Build);
+        scenes.Register(SceneNames.Mission, MissionScene.Build);
     }
 
     /// <summary>Every codepoint the game's texts may use: Latin with all Vietnamese letters, and whatever the content holds.</summary>
