@@ -9,6 +9,7 @@ public static class GameSetup
 {
     public static void Install(Engine engine)
     {
+        ReadXML.Resources = engine.Resources;
         RegisterScenes(engine);
         engine.Scenes.LoadScene(SceneNames.Start);
     }
