@@ -1,0 +1,3 @@
+namespace ValleyMarket.Game.Presentation.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Saw }
