@@ -41,8 +41,9 @@ public sealed class DialogMissionMid : DialogAbs
         var table = mid.scroll.Content.AddChild("TableRequire");
         table.Size = new Vector2(424, TableHeight - 12);
         mid.tableRequire = table.AddComponent(new Grid { Columns = 1, CellSize = new Vector2(424, 36), Spacing = new Vector2(0, 6) });
-        var score = Ui.Panel(panel, "Score", new Vector2(0, 208), new Vector2(380, 44), PanelStyle.Glass);
-        Ui.Text(score, "Label", Vector2.Zero, "", 24, Palette.TextDark, bold: true);
+        Ui.Panel(panel, "ScoreBox", new Vector2(0, 208), new Vector2(380, 44), PanelStyle.Glass);
+        var score = Ui.Text(panel, "Score", new Vector2(-70, 208), "", 24, Palette.Wood, bold: true).GameObject;
+        Ui.Text(score, "Label", new Vector2(150, 0), "", 26, Palette.TextDark, bold: true);
         Ui.Button(panel, "Start", new Vector2(0, 276), new Vector2(280, 84), "", ButtonStyle.Green, owner.StartButton);
         panel.LocalScale = Vector2.Zero;
         return mid;
@@ -78,7 +79,7 @@ public sealed class DialogMissionMid : DialogAbs
         Label("BackGround/lbTimeLimit").Text = MissionControl.Language["Time_limit"];
         Label("BackGround/lbMoney").Text = MissionControl.Language["Fund"];
         Label("BackGround/lbRequired").Text = MissionControl.Language["Require"];
-        Label("Score/Label").Text = MissionControl.Language["Your_Score"] + ": ";
+        Label("Score").Text = MissionControl.Language["Your_Score"] + ": ";
         Label("Start/Label").Text = MissionControl.Language["START"];
     }
 
@@ -91,7 +92,7 @@ public sealed class DialogMissionMid : DialogAbs
         Show = true;
         GameObject.LocalScale = Vector2.Zero;
         GameObject.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetRealTime().OnComplete(() => callback?.Invoke());
-        Label("Score/Label").Text = MissionControl.Language["Your_Score"] + ": " + BriefingTargets.Money(record.Score);
+        Label("Score/Label").Text = BriefingTargets.Money(record.Score);
         Label("LbStar1").Text = MissionControl.Language["All_target"];
     }
 
