@@ -23,6 +23,7 @@ public sealed class DialogMissionMid : DialogAbs
         var panel = Ui.Panel(container, "DialogMid", new Vector2(-66, 16), new Vector2(480, 640));
         var mid = panel.AddComponent<DialogMissionMid>();
         var back = panel.AddChild("BackGround");
+        back.SortOrder = 5;
         DialogLayout.Ribbon(back, "Logo", "", 380, "name").GameObject.Parent!.LocalPosition = new Vector2(0, -320);
         Fact(panel, back, "lbTimeLimit", "Day", new Vector2(-115, -238), "Common/Hourglass");
         Fact(panel, back, "lbMoney", "Money", new Vector2(115, -238), "Common/Coin");

@@ -35,8 +35,8 @@ public sealed class DialogMissionRight : DialogAbs
             ItemPowerUp.Create(table, id, new Vector2((col - 1) * 136, row * 136), right);
         }
         right.tableItem = table;
-        right.lbDesciption = Ui.Text(panel, "Description", new Vector2(0, 70), "", 22, width: 390);
-        right.lbBalance = DialogLayout.Chip(panel, "Balance", new Vector2(0, 150), "Common/Diamond", "", 130);
+        right.lbDesciption = Ui.Text(panel, "Description", new Vector2(0, 96), "", 22, width: 390);
+        right.lbBalance = DialogLayout.Chip(panel, "Balance", new Vector2(0, 164), "Common/Diamond", "", 130);
         var buy = Ui.Button(panel, "Buy", new Vector2(100, 232), new Vector2(200, 76), "", ButtonStyle.Green, right.BuyButton);
         buy.GameObject.FindChild("Label")!.LocalPosition = new Vector2(-38, 0);
         var cost = buy.GameObject.AddChild("Cost");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
@@ -24,10 +25,15 @@ public sealed class DialogRefill : DialogAbs
         hearts.LocalPosition = new Vector2(0, -40);
         for (var i = 0; i < AudioControl.MaxHearts; i++)
             Ui.Icon(hearts, "Heart" + (i + 1), new Vector2((i - 2) * 84, 0), new Vector2(72, 72), "Common/Heart");
-        Ui.Text(main, "Timer", new Vector2(0, 40), "", 28, Palette.TextDark, bold: true);
+        Ui.Icon(main, "Hourglass", new Vector2(-60, 40), new Vector2(40, 40), "Common/Hourglass");
+        Ui.Text(main, "Timer", new Vector2(10, 40), "", 28, Palette.TextDark, bold: true);
         var refill = dialog.AddComponent<DialogRefill>();
         var buy = Ui.Button(main, "Refill", new Vector2(-140, 135), new Vector2(240, 80), "", ButtonStyle.Green, refill.ButtonRefill);
-        DialogLayout.Chip(buy.GameObject, "Price", new Vector2(0, -58), "Common/Diamond", RefillPrice.ToString(), 90);
+        buy.GameObject.FindChild("Label")!.LocalPosition = new Vector2(-34, 0);
+        var cost = buy.GameObject.AddChild("Cost");
+        cost.LocalPosition = new Vector2(66, 0);
+        Ui.Icon(cost, "Icon", new Vector2(-16, 0), new Vector2(30, 30), "Common/Diamond");
+        Ui.Text(cost, "Price", new Vector2(14, 0), RefillPrice.ToString(CultureInfo.InvariantCulture), 26, Palette.TextLight, bold: true);
         Ui.Button(main, "AskFriend", new Vector2(140, 135), new Vector2(240, 80), "", ButtonStyle.Blue, refill.ButtonAskFriends);
         DialogLayout.CloseButton(main, () => refill.HideDialog(null));
         refill.dialogMain = main;

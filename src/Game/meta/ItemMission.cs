@@ -29,9 +29,9 @@ public sealed class ItemMission : Component
         pin.LocalPosition = localPosition;
         pin.Size = new Vector2(84, 110);
         var halo = pin.AddChild("Halo");
-        halo.LocalPosition = new Vector2(0, 30);
-        halo.Size = new Vector2(86, 30);
-        halo.AddComponent(new Box { Fill = new Color(255, 201, 60, 150), CornerRadius = 15 });
+        halo.LocalPosition = new Vector2(0, -10);
+        halo.Size = new Vector2(104, 104);
+        halo.AddComponent(new Box { Fill = new Color(255, 236, 150, 150), Circle = true });
         var body = pin.AddChild("Button");
         body.Size = new Vector2(72, 84);
         foreach (var look in new[] { "BgLocked", "BgBlue", "BgRed", "BgCurrent" })
@@ -42,7 +42,7 @@ public sealed class ItemMission : Component
         for (var s = 1; s <= 3; s++)
             Ui.Icon(pin, "Star" + s, new Vector2(0, 52), new Vector2(84, 30), "Mission/Pin/Star" + s);
         var grid = pin.AddChild("Grid");
-        grid.LocalPosition = new Vector2(0, -74);
+        grid.LocalPosition = new Vector2(0, -86);
         grid.Size = new Vector2(60, 60);
         grid.AddComponent(new Grid { Columns = 1, CellSize = new Vector2(48, 48), Spacing = new Vector2(0, 15 - 48) });
         return pin.AddComponent<ItemMission>();
@@ -93,10 +93,10 @@ public sealed class ItemMission : Component
         bgBlue!.SetActive(false);
         bgRed!.SetActive(true);
         bgCurrent!.SetActive(true);
-        GameObject.FindChild("Halo")!.SetActive(true);
-        var body = GameObject.FindChild("Button")!;
-        if (body.GetComponent<Breathing>() == null)
-            body.AddComponent(new Breathing { Amount = 0.07f, Speed = 4f });
+        var halo = GameObject.FindChild("Halo")!;
+        halo.SetActive(true);
+        Breathing.On(halo, 0.12f, 3f);
+        Breathing.On(GameObject.FindChild("Button")!, 0.07f, 4f);
     }
 
     public bool IsEnabled => button!.Interactable;

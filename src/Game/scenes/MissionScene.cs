@@ -15,6 +15,7 @@ public static class MissionScene
     public const int Sections = 8;
     public const float SectionWidth = 1280;
     public const float SectionHeight = 720;
+    public const float FirstPinRoom = 90;
 
     /// <summary>First mission of each section; the last section runs to the end of the map.</summary>
     public static readonly int[] SectionStarts = { 1, 16, 31, 48, 57, 67, 81, 87, DataMissionControlNew.MAX_MISSION + 1 };
@@ -53,9 +54,11 @@ public static class MissionScene
                 Signpost(section, first, next - 1);
             var pins = section.AddChild("MissionItem");
             var count = next - first;
+            // The first section leaves room at the start of the road, under the lives counter's shadow.
+            var start = s == 1 ? FirstPinRoom : 0f;
             for (var m = first; m < next; m++)
             {
-                var x = SectionWidth * (m - first + 0.5f) / count;
+                var x = start + (SectionWidth - start) * (m - first + 0.5f) / count;
                 ItemMission.Create(pins, m, new Vector2(x - SectionWidth / 2, PathY(x) - 40 - SectionHeight / 2));
             }
             if (s == Sections)
