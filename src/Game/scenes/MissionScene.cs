@@ -45,7 +45,8 @@ public static class MissionScene
         {
             var section = scroll.Content.AddChild("Background" + s.ToString(CultureInfo.InvariantCulture));
             section.LocalPosition = new Vector2((s - 1) * SectionWidth, 0);
-            section.Size = new Vector2(SectionWidth, SectionHeight);
+            // Two pixels wider than the step, so no seam shows where two sections meet.
+            section.Size = new Vector2(SectionWidth + 2, SectionHeight);
             section.AddComponent(new Box { Fill = Palette.Meadow });
             section.AddComponent(new Sprite { Picture = "Mission/Background" + s.ToString(CultureInfo.InvariantCulture), PreserveAspect = false });
             var first = SectionStarts[s - 1];
