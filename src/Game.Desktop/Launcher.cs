@@ -12,11 +12,6 @@ internal static class Launcher
     {
         if (options.CheckContent)
             return CheckContent();
-        if (options.Mission != null)
-        {
-            Console.Error.WriteLine("ValleyMarket: --mission is not available yet.");
-            return 2;
-        }
         var profile = options.Profile ?? FilePreferenceStore.DefaultProfileDirectory();
         LogFile.Open(profile);
         var store = ResourceStore.FindDefault();
@@ -28,7 +23,21 @@ internal static class Launcher
 
     private static void Install(Engine engine, CommandLine options)
     {
+        if (options.Mission is { } mission)
+            StartMissionAfterMenu(engine, mission);
         GameSetup.Install(engine, options.Scene);
+    }
+
+    private static void StartMissionAfterMenu(Engine engine, int mission)
+    {
+        void Loaded(string name)
+        {
+            if (name != Game.Scenes.SceneNames.Menu)
+                return;
+            engine.Scenes.SceneLoaded -= Loaded;
+            Game.Core.MissionStart.Begin(mission);
+        }
+        engine.Scenes.SceneLoaded += Loaded;
     }
 
     private static int CheckContent()

@@ -42,6 +42,33 @@ public static class GameSetup
         scenes.Register(SceneNames.LoadingScene, BootScenes.BuildLoadingScene);
         scenes.Register(SceneNames.Menu, MenuScene.Build);
         scenes.Register(SceneNames.Mission, MissionScene.Build);
+        scenes.Register(SceneNames.Farm, FarmScene.Build);
+        scenes.Register(SceneNames.Factory, FactoryScene.Build);
+        scenes.Register(SceneNames.Store, StoreScene.Build);
+        scenes.Register(SceneNames.Town, TownScene.Build);
+    }
+
+    /// <summary>
+    /// Boots as usual, then plays mission <paramref name="mission"/> straight from its start area, without the map.
+    /// Until the tutorials exist the mission plays unguided: it counts as guided for this run (nothing is stored).
+    /// </summary>
+    public static void StartMissionDirect(Engine engine, int mission)
+    {
+        Install(engine);
+        void Started(string scene)
+        {
+            if (scene != SceneNames.Menu)
+                return;
+            engine.Scenes.SceneLoaded -= Started;
+            while (VariableSystem.guidedLevels.Count < mission)
+                VariableSystem.guidedLevels.Add(false);
+            if (mission >= 1)
+                VariableSystem.guidedLevels[mission - 1] = true;
+            DataCache.GetMissionDataCache();
+            DataCache.GetCurrentMission();
+            MissionStart.Begin(mission);
+        }
+        engine.Scenes.SceneLoaded += Started;
     }
 
     /// <summary>The game's sounds and music, synthesized on first use.</summary>

@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Ads;
+using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
 
@@ -14,6 +15,12 @@ public static class StaticState
         OnlineHooks.ResetStatics();
         AudioControl.ResetStatics();
         CommonObjectScript.ResetFlags();
+        StorageController.ClearMemory();
+        WarningTextView.ResetStatics();
+        IconWeatherController.isScale = false;
+        DialogTask.ResetStatics();
+        MissionHooks.ResetStatics();
+        MissionTexts.ResetStatics();
         LoadingStartMenu.ResetStatics();
         FarmData.ResetStatics();
         DialogAchievement.ResetStatics();
@@ -23,5 +30,6 @@ public static class StaticState
         DialogShop.ResetStatics();
         MissionControl.ResetStatics();
         MissionData.Reset();
+        FactoryScenesController.ResetStatics();
     }
 }

@@ -80,6 +80,7 @@ public sealed class DialogMission : DialogAbs
         LoadingStartMenu.showFullBanner = true;
         AudioControl.DPlaySound(Ui.ClickSound);
         Close(StartMission);
+        MissionHooks.ResetAreaData?.Invoke();
     }
 
     public void ShopButton()
@@ -140,15 +141,8 @@ public sealed class DialogMission : DialogAbs
             }
             AudioControl.AddHeart(-1);
         }
-        LoadingScene.ShowLoadingScene(StartScene(MissionData.targetCommon.startScene), true);
+        LoadingScene.ShowLoadingScene(MissionStart.StartSceneName(MissionData.targetCommon.startScene), true);
         AudioControl.StopMusic(MissionControl.MenuMusic);
         Analytics.LogScreen("Play level " + level.ToString(CultureInfo.InvariantCulture));
     }
-
-    public static string StartScene(int startScene) => startScene switch
-    {
-        1 => "Farm",
-        2 => "Factory",
-        _ => "Store",
-    };
 }

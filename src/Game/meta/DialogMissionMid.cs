@@ -61,10 +61,14 @@ public sealed class DialogMissionMid : DialogAbs
     /// <summary>Fills the panel from the mission just read.</summary>
     public void setData(int level)
     {
-        Label("LbStar2").Text = BriefingTargets.Money(MissionData.starMission.twoStar);
-        Label("LbStar3").Text = BriefingTargets.Money(MissionData.starMission.threeStar);
-        foreach (var line in BriefingTargets.Build())
-            AddRow(line);
+        Label("LbStar2").Text = DString.ConvertString(MissionData.starMission.twoStar);
+        Label("LbStar3").Text = DString.ConvertString(MissionData.starMission.threeStar);
+        var task = DialogTask.Find();
+        foreach (var (text, record) in MissionTargets.Build())
+        {
+            AddRow(text);
+            task?.AddItemTask(text, record);
+        }
         ChangeLanguage(level);
         tableRequire!.Layout();
         scroll!.ContentSize = new Vector2(440, Math.Max(TableHeight, tableRequire.ContentSize.Y + 12));
@@ -76,7 +80,7 @@ public sealed class DialogMissionMid : DialogAbs
         var target = MissionData.targetCommon;
         Label("BackGround/Logo/name").Text = MissionControl.Language["MISSION"] + " " + level.ToString(CultureInfo.InvariantCulture);
         Label("Day").Text = target.maxTime.ToString(CultureInfo.InvariantCulture) + " " + MissionControl.Language["Days"];
-        Label("Money").Text = BriefingTargets.Money(target.startMoney) + " $";
+        Label("Money").Text = DString.ConvertString(target.startMoney) + " $";
         Label("BackGround/lbTimeLimit").Text = MissionControl.Language["Time_limit"];
         Label("BackGround/lbMoney").Text = MissionControl.Language["Fund"];
         Label("BackGround/lbRequired").Text = MissionControl.Language["Require"];
@@ -93,7 +97,7 @@ public sealed class DialogMissionMid : DialogAbs
         Show = true;
         GameObject.LocalScale = Vector2.Zero;
         GameObject.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetRealTime().OnComplete(() => callback?.Invoke());
-        Label("Score/Label").Text = BriefingTargets.Money(record.Score);
+        Label("Score/Label").Text = DString.ConvertString(record.Score);
         Label("LbStar1").Text = MissionControl.Language["All_target"];
     }
 
@@ -112,11 +116,11 @@ public sealed class DialogMissionMid : DialogAbs
     public IEnumerable<string> RowTexts =>
         tableRequire!.GameObject.Children.Where(c => !c.IsDestroyed).Select(c => c.FindChild("Label")!.GetComponent<Label>()!.Text);
 
-    private void AddRow(TargetLine line)
+    private void AddRow(string text)
     {
         var row = Ui.Panel(tableRequire!.GameObject, "Row", Vector2.Zero, tableRequire.CellSize, PanelStyle.Cream);
         Ui.Icon(row, "Bullet", new Vector2(-192, 0), new Vector2(24, 24), "Common/Task");
-        Ui.Text(row, "Label", new Vector2(18, 0), "- " + line.Text, 21, align: TextAlign.Left, width: 370).ShrinkToFit = true;
+        Ui.Text(row, "Label", new Vector2(18, 0), "- " + text, 21, align: TextAlign.Left, width: 370).ShrinkToFit = true;
     }
 
     private static MissionDataSave Record()

@@ -106,6 +106,7 @@ public sealed class ItemMission : Component
         if (!button!.Interactable)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
+        ClearTaskList();
         MissionData.READ_XML(Level);
         GameObject.GetComponentInParent<MissionControl>()?.dialogMission?.ShowDialogMision(Level);
     }
@@ -136,6 +137,13 @@ public sealed class ItemMission : Component
         border.AddComponent(new Box { Fill = Color.Transparent, CornerRadius = 30, Outline = Palette.Accent, OutlineThickness = 4 });
         avatar.AddComponent<Button>().Clicked += AvatarMissionButton;
         gridAvatar.GetComponent<Grid>()!.Layout();
+    }
+
+    /// <summary>The task list starts empty for the mission about to be read; the briefing fills it.</summary>
+    public static void ClearTaskList()
+    {
+        DialogTask.complete = false;
+        DialogTask.Find()?.RemoveAllItem();
     }
 
     public void RemoveAllAvatar() => gridAvatar!.DestroyChildren();

@@ -78,6 +78,8 @@ public sealed class MissionControl : Component
         lbTimeLife = GameObject.FindChild("Button/Life/Time")!.GetComponent<Label>();
         lbDiamond = GameObject.FindChild("Button/Diamond/Count")!.GetComponent<Label>();
         dialogLogin!.noThanks = HideLoginDialog;
+        // From now on trying a mission again goes through the map and its briefing.
+        MissionHooks.TryAgain = ShowTryAgain;
 
         var mission = GameObject.Find("CommonObject");
         if (mission != null)
@@ -106,6 +108,7 @@ public sealed class MissionControl : Component
         if (showDialogTryAgain)
         {
             showDialogTryAgain = false;
+            ItemMission.ClearTaskList();
             MissionData.READ_XML(VariableSystem.mission);
             dialogMission!.ShowDialogMision(VariableSystem.mission);
             DialogAchievement.AddDataAchievement(3, 1);

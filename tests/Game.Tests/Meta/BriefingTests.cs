@@ -27,8 +27,15 @@ public class BriefingTests
         Assert.True(Active(Mid + "/Star2"));
         Assert.False(Active(Mid + "/Star3"));
         Assert.Equal(new[] { "- Harvest 1 wheat", "- Buy 1 bakery machine ", "- Make 1 bread" }, Briefing.dialogMid!.RowTexts);
+        Assert.Equal(3, DialogTask.Find()!.Lines.Count());
         Assert.False(Active(BriefingPathConst + "/DialogLeft/ItemRank1"));
         Assert.True(Active(BriefingPathConst + "/DialogLeft/ButtonLogin"));
+
+        // Opening the briefing again starts the task list afresh.
+        Briefing.HideDialogMission();
+        game.Seconds(1f);
+        game.OpenBriefing(1);
+        Assert.Equal(3, DialogTask.Find()!.Lines.Count());
     }
 
     [Fact]
@@ -151,12 +158,4 @@ public class BriefingTests
         Assert.DoesNotContain(true, DialogShop.BoughtItem);
         Assert.Equal(DialogShop.ItemCount, DialogShop.BoughtItem.Length);
     }
-
-    [Theory]
-    [InlineData(1, "Farm")]
-    [InlineData(2, "Factory")]
-    [InlineData(3, "Store")]
-    [InlineData(7, "Store")]
-    public void The_start_scene_follows_the_definition(int startScene, string scene) =>
-        Assert.Equal(scene, DialogMission.StartScene(startScene));
 }

@@ -1,0 +1,18 @@
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Factory;
+
+namespace ValleyMarket.Game.Scenes;
+
+/// <summary>The scene of the factory: the floor with its six slots and conveyor, the popup layer, the guided panel and the mission HUD.</summary>
+public static class FactoryScene
+{
+    public static void Build()
+    {
+        MissionHooks.ResetAreaData -= FactoryScenesController.ResetForNewAttempt;
+        MissionHooks.ResetAreaData += FactoryScenesController.ResetForNewAttempt;
+        MissionHooks.CollapseFactoryPanels = FactoryScenesController.CollapsePanels;
+        // The HUD first: its creation decides whether the mission runs guided, which the factory's set-up reads.
+        MissionHud.Build();
+        BackGroundController.Build();
+    }
+}
