@@ -28,6 +28,7 @@ public static class StaticState
         Analytics.ResetStatics();
         MissionPowerUp.Reset();
         DialogShop.ResetStatics();
+        MissionControl.ResetStatics();
         MissionData.Reset();
         FactoryScenesController.ResetStatics();
     }
