@@ -64,10 +64,13 @@ public sealed class DialogMissionMid : DialogAbs
         Label("LbStar2").Text = DString.ConvertString(MissionData.starMission.twoStar);
         Label("LbStar3").Text = DString.ConvertString(MissionData.starMission.threeStar);
         var task = DialogTask.Find();
-        foreach (var (text, record) in MissionTargets.Build())
+        foreach (var (text, record, typeShow) in MissionTargets.Build())
         {
             AddRow(text);
-            task?.AddItemTask(text, record);
+            if (task == null)
+                continue;
+            record.typeShow = typeShow;
+            task.AddItemTask(text, record);
         }
         ChangeLanguage(level);
         tableRequire!.Layout();

@@ -135,7 +135,7 @@ public sealed class ResultTests : IDisposable
         Assert.Equal(3, dialog.grid!.Children.Count(c => !c.IsDestroyed) + 2);
         dialog.OkButton();
         dialog.OkButton();
-        mission.Game.FramesUntil(() => mission.Game.Engine.Scenes.ActiveSceneName == "Menu");
+        mission.Game.FramesUntil(() => mission.Game.Engine.Scenes.ActiveSceneName == "Mission");
         mission.Game.Frames(2);
         Assert.Null(CommonObjectScript.Find());
         Assert.Equal(1f, mission.Game.Engine.Time.TimeScale);
