@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace ValleyMarket.Game.Town;
+
+/// <summary>Where things stand in the town, in canvas pixels: three buildings up the hill, three along the square.</summary>
+public static class TownLayout
+{
+    public static readonly Vector2 BuildingSize = new(208, 240);
+    public static readonly Vector2 SpotSize = new(128, 112);
+
+    private static readonly Vector2[] Buildings =
+    {
+        new(215, 270), new(330, 525), new(950, 525), new(640, 235), new(640, 520), new(1065, 270),
+    };
+
+    /// <summary>Centre bottom, left top, centre, right top, left bottom, right bottom.</summary>
+    private static readonly Vector2[] Spots =
+    {
+        new(640, 664), new(80, 150), new(475, 400), new(1200, 150), new(90, 640), new(1190, 560),
+    };
+
+    public static Vector2 BuildingPosition(int building) => Buildings[building];
+
+    public static Vector2 SpotPosition(int spot) => Spots[spot];
+
+    /// <summary>A countdown floats over the roof of its building.</summary>
+    public static Vector2 CountdownPosition(int building) => Buildings[building] - new Vector2(0, BuildingSize.Y / 2 + 14);
+}
