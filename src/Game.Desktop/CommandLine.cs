@@ -12,6 +12,7 @@ public sealed record CommandLine
           --profile DIR      keep the saved game and the log in DIR instead of the user's data folder
           --bench            measure start-up and frame times, print them and quit
           --mission N        start mission N directly
+          --scene NAME       open scene NAME once the menu has loaded (e.g. Gallery, the widget showcase)
           --check-content    check every content file, print the faults and quit
           --help             show this text
         """;
@@ -25,6 +26,8 @@ public sealed record CommandLine
     public bool Bench { get; init; }
 
     public int? Mission { get; init; }
+
+    public string? Scene { get; init; }
 
     public bool CheckContent { get; init; }
 
@@ -67,6 +70,11 @@ public sealed record CommandLine
                     if (Value() is not { } profile)
                         return Fail("--profile needs a folder", out error);
                     result = result with { Profile = profile };
+                    break;
+                case "--scene":
+                    if (Value() is not { } scene)
+                        return Fail("--scene needs a scene name", out error);
+                    result = result with { Scene = scene };
                     break;
                 case "--mission":
                     if (Value() is not { } text || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var mission) || mission < 1)

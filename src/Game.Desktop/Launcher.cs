@@ -1,4 +1,5 @@
 using ValleyMarket.Game;
+using ValleyMarket.Game.Core.Checks;
 using ValleyMarket.Platform;
 using ValleyMarket.Platform.Raylib;
 
@@ -9,11 +10,8 @@ internal static class Launcher
 {
     public static int Run(CommandLine options)
     {
-        if (options.Mission != null || options.CheckContent)
-        {
-            Console.Error.WriteLine("ValleyMarket: --mission and --check-content are not available yet.");
-            return 2;
-        }
+        if (options.CheckContent)
+            return CheckContent();
         var profile = options.Profile ?? FilePreferenceStore.DefaultProfileDirectory();
         LogFile.Open(profile);
         var store = ResourceStore.FindDefault();
@@ -23,6 +21,21 @@ internal static class Launcher
         return options.Headless ? RunHeadless(options, store, prefs) : RunWindow(options, store, prefs);
     }
 
+    private static void Install(Engine engine, CommandLine options)
+    {
+        if (options.Mission is { } mission)
+            GameSetup.StartMissionDirect(engine, mission);
+        else
+            GameSetup.Install(engine, options.Scene);
+    }
+
+    private static int CheckContent()
+    {
+        var store = ResourceStore.FindDefault();
+        var sourceRoot = Path.GetFullPath(Path.Combine(store.ContentRoot, "..", "src", "Game"));
+        return ContentChecker.RunAndPrint(store, sourceRoot, Console.Out) == 0 ? 0 : 1;
+    }
+
     private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs)
     {
         var engine = new Engine(new EngineServices(store, prefs, new RecordingAudioPlayer(), new SystemRandom()));
@@ -30,7 +43,7 @@ internal static class Launcher
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;
-        GameSetup.Install(engine);
+        Install(engine, options);
         HeadlessScriptHost.Run(engine, script);
         return script?.ExitCode ?? 0;
     }
@@ -45,7 +58,7 @@ internal static class Launcher
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;
         using var renderer = new RaylibRenderer(assets);
-        GameSetup.Install(engine);
+        Install(engine, options);
         host.Run(engine, renderer, script);
         return script?.ExitCode ?? 0;
     }

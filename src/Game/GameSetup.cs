@@ -8,11 +8,31 @@ namespace ValleyMarket.Game;
 /// <summary>Registers the game's scenes with the engine and starts it.</summary>
 public static class GameSetup
 {
-    public static void Install(Engine engine)
+    /// <summary>Boots the game; with <paramref name="openScene"/> that scene opens once the menu has loaded.</summary>
+    public static void Install(Engine engine, string? openScene = null)
     {
         ReadXML.Resources = engine.Resources;
         RegisterScenes(engine);
+        if (!string.IsNullOrEmpty(openScene))
+            OpenAfterMenu(engine, openScene);
         engine.Scenes.LoadScene(SceneNames.Start);
+    }
+
+    private static void OpenAfterMenu(Engine engine, string scene)
+    {
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Log.Error($"There is no scene \"{scene}\"; the game starts at the menu.");
+            return;
+        }
+        void Loaded(string name)
+        {
+            if (name != SceneNames.Menu)
+                return;
+            engine.Scenes.SceneLoaded -= Loaded;
+            LoadingScene.ShowLoadingScene(scene, true);
+        }
+        engine.Scenes.SceneLoaded += Loaded;
     }
 
     public static void RegisterScenes(Engine engine)
@@ -21,6 +41,33 @@ public static class GameSetup
         scenes.Register(SceneNames.Start, BootScenes.BuildStart);
         scenes.Register(SceneNames.LoadingScene, BootScenes.BuildLoadingScene);
         scenes.Register(SceneNames.Menu, MenuScene.Build);
+        scenes.Register(SceneNames.Farm, FarmScene.Build);
+        scenes.Register(SceneNames.Factory, FactoryScene.Build);
+        scenes.Register(SceneNames.Store, StoreScene.Build);
+        scenes.Register(SceneNames.Town, TownScene.Build);
+    }
+
+    /// <summary>
+    /// Boots as usual, then plays mission <paramref name="mission"/> straight from its start area, without the map.
+    /// Until the tutorials exist the mission plays unguided: it counts as guided for this run (nothing is stored).
+    /// </summary>
+    public static void StartMissionDirect(Engine engine, int mission)
+    {
+        Install(engine);
+        void Started(string scene)
+        {
+            if (scene != SceneNames.Menu)
+                return;
+            engine.Scenes.SceneLoaded -= Started;
+            while (VariableSystem.guidedLevels.Count < mission)
+                VariableSystem.guidedLevels.Add(false);
+            if (mission >= 1)
+                VariableSystem.guidedLevels[mission - 1] = true;
+            DataCache.GetMissionDataCache();
+            DataCache.GetCurrentMission();
+            MissionStart.Begin(mission);
+        }
+        engine.Scenes.SceneLoaded += Started;
     }
 
     /// <summary>The game's sounds and music, synthesized on first use.</summary>

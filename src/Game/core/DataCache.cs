@@ -71,7 +71,7 @@ public static class DataCache
     {
         if (dataMissionCache == null)
             GetMissionDataCache();
-        var form1 = string.Concat(dataMissionCache!.Select(m => m.Format() + ","));
+        var form1 = FormatMissions();
         var form2 = FormatMissionsForServer();
         Log.Info("Data save " + form1);
         Prefs.SetString(Mission_data_key, form1);
@@ -81,6 +81,17 @@ public static class DataCache
             OnlineHooks.PostMissionData?.Invoke(OnlineHooks.UserId(), form2);
         }
     }
+
+    /// <summary>Every mission's result as the store keeps it, each record ending with ",".</summary>
+    public static string FormatMissions()
+    {
+        if (dataMissionCache == null)
+            GetMissionDataCache();
+        return string.Concat(dataMissionCache!.Select(m => m.Format() + ","));
+    }
+
+    /// <summary>The current-mission list as the store keeps it.</summary>
+    public static string FormatCurrentMission() => string.Join(",", dataCurrentMissionCache.Select(c => c.Format()));
 
     /// <summary>The open missions' results as the score server takes them.</summary>
     public static string FormatMissionsForServer() =>
@@ -104,7 +115,7 @@ public static class DataCache
     {
         if (string.IsNullOrEmpty(data))
         {
-            Prefs.SetString(Current_mission_data_key, string.Join(",", dataCurrentMissionCache.Select(c => c.Format())));
+            Prefs.SetString(Current_mission_data_key, FormatCurrentMission());
             return;
         }
         Prefs.SetString(Current_mission_data_key, data);
@@ -112,6 +123,13 @@ public static class DataCache
     }
 
     public static void SetMeCurrentMission(int mission)
+    {
+        RaiseMeCurrentMission(mission);
+        SaveCurrentMission("");
+    }
+
+    /// <summary>Raises the player's current mission and opens it, in memory only.</summary>
+    public static void RaiseMeCurrentMission(int mission)
     {
         if (dataCurrentMissionCache.Length == 0)
             GetCurrentMission();
@@ -126,7 +144,6 @@ public static class DataCache
                 UpdateMissionScore(0, 0, mission, 1);
             }
         }
-        SaveCurrentMission("");
     }
 
     public static void GetAchievementCacheData()

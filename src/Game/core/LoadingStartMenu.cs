@@ -21,6 +21,7 @@ public sealed class LoadingStartMenu : Component
     {
         if (goMenu)
             return;
+        MissionResultJournal.Recover();
         VariableSystem.Start();
         DataCache.GetAchievementCacheData();
         goMenu = true;

@@ -16,8 +16,12 @@ public static class OnlineHooks
     /// <summary>Sends the diamonds and the achievement progress (id, diamonds, form 4) in the background.</summary>
     public static Action<string, string, string>? PostAchievementData;
 
+    /// <summary>Tells the score server the player's new current mission (id, mission) in the background.</summary>
+    public static Action<string, int>? PostCurrentMission;
+
     internal static void ResetStatics()
     {
+        PostCurrentMission = null;
         IsLoggedIn = () => false;
         UserId = () => "";
         PostMissionData = null;

@@ -14,6 +14,12 @@ public static class StaticState
         OnlineHooks.ResetStatics();
         AudioControl.ResetStatics();
         CommonObjectScript.ResetFlags();
+        StorageController.ClearMemory();
+        WarningTextView.ResetStatics();
+        IconWeatherController.isScale = false;
+        DialogTask.ResetStatics();
+        MissionHooks.ResetStatics();
+        MissionTexts.ResetStatics();
         LoadingStartMenu.ResetStatics();
         FarmData.ResetStatics();
         DialogAchievement.ResetStatics();

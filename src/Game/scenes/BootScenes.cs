@@ -54,6 +54,7 @@ public static class BootScenes
         black.AddComponent<InputBlocker>();
 
         overlay.AddComponent<LoadingScene>();
+        MissionHud.BuildTaskList(root);
         return root;
     }
 }

@@ -1,0 +1,113 @@
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Core;
+
+/// <summary>"All targets are met: finish now?" Accepting turns every day left into 200 dollars and ends the mission.</summary>
+public sealed class DialogAskResult : Component
+{
+    public const string ObjectName = "DialogAskResult";
+    public const int DollarsPerDayLeft = 200;
+
+    public bool Show;
+
+    private GameObject? main;
+    private GameObject? black;
+    private bool answering;
+
+    public static DialogAskResult? Find() =>
+        Engine.Current?.AllObjects().FirstOrDefault(o => o.Name == ObjectName && o.GetComponent<DialogAskResult>() != null)
+            ?.GetComponent<DialogAskResult>();
+
+    /// <summary>Dollars paid for finishing with <paramref name="daysLeft"/> days to spare.</summary>
+    public static int Bonus(float daysLeft) => (int)(daysLeft * DollarsPerDayLeft);
+
+    public void ShowDialog()
+    {
+        if (Show || CommonObjectScript.isEndGame)
+            return;
+        Show = true;
+        answering = false;
+        CommonObjectScript.isViewComplete = true;
+        SetText("Main/Title", MissionTexts.T("COMPLETE"));
+        SetText("Main/Cancel/Label", MissionTexts.T("Cancel"));
+        SetText("Main/Ok/Label", MissionTexts.T("Ok"));
+        SetText("Main/Content", MissionTexts.T("Quest_finish_detail"));
+        SetText("Main/TextShow1", (int)CommonObjectScript.maxTimeOfMission + " " + MissionTexts.T("day_reamain_equal") + " = ");
+        SetText("Main/TextShow2", Bonus(CommonObjectScript.maxTimeOfMission).ToString());
+        CommonObjectScript.isViewPoppup = true;
+        DialogTask.Find()?.HideButton();
+        black?.SetActive(true);
+        if (main != null)
+            UiAnim.PopIn(main, 0.4f, done: () => Time.TimeScale = 0);
+        LoadingScene.HideLoadingScene();
+    }
+
+    public void ButtonOk()
+    {
+        // Paid once: a second tap, or a mission that ended meanwhile, adds nothing.
+        if (!Show || answering || CommonObjectScript.isEndGame)
+            return;
+        answering = true;
+        AudioControl.DPlaySound(Ui.ClickSound);
+        Close();
+        CommonObjectScript.AddDollarStatic(Bonus(CommonObjectScript.maxTimeOfMission));
+        DialogResult.ShowResult();
+    }
+
+    public void HideDialog()
+    {
+        if (!Show || answering)
+            return;
+        answering = true;
+        AudioControl.DPlaySound(Ui.ClickSound);
+        CommonObjectScript.isViewComplete = false;
+        if (main != null)
+            UiAnim.PopOut(main, 0.4f, done: Closed);
+        else
+            Closed();
+    }
+
+    protected override void Awake()
+    {
+        main = GameObject.FindChild("Main");
+        black = GameObject.FindChild("Black");
+        main?.SetActive(false);
+        black?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Show && !answering && Engine.Input.GetKeyDown(Key.Back))
+            HideDialog();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && Show)
+            HideDialog();
+    }
+
+    private void Close()
+    {
+        CommonObjectScript.isViewComplete = false;
+        Engine.Tweens.KillAll(main!);
+        main?.SetActive(false);
+        black?.SetActive(false);
+        Show = false;
+        CommonObjectScript.isViewPoppup = false;
+    }
+
+    private void Closed()
+    {
+        Close();
+        Time.TimeScale = 1;
+    }
+
+    private void SetText(string path, string text)
+    {
+        var label = GameObject.FindChild(path)?.GetComponent<Label>();
+        if (label != null)
+            label.Text = text;
+    }
+}

@@ -1,0 +1,334 @@
+using System.Numerics;
+using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Scenes;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Core;
+
+/// <summary>
+/// Where every mission ends: the stars from the targets and the dollars, the diamond rewards, the added life, the
+/// stored result and the next mission opened, all settled when the dialog shows; then back to the map or try again.
+/// </summary>
+public sealed class DialogResult : Component
+{
+    public const string ObjectName = "DialogResult";
+    public const string ResultTag = "Result";
+    public const int MAX_MISSION = DataCache.MissionCount;
+
+    public GameObject? particleWin;
+    public GameObject? missionFail;
+    public GameObject? bgBlack;
+    public GameObject? bgMain;
+    public Label? lbTitle;
+    public Label? lbReward;
+    public Label? lbRewardCustomer;
+    public GameObject? grid;
+    public GameObject? star1;
+    public GameObject? star2;
+    public GameObject? star3;
+    public int reward;
+    public int star;
+
+    private bool shown;
+    private bool leaving;
+
+    /// <summary>Ends the mission in play; a mission ends once, so a second call shows nothing and stores nothing.</summary>
+    public static void ShowResult()
+    {
+        if (CommonObjectScript.isEndGame)
+            return;
+        CommonObjectScript.isEndGame = true;
+        var dialog = Engine.Current?.AllObjects().FirstOrDefault(o => o.Name == ObjectName && o.GetComponent<DialogResult>() != null)
+            ?.GetComponent<DialogResult>();
+        if (dialog == null)
+        {
+            Log.Error("The result dialog is missing; the mission ends without a result.");
+            return;
+        }
+        dialog.Show();
+    }
+
+    /// <summary>
+    /// Stars and the diamonds paid for them. Money alone gives no star; the two money thresholds are tested apart,
+    /// and a replay that does not beat the saved best pays 1 diamond.
+    /// </summary>
+    public static (int star, int reward) Evaluate(bool allReached, long dollars, StarMission stars, int savedBest)
+    {
+        var star = 0;
+        var reward = 0;
+        if (allReached)
+        {
+            star = 1;
+            reward = stars.reward[0];
+            if (dollars >= stars.twoStar)
+            {
+                star = 2;
+                reward = stars.reward[1];
+            }
+            if (dollars >= stars.threeStar)
+            {
+                star = 3;
+                reward = stars.reward[2];
+            }
+        }
+        if (star > 0 && savedBest >= star)
+            reward = 1;
+        return (star, reward);
+    }
+
+    public bool IsShown => shown;
+
+    public void Show()
+    {
+        if (shown)
+            return;
+        shown = true;
+        Time.TimeScale = 1;
+        MissionPowerUp.Reset();
+        LoadingScene.HideLoadingScene();
+        CommonObjectScript.isViewPoppup = true;
+        if (missionFail != null)
+        {
+            missionFail.LocalScale = new Vector2(8, 8);
+            missionFail.SetActive(false);
+            missionFail.Alpha = 0;
+        }
+
+        var mission = VariableSystem.mission;
+        if (DataCache.dataMissionCache == null)
+            DataCache.GetMissionDataCache();
+        var savedBest = mission >= 1 && mission <= MAX_MISSION ? DataCache.dataMissionCache![mission - 1].Star : 0;
+        var dollars = (long)CommonObjectScript.dollar;
+        (star, reward) = Evaluate(DialogTask.complete, dollars, MissionData.starMission, savedBest);
+        var won = star >= 1;
+        if (won)
+        {
+            particleWin?.SetActive(true);
+            foreach (var firework in particleWin?.GetComponentsInChildren<PartcileResult>(includeInactive: true) ?? Enumerable.Empty<PartcileResult>())
+                firework.Launch();
+            OnlineHooks.PostCurrentMission?.Invoke(OnlineHooks.UserId(), mission + 1);
+            AudioControl.DPlaySound("Thang");
+        }
+        else
+        {
+            AudioControl.DPlaySound("Thua");
+        }
+        if (Engine.Scenes.ActiveSceneName == SceneNames.Farm)
+            MissionHooks.CloseFarmPanels?.Invoke();
+
+        SetTexts(mission);
+        bgBlack?.SetActive(true);
+        Invoke(() =>
+        {
+            if (!leaving)
+                Time.TimeScale = 0;
+        }, 1f, realTime: true);
+        if (bgMain != null)
+        {
+            bgMain.SetActive(true);
+            bgMain.LocalScale = new Vector2(0, 0);
+            bgMain.ScaleTo(1f, 0.4f).SetEase(Ease.OutBack).SetRealTime().OnComplete(AnimateStars);
+        }
+        var task = DialogTask.Find();
+        foreach (var line in task?.Lines.ToList() ?? new List<ItemTask>())
+            AddItemResult(line.Content, line.finish, line.item!, line.typeShow1);
+        grid?.GetComponent<Grid>()?.Layout();
+        GameObject.FindChild("SpriteBlack")?.SetActive(true);
+        task?.HideButton();
+
+        Settle(mission, dollars, won);
+        if (lbReward != null)
+            lbReward.Text = reward.ToString();
+        if (lbRewardCustomer != null)
+            lbRewardCustomer.Text = CommonObjectScript.rewardCustomerRate.ToString();
+    }
+
+    public void AddItemResult(string content, bool finishValue, ItemAbstract itemAbstract, bool typeShow1)
+    {
+        var line = MissionHud.BuildTaskLine(grid!, "ItemResult");
+        var task = line.GetComponent<ItemTask>()!;
+        task.SetDataForResult(content, itemAbstract);
+        task.typeShow1 = typeShow1;
+        line.LocalScale = Vector2.One;
+        task.SetChecked(finishValue);
+    }
+
+    public void RemoveAllItem() => grid?.DestroyChildren();
+
+    public void OkButton()
+    {
+        if (!shown || leaving)
+            return;
+        leaving = true;
+        CommonObjectScript.isViewPoppup = false;
+        Time.TimeScale = 1;
+        Log.Info("------------------OK BUTTTON--------------------" + star);
+        ClosePanel(() =>
+        {
+            RemoveAllItem();
+            HideAll();
+            MissionHooks.ReturnToMap();
+            GameObject.Destroy(GameObject);
+        });
+    }
+
+    public void TryAgainButton()
+    {
+        if (!shown || leaving)
+            return;
+        leaving = true;
+        CommonObjectScript.isViewPoppup = false;
+        ClosePanel(() =>
+        {
+            RemoveAllItem();
+            bgMain?.SetActive(false);
+            bgBlack?.SetActive(false);
+            MissionConfirmDialog.Open(GameObject, MissionTexts.T("Try_Again"), MissionTexts.T("try_again_detail"),
+                MissionTexts.T("Ok"), MissionTexts.T("Cancel"),
+                () =>
+                {
+                    MissionHooks.ResetAreaData?.Invoke();
+                    MissionHooks.TryAgain();
+                    GameObject.Destroy(GameObject);
+                    Time.TimeScale = 1;
+                },
+                () =>
+                {
+                    HideAll();
+                    MissionHooks.ReturnToMap();
+                    GameObject.Destroy(GameObject);
+                    Time.TimeScale = 1;
+                });
+        });
+    }
+
+    protected override void Awake()
+    {
+        foreach (var other in GameObject.FindGameObjectsWithTag(ResultTag).Skip(1))
+            GameObject.Destroy(other);
+        if (GameObject.IsDestroyed)
+            return;
+        var root = GameObject.Find(AudioControl.RootName);
+        if (root != null && GameObject.Parent != root)
+            GameObject.SetParent(root, keepWorldPosition: true);
+        GameObject.DontDestroyOnLoad();
+        particleWin = GameObject.FindChild("Particle");
+        bgBlack = GameObject.FindChild("Black");
+        bgMain = GameObject.FindChild("Main");
+        missionFail = bgMain?.FindChild("MissionFail");
+        lbTitle = bgMain?.FindChild("Title")?.GetComponent<Label>();
+        lbReward = bgMain?.FindChild("Reward/Label")?.GetComponent<Label>();
+        lbRewardCustomer = bgMain?.FindChild("RewardCustomer/Label")?.GetComponent<Label>();
+        grid = bgMain?.FindChild("Grid");
+        star1 = bgMain?.FindChild("Star1");
+        star2 = bgMain?.FindChild("Star2");
+        star3 = bgMain?.FindChild("Star3");
+        HideAll();
+    }
+
+    /// <summary>Pays, adds the life and stores the result through the journal, so a crash cannot split it.</summary>
+    private void Settle(int mission, long dollars, bool won)
+    {
+        var bonus = CommonObjectScript.rewardCustomerRate;
+        Log.Info("CONG KIM CUONG -------------------- reward " + reward + " CommonObjectScript.rewardCustomerRate " + bonus);
+        DataCache.UpdateMissionScore(dollars, star, mission, 1);
+        if (won && mission < MAX_MISSION)
+            DataCache.RaiseMeCurrentMission(mission + 1);
+        if (DataCache.dataCurrentMissionCache.Length == 0)
+            DataCache.GetCurrentMission();
+        var heart = won ? Math.Min(AudioControl.MaxHearts, VariableSystem.heart + 1) : VariableSystem.heart;
+        MissionResultJournal.Write(VariableSystem.diamond + reward + bonus, heart, DataCache.FormatMissions(), DataCache.FormatCurrentMission());
+        VariableSystem.AddDiamond(reward);
+        VariableSystem.AddDiamond(bonus);
+        if (won)
+        {
+            AudioControl.AddHeart(1);
+            DataCache.SaveCurrentMission("");
+        }
+        DataCache.SaveMissionDataCache(won);
+        MissionResultJournal.Clear();
+    }
+
+    private void SetTexts(int mission)
+    {
+        string T(string key) => MissionTexts.T(key);
+        if (lbReward != null)
+            lbReward.Text = "0";
+        SetLabel("Target", T("Require"));
+        SetLabel("Score", T("Your_Score"));
+        SetLabel("Reward", T("Reward"));
+        SetLabel("Ok/Label", T("Ok"));
+        SetLabel("TryAgain/Label", T("Try_Again"));
+        SetLabel("RewardCustomer", T("Bonus_customer_rate"));
+        SetLabel("LbStar1", T("All_target"));
+        if (lbTitle != null)
+            lbTitle.Text = T("MISSION") + " " + mission;
+        SetLabel("LbStar2", DString.ConvertString(MissionData.starMission.twoStar));
+        SetLabel("LbStar3", DString.ConvertString(MissionData.starMission.threeStar));
+        SetLabel("Score/Label", DString.ConvertString(CommonObjectScript.dollar));
+    }
+
+    private void SetLabel(string path, string text)
+    {
+        var obj = bgMain?.FindChild(path);
+        var label = obj?.GetComponent<Label>() ?? obj?.FindChild("Text")?.GetComponent<Label>();
+        if (label != null)
+            label.Text = text;
+    }
+
+    /// <summary>The stars drop in one after the other on real time; a lost mission shows its picture instead.</summary>
+    private void AnimateStars()
+    {
+        foreach (var s in new[] { star1, star2, star3 })
+        {
+            if (s != null)
+                s.LocalScale = new Vector2(8, 8);
+        }
+        if (star == 0)
+        {
+            if (missionFail == null)
+                return;
+            missionFail.SetActive(true);
+            missionFail.ScaleTo(1f, 0.5f).SetEase(Ease.InOutQuart).SetRealTime();
+            missionFail.FadeTo(1f, 0.5f).SetRealTime();
+            return;
+        }
+        DropStar(star1, () =>
+        {
+            if (star >= 2)
+                DropStar(star2, () =>
+                {
+                    if (star >= 3)
+                        DropStar(star3, null);
+                });
+        });
+    }
+
+    private static void DropStar(GameObject? s, Action? landed)
+    {
+        if (s == null)
+            return;
+        s.SetActive(true);
+        var tween = s.ScaleTo(1f, 0.5f).SetEase(Ease.OutExpo).SetRealTime();
+        if (landed != null)
+            tween.OnComplete(landed);
+    }
+
+    private void ClosePanel(Action done)
+    {
+        if (bgMain == null)
+        {
+            done();
+            return;
+        }
+        Engine.Tweens.KillAll(bgMain);
+        bgMain.ScaleTo(0f, 0.4f).SetEase(Ease.InBack).SetRealTime().OnComplete(done);
+    }
+
+    private void HideAll()
+    {
+        foreach (var o in new[] { bgMain, bgBlack, star1, star2, star3, particleWin, GameObject.FindChild("SpriteBlack") })
+            o?.SetActive(false);
+    }
+}

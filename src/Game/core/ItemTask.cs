@@ -1,0 +1,76 @@
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Core;
+
+/// <summary>One target line: its text, its progress "(current/target)" and a tick that follows the record live.</summary>
+public sealed class ItemTask : Component
+{
+    public static readonly Color ResultColor = new(20, 150, 20);
+
+    public bool finish;
+    public Label? lbContent;
+    public Label? lbResult;
+    public GameObject? togComplete;
+    public ItemAbstract? item;
+    public bool typeShow1;
+    public Color oldColor = Color.White;
+    public Color newColor = new(0, 200, 0);
+
+    public string Content => lbContent?.Text ?? "";
+
+    public bool Checked => togComplete?.FindChild("On")?.ActiveSelf ?? false;
+
+    public void SetData(string content, ItemAbstract item)
+    {
+        this.item = item;
+        SetContent(content);
+        typeShow1 = item.typeShow == 1;
+        if (lbResult != null)
+            lbResult.Text = "(0/" + item.getTarget() + ")";
+        newColor = new Color(0, 200, 0);
+    }
+
+    public void SetDataForResult(string content, ItemAbstract? item)
+    {
+        this.item = item;
+        SetContent(content);
+        if (lbResult != null)
+            lbResult.Text = item == null ? "" : "(0/" + item.getTarget() + ")";
+        newColor = ResultColor;
+    }
+
+    public void SetChecked(bool on) => togComplete?.FindChild("On")?.SetActive(on);
+
+    protected override void Awake()
+    {
+        lbContent = GameObject.FindChild("Content")?.GetComponent<Label>();
+        lbResult = GameObject.FindChild("Result")?.GetComponent<Label>();
+        togComplete = GameObject.FindChild("Checkbox");
+        if (lbResult != null)
+            oldColor = lbResult.TextColor;
+    }
+
+    protected override void Update() => Refresh();
+
+    /// <summary>Shows the record's progress now; the record may be shared with another line, so its pair is set first.</summary>
+    public void Refresh()
+    {
+        if (item == null)
+            return;
+        item.typeShow = typeShow1 ? 1 : 0;
+        var current = item.getCurrent();
+        var target = item.getTarget();
+        if (lbResult != null)
+            lbResult.Text = "(" + current + "/" + target + ")";
+        finish = current >= target;
+        SetChecked(finish);
+        if (lbResult != null)
+            lbResult.TextColor = finish ? newColor : oldColor;
+    }
+
+    private void SetContent(string content)
+    {
+        if (lbContent != null)
+            lbContent.Text = content;
+    }
+}

@@ -1,0 +1,63 @@
+namespace ValleyMarket.Game.Core;
+
+/// <summary>
+/// The process-wide queue of HUD warnings, shown one at a time for <see cref="timeView"/> seconds each, lowest type
+/// first. An area posts one by creating a <c>new WarningTextView(text, type)</c>; a type already queued is not queued twice.
+/// </summary>
+public sealed class WarningTextView
+{
+    public const float timeView = 4f;
+
+    private static readonly List<WarningTextClass> queue = new();
+    private static WarningTextClass? current;
+
+    public WarningTextView(string text, int type)
+    {
+        Entry = Post(text, type);
+    }
+
+    /// <summary>The entry this warning queued, or null when one of its type was already waiting.</summary>
+    public WarningTextClass? Entry { get; }
+
+    public static WarningTextClass? Current => current;
+
+    public static IReadOnlyList<WarningTextClass> Queue => queue;
+
+    public static WarningTextClass? Post(string text, int type)
+    {
+        if (queue.Any(w => w.type == type))
+            return null;
+        var entry = new WarningTextClass(text, type);
+        queue.Add(entry);
+        return entry;
+    }
+
+    /// <summary>The warning of that type on show leaves at the next frame; queued ones of that type go at once.</summary>
+    public static void RemoveWarning(int type)
+    {
+        if (current != null && current.type == type)
+            current.shownFor = timeView;
+        queue.RemoveAll(w => w.type == type && w != current);
+    }
+
+    /// <summary>Advances the ticker; returns the text to show, or null when the bar hides.</summary>
+    public static string? Tick(float deltaTime)
+    {
+        if (current != null && current.shownFor >= timeView)
+        {
+            queue.Remove(current);
+            current = null;
+        }
+        if (queue.Count == 0)
+            return null;
+        current ??= queue.OrderBy(w => w.type).First();
+        current.shownFor += deltaTime;
+        return current.text;
+    }
+
+    internal static void ResetStatics()
+    {
+        queue.Clear();
+        current = null;
+    }
+}

@@ -1,0 +1,370 @@
+using System.Numerics;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+using UiButton = ValleyMarket.Platform.Button;
+
+namespace ValleyMarket.Game.Scenes;
+
+/// <summary>
+/// Builds what every area scene brings of the mission: the HUD "CommonObject" with its panels, and the result dialog.
+/// The first HUD of a mission stays; the copies later scenes bring remove themselves.
+/// </summary>
+public static class MissionHud
+{
+    public static readonly Vector2 Anchor = BootScenes.Centre;
+    public const float StorageSize = 118;
+    public const float IconSize = 62;
+    public static readonly Vector2 StorageCell = new(150, 170);
+
+    /// <summary>Children of the HUD behind <see cref="CommonObjectScript.arrayButton"/>, in its order.</summary>
+    public static readonly string[] AttentionButtons = { "Btn_Farm", "Btn_Factory", "Btn_Shop", "Btn_City", "Btn_Storage", "Btn_Result" };
+
+    /// <summary>Children of the HUD behind <see cref="CommonObjectScript.buttonsCommon"/>, in its order.</summary>
+    public static readonly string[] CommonButtons =
+        { "Btn_Farm", "Btn_Factory", "Btn_Shop", "Btn_City", "Btn_Storage", "Btn_Task", "Btn_Pause", "FrameObject/Fr_diamond/Btn_MoreDiamond" };
+
+    public static string WeatherPicture(string weather) => "Common/Weather/" + weather;
+
+    /// <summary>The HUD and the result dialog of an area scene.</summary>
+    public static void Build()
+    {
+        BuildHud();
+        BuildResult();
+    }
+
+    public static GameObject BuildHud()
+    {
+        var hud = new GameObject("CommonObject") { Tag = CommonObjectScript.ObjectTag, LocalPosition = Anchor, SortOrder = 500 };
+        CommonObjectScript? common = null;
+        void On(UiButton b, Action<CommonObjectScript> act) => b.Clicked += () =>
+        {
+            if (common != null)
+                act(common);
+        };
+
+        BuildFrame(hud, On);
+        var top = -Engine.CanvasHeight / 2f;
+        var bottom = Engine.CanvasHeight / 2f;
+        var right = Engine.CanvasWidth / 2f;
+        var left = -Engine.CanvasWidth / 2f;
+
+        On(AreaButton(hud, "Btn_Farm", new Vector2(right - 420, bottom - 62), "Common/Button/Farm", "Farm"), c => c.Farm_Click());
+        On(AreaButton(hud, "Btn_Factory", new Vector2(right - 305, bottom - 62), "Common/Button/Factory", "Factory"), c => c.Factory_Click());
+        On(AreaButton(hud, "Btn_Shop", new Vector2(right - 190, bottom - 62), "Common/Button/Shop", "Shop"), c => c.Shop_Click());
+        On(AreaButton(hud, "Btn_City", new Vector2(right - 75, bottom - 62), "Common/Button/Town", "Town"), c => c.City_Click());
+
+        var storage = Ui.IconButton(hud, "Btn_Storage", new Vector2(left + 80, bottom - 80), new Vector2(StorageSize, StorageSize),
+            "Btn_Storage", style: ButtonStyle.Orange);
+        storage.GameObject.AddComponent<AttentionAnim>();
+        On(storage, c => c.Storage_Click());
+        var task = Ui.IconButton(hud, "Btn_Task", new Vector2(left + 200, bottom - 70), new Vector2(96, 96), "Common/Task",
+            style: ButtonStyle.Blue);
+        On(task, c => c.Task_Click());
+        var result = Ui.IconButton(hud, "Btn_Result", new Vector2(left + 310, bottom - 70), new Vector2(96, 96), "Town/Deco/marketResearch/1",
+            style: ButtonStyle.Cream);
+        result.GameObject.AddComponent<AttentionAnim>();
+        result.GameObject.SetActive(false);
+        On(result, c => c.Result_Click());
+        var pause = Ui.IconButton(hud, "Btn_Pause", new Vector2(right - 48, top + 44), new Vector2(70, 70), "Common/Button/Pause",
+            style: ButtonStyle.Cream);
+        On(pause, c => c.Pause_Click());
+
+        BuildWarning(hud);
+        BuildStorage(hud);
+        BuildChangeDolar(hud);
+        BuildPause(hud);
+        BuildExit(hud);
+
+        common = hud.AddComponent<CommonObjectScript>();
+        return hud;
+    }
+
+    /// <summary>One line of the task list or the result: text, progress and a tick box.</summary>
+    public static GameObject BuildTaskLine(GameObject grid, string name)
+    {
+        var line = grid.AddChild(name);
+        line.Size = new Vector2(480, 46);
+        var box = line.AddChild("Checkbox");
+        box.LocalPosition = new Vector2(-215, 0);
+        box.Size = new Vector2(34, 34);
+        box.AddComponent(new Box { Fill = Color.White, CornerRadius = 8, Outline = Palette.PanelEdge, OutlineThickness = 3 });
+        var on = box.AddChild("On");
+        on.Size = new Vector2(40, 40);
+        on.AddComponent(new Sprite { Picture = "Common/Tick" });
+        on.SetActive(false);
+        Ui.Text(line, "Content", new Vector2(-20, 0), "", 22, Palette.TextDark, align: TextAlign.Left, width: 340).ShrinkToFit = true;
+        Ui.Text(line, "Result", new Vector2(190, 0), "", 22, Palette.TextDark, bold: true);
+        line.AddComponent<ItemTask>();
+        return line;
+    }
+
+    /// <summary>The task list and the finish-early question, kept under the persistent root.</summary>
+    public static void BuildTaskList(GameObject root)
+    {
+        var task = root.AddChild(DialogTask.ObjectName);
+        task.Tag = DialogTask.TaskTag;
+        task.SortOrder = 40;
+        var collider = task.AddChild("BgColider");
+        collider.Size = BootScenes.Canvas * 2;
+        collider.LocalPosition = new Vector2(340, 0);
+        collider.AddComponent<InputBlocker>();
+        var black = task.AddChild("Spriterblack");
+        black.Size = BootScenes.Canvas;
+        black.LocalPosition = new Vector2(340, 0);
+        black.AddComponent(new Box { Fill = new Color(0, 0, 0, 90) });
+        var main = Ui.Panel(task, "Main", Vector2.Zero, new Vector2(560, 640));
+        Ui.Text(main, "Title", new Vector2(0, -285), "", 34, Palette.TextDark, bold: true);
+        var grid = main.AddChild("Grid");
+        grid.LocalPosition = new Vector2(0, -40);
+        grid.Size = new Vector2(500, 400);
+        grid.AddComponent(new Grid { Columns = 1, CellSize = new Vector2(500, 46), Spacing = new Vector2(0, 4) });
+        var tip = Ui.Text(main, "Tip", new Vector2(0, 190), "", 20, Palette.TextDark, width: 500);
+        tip.GameObject.SetActive(false);
+        StarRow(main, 255);
+        task.AddComponent<DialogTask>();
+
+        var ask = root.AddChild(DialogAskResult.ObjectName);
+        ask.SortOrder = 45;
+        Ui.Backdrop(ask, "Black");
+        var panel = Ui.Panel(ask, "Main", Vector2.Zero, new Vector2(600, 380));
+        Ui.Text(panel, "Title", new Vector2(0, -150), "", 40, Palette.Accent, bold: true);
+        Ui.Text(panel, "Content", new Vector2(0, -70), "", 26, Palette.TextDark, width: 520);
+        Ui.Text(panel, "TextShow1", new Vector2(-60, 20), "", 28, Palette.TextDark);
+        Ui.Text(panel, "TextShow2", new Vector2(130, 20), "", 32, Palette.Good, bold: true);
+        DialogAskResult? dialog = null;
+        Ui.Button(panel, "Ok", new Vector2(130, 125), new Vector2(200, 70), "", ButtonStyle.Green, () => dialog?.ButtonOk());
+        Ui.Button(panel, "Cancel", new Vector2(-130, 125), new Vector2(200, 70), "", ButtonStyle.Red, () => dialog?.HideDialog());
+        dialog = ask.AddComponent<DialogAskResult>();
+    }
+
+    public static GameObject BuildResult()
+    {
+        var result = new GameObject(DialogResult.ObjectName) { Tag = DialogResult.ResultTag, LocalPosition = Anchor, SortOrder = 50 };
+        Ui.Backdrop(result, "Black");
+        var fireworks = result.AddChild("Particle");
+        Color[] colours = { Palette.Accent, Palette.Bad, Color.FromHex(0x4FA3E0), Palette.Good, Color.FromHex(0xC77DFF) };
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var firework = fireworks.AddChild("Firework" + i);
+            firework.LocalPosition = new Vector2(-480 + i * 240, 380);
+            var rocket = firework.AddChild("PhaoBay");
+            rocket.Size = new Vector2(14, 30);
+            rocket.AddComponent(new Box { Fill = colours[i], CornerRadius = 6 });
+            for (var b = 1; b <= 3; b++)
+            {
+                var burst = firework.AddChild("Phao0" + b);
+                burst.Size = new Vector2(60 + b * 50, 60 + b * 50);
+                burst.AddComponent(new Box { Fill = colours[(i + b) % colours.Length].WithAlpha(0.55f), Circle = true });
+                burst.SetActive(false);
+            }
+            firework.AddComponent<PartcileResult>();
+        }
+
+        var main = Ui.Panel(result, "Main", Vector2.Zero, new Vector2(760, 640));
+        Ui.Text(main, "Title", new Vector2(0, -285), "", 42, Palette.Accent, bold: true);
+        StarRow(main, -200, big: true);
+        var fail = Ui.Icon(main, "MissionFail", new Vector2(0, -205), new Vector2(300, 110), "Common/Ribbon").GameObject;
+        Ui.Text(fail, "Text", Vector2.Zero, "✗", 90, Palette.Bad, bold: true);
+        Ui.Text(main, "Target", new Vector2(-250, -130), "", 26, Palette.TextDark, bold: true, align: TextAlign.Left, width: 220);
+        var grid = main.AddChild("Grid");
+        grid.LocalPosition = new Vector2(0, 0);
+        grid.Size = new Vector2(500, 230);
+        grid.AddComponent(new Grid { Columns = 1, CellSize = new Vector2(500, 46), Spacing = new Vector2(0, 2) });
+        LabelledValue(main, "Score", new Vector2(-170, 160));
+        LabelledValue(main, "Reward", new Vector2(60, 160));
+        LabelledValue(main, "RewardCustomer", new Vector2(270, 160));
+        DialogResult? dialog = null;
+        Ui.Button(main, "TryAgain", new Vector2(-140, 260), new Vector2(230, 74), "", ButtonStyle.Orange, () => dialog?.TryAgainButton());
+        Ui.Button(main, "Ok", new Vector2(140, 260), new Vector2(230, 74), "", ButtonStyle.Green, () => dialog?.OkButton());
+        var spriteBlack = result.AddChild("SpriteBlack");
+        spriteBlack.SortOrder = -1;
+        spriteBlack.Size = BootScenes.Canvas;
+        spriteBlack.AddComponent(new Box { Fill = new Color(0, 0, 0, 60) });
+        dialog = result.AddComponent<DialogResult>();
+        return result;
+    }
+
+    private static void BuildFrame(GameObject hud, Action<UiButton, Action<CommonObjectScript>> on)
+    {
+        var frame = hud.AddChild("FrameObject");
+        var y = -Engine.CanvasHeight / 2f + 46;
+        var left = -Engine.CanvasWidth / 2f;
+
+        var weather = Ui.Panel(frame, "Fr_weather", new Vector2(left + 115, y + 64), new Vector2(220, 210), PanelStyle.Sky);
+        var sun = Ui.Icon(weather, "icon_weather", IconWeatherController.Waypoint(0), new Vector2(44, 44), WeatherPicture("may"));
+        sun.GameObject.AddComponent<IconWeatherController>();
+
+        var days = Ui.Panel(frame, "Fr_days", new Vector2(left + 350, y), new Vector2(240, 76), PanelStyle.Wood);
+        Ui.Text(days, "LbDay", new Vector2(-78, -14), "", 24, Palette.TextLight, bold: true);
+        Ui.Text(days, "LbDaysLeft", new Vector2(36, -14), "", 20, Palette.TextLight, width: 150).ShrinkToFit = true;
+        Ui.Icon(days, "icon_clock", new Vector2(-94, 20), new Vector2(30, 30), "thanh_clock");
+        Ui.Bar(days, "thanh_clock", new Vector2(16, 20), new Vector2(180, 16), Palette.Accent).Value = 1;
+
+        var dollars = Ui.Panel(frame, "Fr_dollar", new Vector2(left + 590, y), new Vector2(220, 64));
+        Ui.Icon(dollars, "icon_dollar", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_dollar");
+        Ui.Text(dollars, "LbDollar", new Vector2(25, 0), "0", 30, Palette.TextDark, bold: true, width: 150).ShrinkToFit = true;
+
+        var diamonds = Ui.Panel(frame, "Fr_diamond", new Vector2(left + 815, y), new Vector2(200, 64));
+        Ui.Icon(diamonds, "icon_diamond", new Vector2(-70, 0), new Vector2(50, 50), "Common/Diamond");
+        Ui.Text(diamonds, "LbDiamond", new Vector2(5, 0), "0", 30, Palette.TextDark, bold: true, width: 100).ShrinkToFit = true;
+        on(Ui.Button(diamonds, "Btn_MoreDiamond", new Vector2(72, 0), new Vector2(46, 46), "+", ButtonStyle.Green), c => c.MoreDiamond_Click());
+
+        var stars = Ui.Panel(frame, "Fr_star", new Vector2(left + 1045, y), new Vector2(220, 64));
+        Ui.Icon(stars, "icon_star", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_star");
+        Ui.Bar(stars, "thanh_star", new Vector2(25, 0), new Vector2(140, 22), Palette.Accent);
+    }
+
+    private static UiButton AreaButton(GameObject hud, string name, Vector2 position, string picture, string caption)
+    {
+        var button = Ui.IconButton(hud, name, position, new Vector2(104, 104), picture, style: ButtonStyle.Cream);
+        button.GameObject.FindChild("Icon")!.LocalPosition = new Vector2(0, -10);
+        button.GameObject.FindChild("Icon")!.Size = new Vector2(64, 64);
+        Ui.Text(button.GameObject, "Caption", new Vector2(0, 34), caption, 18, Palette.TextDark, bold: true);
+        button.GameObject.AddComponent<AttentionAnim>();
+        return button;
+    }
+
+    private static void BuildWarning(GameObject hud)
+    {
+        var ticker = hud.AddChild("Warning");
+        ticker.LocalPosition = new Vector2(0, -Engine.CanvasHeight / 2f + 120);
+        var bar = Ui.Panel(ticker, "Bar", Vector2.Zero, new Vector2(560, 48), PanelStyle.Dark);
+        Ui.Text(bar, "Label", Vector2.Zero, "", 24, Palette.Accent, bold: true, width: 530).ShrinkToFit = true;
+        bar.SetActive(false);
+        ticker.AddComponent<WarningTicker>();
+    }
+
+    private static void BuildStorage(GameObject hud)
+    {
+        var panel = hud.AddChild("PanelStorage");
+        panel.SortOrder = 200;
+        var main = Ui.Panel(panel, "Main", new Vector2(-300, 20), new Vector2(640, 470));
+        StorageController? storage = null;
+        Tab(main, "TabMaterial", new Vector2(-160, -200), "Materials", () => storage?.Material_Click());
+        Tab(main, "TabProduct", new Vector2(40, -200), "Products", () => storage?.Product_Click());
+        Ui.Button(main, "Close", new Vector2(280, -200), new Vector2(56, 56), "✗", ButtonStyle.Red, () => storage?.Close_Click());
+        var scrollObj = main.AddChild("Scroll");
+        scrollObj.LocalPosition = new Vector2(0, 40);
+        scrollObj.Size = new Vector2(600, 360);
+        var scroll = scrollObj.AddComponent(new ScrollView { Horizontal = true, Vertical = false });
+        var content = scroll.Content;
+        for (var i = 0; i < CommonObjectScript.ProductSlots; i++)
+        {
+            var item = content.AddChild("Item" + i);
+            item.LocalPosition = new Vector2(-300 + StorageCell.X / 2 + (i / 2) * StorageCell.X, -StorageCell.Y / 2 + (i % 2) * StorageCell.Y);
+            item.Size = StorageCell - new Vector2(14, 14);
+            item.AddComponent(new Box { Fill = Color.White, CornerRadius = 16, Outline = Palette.PanelEdge, OutlineThickness = 3 });
+            Ui.Icon(item, "Icon", new Vector2(0, -14), new Vector2(96, 96), "");
+            Ui.Text(item, "Label", new Vector2(0, 58), "0", 26, Palette.TextDark, bold: true);
+            item.SetActive(false);
+        }
+        storage = panel.AddComponent<StorageController>();
+        panel.SetActive(false);
+    }
+
+    private static void Tab(GameObject main, string name, Vector2 position, string caption, Action click)
+    {
+        var tab = Ui.Button(main, name, position, new Vector2(190, 56), caption, ButtonStyle.Cream, click).GameObject;
+        var on = tab.AddChild("On");
+        on.LocalPosition = new Vector2(0, 30);
+        on.Size = new Vector2(150, 6);
+        on.AddComponent(new Box { Fill = Palette.Accent, CornerRadius = 3 });
+    }
+
+    private static void BuildChangeDolar(GameObject hud)
+    {
+        var panel = hud.AddChild("PanelChangeDolar");
+        panel.SortOrder = 250;
+        Ui.Backdrop(panel, "Black");
+        var main = Ui.Panel(panel, "Main", Vector2.Zero, new Vector2(560, 360));
+        Ui.Text(main, "Title", new Vector2(0, -140), "", 36, Palette.Bad, bold: true);
+        Ui.Text(main, "Content", new Vector2(0, -70), "", 24, Palette.TextDark, width: 480);
+        Ui.Icon(main, "IconDiamond", new Vector2(-170, 20), new Vector2(50, 50), "Common/Diamond");
+        Ui.Text(main, "Diamonds", new Vector2(-115, 20), "", 32, Palette.TextDark, bold: true);
+        Ui.Text(main, "Arrow", new Vector2(-30, 20), "→", 36, Palette.TextDark, bold: true);
+        Ui.Icon(main, "IconDollar", new Vector2(40, 20), new Vector2(50, 50), "icon_dollar");
+        Ui.Text(main, "Dollars", new Vector2(130, 20), "", 32, Palette.Good, bold: true);
+        PanelChangeDolarController? controller = null;
+        Ui.Button(main, "Ok", new Vector2(120, 120), new Vector2(200, 68), "", ButtonStyle.Green, () => controller?.Ok_Click());
+        Ui.Button(main, "Cancel", new Vector2(-120, 120), new Vector2(200, 68), "", ButtonStyle.Red, () => controller?.Cancel_Click());
+        controller = panel.AddComponent<PanelChangeDolarController>();
+        panel.SetActive(false);
+    }
+
+    private static void BuildPause(GameObject hud)
+    {
+        var panel = hud.AddChild("PanelPause");
+        panel.SortOrder = 260;
+        Ui.Backdrop(panel, "Black");
+        var main = Ui.Panel(panel, "Main", Vector2.Zero, new Vector2(600, 480));
+        Ui.Text(main, "Title", new Vector2(0, -195), "", 40, Palette.Accent, bold: true);
+        Ui.Icon(main, "Future1", new Vector2(0, -95), new Vector2(420, 120), "Town/Deco/superMarket/1");
+        Ui.Icon(main, "Future2", new Vector2(0, -95), new Vector2(420, 120), "Town/Deco/technology/1");
+        PanelPauseController? pause = null;
+        Ui.Button(main, "Play", new Vector2(0, 40), new Vector2(260, 76), "▶", ButtonStyle.Green, () => pause?.Play_Click());
+        Ui.IconButton(main, "Menu", new Vector2(-180, 150), new Vector2(84, 84), "Common/Button/Home", () => pause?.Menu_Click(), ButtonStyle.Blue);
+        Ui.IconButton(main, "Replay", new Vector2(-60, 150), new Vector2(84, 84), "Common/Button/Back", () => pause?.Replay_Click(), ButtonStyle.Orange);
+        Ui.IconButton(main, "Help", new Vector2(60, 150), new Vector2(84, 84), "Common/Button/Help", () => pause?.Help_Click(), ButtonStyle.Cream);
+        Ui.Text(main, "SoundCaption", new Vector2(150, 120), "♪", 24, Palette.TextDark, bold: true);
+        Ui.Switch(main, "Sound", new Vector2(230, 120), true);
+        Ui.Text(main, "MusicCaption", new Vector2(150, 180), "♫", 24, Palette.TextDark, bold: true);
+        Ui.Switch(main, "Music", new Vector2(230, 180), true);
+        pause = panel.AddComponent<PanelPauseController>();
+        panel.SetActive(false);
+    }
+
+    private static void BuildExit(GameObject hud)
+    {
+        var panel = hud.AddChild("PanelComfirmExit");
+        panel.SortOrder = 270;
+        Ui.Backdrop(panel, "Black");
+        var main = Ui.Panel(panel, "Main", Vector2.Zero, new Vector2(560, 320));
+        Ui.Text(main, "Title", new Vector2(0, -110), "", 38, Palette.Bad, bold: true);
+        Ui.Text(main, "Content", new Vector2(0, -20), "", 26, Palette.TextDark, width: 480);
+        PanelComfirmExitController? exit = null;
+        Ui.Button(main, "Ok", new Vector2(120, 100), new Vector2(200, 70), "", ButtonStyle.Red, () => exit?.Ok_Click());
+        Ui.Button(main, "Cancel", new Vector2(-120, 100), new Vector2(200, 70), "", ButtonStyle.Green, () => exit?.Cancel_Click());
+        exit = panel.AddComponent<PanelComfirmExitController>();
+        panel.SetActive(false);
+    }
+
+    private static void StarRow(GameObject main, float y, bool big = false)
+    {
+        var size = big ? 96f : 56f;
+        for (var i = 1; i <= 3; i++)
+        {
+            var x = (i - 2) * (big ? 150 : 160);
+            var slot = main.AddChild("Star" + i);
+            slot.LocalPosition = new Vector2(x, y - (big && i == 2 ? 20 : 0));
+            slot.Size = new Vector2(size, size);
+            if (!big)
+            {
+                slot.AddComponent(new Sprite { Picture = "Common/StarEmpty" });
+                var on = slot.AddChild("On");
+                on.Size = slot.Size;
+                on.AddComponent(new Sprite { Picture = "Common/Star" });
+                Ui.Text(main, "LbStar" + i, new Vector2(x, y + 42), "", 18, Palette.TextDark, width: 150).ShrinkToFit = true;
+            }
+            else
+            {
+                var empty = main.AddChild("StarEmpty" + i);
+                empty.LocalPosition = slot.LocalPosition;
+                empty.Size = slot.Size;
+                empty.SortOrder = -1;
+                empty.AddComponent(new Sprite { Picture = "Common/StarEmpty" });
+                slot.AddComponent(new Sprite { Picture = "Common/Star" });
+                Ui.Text(main, "LbStar" + i, new Vector2(x, y + 66), "", 20, Palette.TextDark, width: 150).ShrinkToFit = true;
+            }
+        }
+    }
+
+    private static void LabelledValue(GameObject main, string name, Vector2 position)
+    {
+        var obj = main.AddChild(name);
+        obj.LocalPosition = position;
+        obj.Size = new Vector2(200, 30);
+        obj.AddComponent(new Label { Text = "", FontSize = 22, TextColor = Palette.TextDark, Bold = true });
+        Ui.Text(obj, "Label", new Vector2(0, 40), "", 34, Palette.Good, bold: true);
+    }
+}

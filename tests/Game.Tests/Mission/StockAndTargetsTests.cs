@@ -1,0 +1,126 @@
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Tests.Mission;
+
+public sealed class StockAndTargetsTests : IDisposable
+{
+    private readonly MissionFixture mission = new();
+
+    public void Dispose() => mission.Dispose();
+
+    [Fact]
+    public void The_storage_keeps_the_order_of_first_appearance_and_greys_items_at_0()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\"")).Start(1);
+        CommonObjectScript.arrayMaterials[2] = 4;
+        StorageController.checknewMaterial(2);
+        CommonObjectScript.arrayMaterials[0] = 1;
+        StorageController.checknewMaterial(0);
+        StorageController.checknewMaterial(2);
+        var list = StorageController.BuildList(StorageController.memoryMaterial, CommonObjectScript.arrayMaterials, products: false);
+        Assert.Equal(new[] { 2, 0 }, list.Select(e => e.Slot));
+
+        CommonObjectScript.arrayMaterials[2] = 0;
+        CommonObjectScript.arrayMaterials[5] = 2;
+        list = StorageController.BuildList(StorageController.memoryMaterial, CommonObjectScript.arrayMaterials, products: false);
+        Assert.Equal(new[] { (2, 0, false), (0, 1, true), (5, 2, true) }, list.Select(e => (e.Slot, e.Amount, e.InStock)));
+
+        var hud = mission.Hud;
+        hud.Storage_Click();
+        mission.Game.Frames(2);
+        var items = hud.storage!.Items;
+        Assert.Equal(3, items.Count(i => i!.ActiveSelf));
+        Assert.Equal("Storage/black-white/18", items[0]!.FindChild("Icon")!.GetComponent<ValleyMarket.Platform.Sprite>()!.Picture);
+        Assert.Equal("Factory/Button/Images/Material/1.wheat", items[1]!.FindChild("Icon")!.GetComponent<ValleyMarket.Platform.Sprite>()!.Picture);
+
+        CommonObjectScript.arrayProducts[12] = 3;
+        hud.storage.Product_Click();
+        Assert.Equal("Factory/Button/Images/Product/12", items[0]!.FindChild("Icon")!.GetComponent<ValleyMarket.Platform.Sprite>()!.Picture);
+        Assert.Equal(1, items.Count(i => i!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_negative_stock_shows_0_and_the_stock_stays()
+    {
+        var memory = new[] { 1, -1, -1 };
+        var stock = new[] { 0, -2, 0 };
+        var list = StorageController.BuildList(memory, stock, products: true);
+        Assert.Equal((1, 0, false), (list[0].Slot, list[0].Amount, list[0].InStock));
+        Assert.Equal(-2, stock[1]);
+    }
+
+    [Fact]
+    public void The_target_lines_follow_the_fixed_order_with_the_dictionary_texts()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\" targetMoney=\"1000\" targetCustomerRate=\"1200\"",
+            farm: "<Field id=\"1\" startNumber=\"1\" targetNumber=\"2\" targetLevel=\"3\" /><Breed id=\"1\" targetPlant=\"5\" /><Harvest id=\"1\" targethaverst=\"4\" />",
+            factory: "<Machine id=\"2\" targetNumber=\"1\" />",
+            shop: "<Product id=\"7\" targetSell=\"3\" targetProduction=\"2\" />")).Start(1);
+        var lines = DialogTask.Find()!.Lines.Select(l => l.Content).ToArray();
+        Assert.Equal(new[]
+        {
+            "Open 2 fields", "Upgrade the fields to level 3", "Harvest 5 wheat", "Harvest 4 fields", "Buy 1 BBQ machine ",
+            "Make 2 bread", "Sell 3 bread", "Reach a customer rating of 1,200 stars", "Earn 1,000 $",
+        }, lines);
+        var field = MissionData.farmDataMission.fieldFarms[0];
+        var lineTexts = DialogTask.Find()!.Lines.Take(2).Select(l => l.lbResult!.Text).ToArray();
+        Assert.Equal(new[] { "(1/2)", "(1/3)" }, lineTexts);
+        Assert.Equal(1, field.currentLevel);
+    }
+
+    [Fact]
+    public void A_money_target_ticks_with_the_dollars_and_unticks_when_they_are_spent()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"1200\" timeMission=\"3\" targetMoney=\"1000\" targetCustomerRate=\"5\"")).Start(1);
+        var money = DialogTask.Find()!.Lines.Last();
+        Assert.True(money.finish);
+        Assert.True(money.Checked);
+        Assert.Equal("(1200/1000)", money.lbResult!.Text);
+        mission.Hud.AddDollar(-300);
+        mission.Game.Frames(1);
+        Assert.False(money.finish);
+        Assert.False(money.Checked);
+        Assert.False(DialogTask.complete);
+    }
+
+    [Fact]
+    public void Finishing_early_with_3_days_left_adds_600_dollars_once_and_ends_the_mission()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\" targetMoney=\"100\"")).Start(1);
+        var ask = DialogAskResult.Find()!;
+        Assert.True(ask.Show);
+        Assert.True(CommonObjectScript.isViewComplete);
+        Assert.Equal("600", ask.GameObject.FindChild("Main/TextShow2")!.GetComponent<ValleyMarket.Platform.Label>()!.Text);
+        ask.ButtonOk();
+        ask.ButtonOk();
+        Assert.Equal(1100, CommonObjectScript.dollar);
+        Assert.True(CommonObjectScript.isEndGame);
+        mission.Game.Frames(5);
+        Assert.Equal(1100, CommonObjectScript.dollar);
+    }
+
+    [Fact]
+    public void Declining_the_question_resumes_play_and_it_is_not_asked_again_for_the_same_list()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\" targetMoney=\"100\"")).Start(1);
+        var ask = DialogAskResult.Find()!;
+        mission.Game.Frames(40);
+        Assert.Equal(0f, mission.Game.Engine.Time.TimeScale);
+        ask.HideDialog();
+        mission.Game.Frames(40);
+        Assert.False(ask.Show);
+        Assert.Equal(1f, mission.Game.Engine.Time.TimeScale);
+        Assert.False(CommonObjectScript.isViewPoppup);
+        mission.Game.Frames(10);
+        Assert.False(ask.Show);
+    }
+
+    [Fact]
+    public void A_mission_without_goals_has_an_empty_list_and_never_completes()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\"")).Start(1);
+        Assert.Empty(DialogTask.Find()!.Lines);
+        Assert.False(DialogTask.complete);
+        Assert.False(DialogAskResult.Find()!.Show);
+    }
+}
