@@ -12,11 +12,6 @@ internal static class Launcher
     {
         if (options.CheckContent)
             return CheckContent();
-        if (options.Mission != null)
-        {
-            Console.Error.WriteLine("ValleyMarket: --mission is not available yet.");
-            return 2;
-        }
         var profile = options.Profile ?? FilePreferenceStore.DefaultProfileDirectory();
         LogFile.Open(profile);
         var store = ResourceStore.FindDefault();
@@ -28,7 +23,10 @@ internal static class Launcher
 
     private static void Install(Engine engine, CommandLine options)
     {
-        GameSetup.Install(engine, options.Scene);
+        if (options.Mission is { } mission)
+            GameSetup.StartMissionDirect(engine, mission);
+        else
+            GameSetup.Install(engine, options.Scene);
     }
 
     private static int CheckContent()

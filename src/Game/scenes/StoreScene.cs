@@ -8,6 +8,7 @@ public static class StoreScene
 {
     public static void Build()
     {
+        ShopCenterScript.Ensure(Engine.Current!);
         var area = new GameObject("Store") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         area.AddComponent(new Sprite { Picture = "Shop/Background", PreserveAspect = false });
         ShopFloor.Build(area);

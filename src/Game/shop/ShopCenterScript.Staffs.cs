@@ -83,6 +83,7 @@ public sealed partial class ShopCenterScript
             staffDatas[numberOfStaff] = staff;
             numberOfStaff++;
         }
+        Array.Fill(changeStaffs, true);
         if (CommonObjectScript.isGuide && VariableSystem.mission == 6)
         {
             staffDatas[0].statement = Staff.Sick;

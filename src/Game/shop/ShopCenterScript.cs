@@ -26,7 +26,7 @@ public sealed partial class ShopCenterScript : Component
     public static bool isAddCustomer;
     public static bool isNeedWarning;
 
-    public Customer[,] cusDatas = new Customer[Counters, Places];
+    public Customer[,] cusDatas = EmptyQueues();
     public ProductData?[] productDatas = new ProductData?[ProductSlots];
     public float countTime = 5f;
     public float maxTimeOfMission;
@@ -66,9 +66,21 @@ public sealed partial class ShopCenterScript : Component
         }
         GameObject.DontDestroyOnLoad();
         dataElement = new ElementStaff(Engine.Resources);
+        MissionHooks.ExtraCustomers = extra => bonusCustomer = extra;
     }
 
     protected override void Start() => StartMission();
+
+    private static Customer[,] EmptyQueues()
+    {
+        var queues = new Customer[Counters, Places];
+        for (var row = 0; row < Counters; row++)
+        {
+            for (var place = 0; place < Places; place++)
+                queues[row, place] = Customer.Empty();
+        }
+        return queues;
+    }
 
     /// <summary>Fills the shop from the mission records: products and their stock, empty queues, the staff on offer.</summary>
     public void StartMission()
@@ -91,11 +103,7 @@ public sealed partial class ShopCenterScript : Component
             productDatas[slot] = product;
             CommonObjectScript.arrayProducts[slot] = product.startNumber;
         }
-        for (var row = 0; row < Counters; row++)
-        {
-            for (var place = 0; place < Places; place++)
-                cusDatas[row, place] = Customer.Empty();
-        }
+        cusDatas = EmptyQueues();
         isUsingItemWeather = MissionData.shopDataMission.isUsingItem;
         isNeedWarning = false;
         StartStaff();
