@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Shop;
 
 namespace ValleyMarket.Game.Core;
 
@@ -28,5 +29,6 @@ public static class StaticState
         MissionPowerUp.Reset();
         DialogShop.ResetStatics();
         MissionData.Reset();
+        ShopCenterScript.ResetStatics();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;
 
@@ -31,6 +32,7 @@ public static class MissionHud
     {
         BuildHud();
         BuildResult();
+        ShopCenterScript.Ensure(Engine.Current!);
     }
 
     public static GameObject BuildHud()
