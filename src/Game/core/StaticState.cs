@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Ads;
+using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Shop;
@@ -30,5 +31,6 @@ public static class StaticState
         DialogShop.ResetStatics();
         MissionData.Reset();
         ShopCenterScript.ResetStatics();
+        FactoryScenesController.ResetStatics();
     }
 }

@@ -1,15 +1,18 @@
-using ValleyMarket.Game.Presentation;
-using ValleyMarket.Platform;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Factory;
 
 namespace ValleyMarket.Game.Scenes;
 
-/// <summary>The scene of the factory: its ground, the empty area root "Factory" that the factory's code fills, and the mission HUD.</summary>
+/// <summary>The scene of the factory: the floor with its six slots and conveyor, the popup layer, the guided panel and the mission HUD.</summary>
 public static class FactoryScene
 {
     public static void Build()
     {
-        var area = new GameObject("Factory") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
-        area.AddComponent(new Box { Fill = Color.FromHex(0xC9B79C) });
+        MissionHooks.ResetAreaData -= FactoryScenesController.ResetForNewAttempt;
+        MissionHooks.ResetAreaData += FactoryScenesController.ResetForNewAttempt;
+        MissionHooks.CollapseFactoryPanels = FactoryScenesController.CollapsePanels;
+        // The HUD first: its creation decides whether the mission runs guided, which the factory's set-up reads.
         MissionHud.Build();
+        BackGroundController.Build();
     }
 }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Factory;
+
+/// <summary>The panel that opens a locked slot for one diamond.</summary>
+public sealed class PanelComfirmUnlockController : Component
+{
+    public const string Name = "PanelComfirmUnlock";
+
+    private int slot;
+
+    public static PanelComfirmUnlockController Show(int slot)
+    {
+        PanelComfirmUnlockController? controller = null;
+        var root = FactoryConfirm.Show(Name, FactoryScenesController.languageTamrik["UNLOCKPOSITION"],
+            FactoryScenesController.languageTamrik["COMFIRUNLOCKPOSITION"], "1", "Factory/Queue/Diamond",
+            () => controller!.OK_Click(), () => controller!.Cancel_Click());
+        controller = root.AddComponent(new PanelComfirmUnlockController { slot = slot });
+        return controller;
+    }
+
+    public void OK_Click()
+    {
+        if (!FactoryGuide.UnlockOk())
+            return;
+        AudioControl.DPlaySound(Ui.ClickSound);
+        if (FactorySlots.Unlock(slot))
+        {
+            var slots = ButtonBackGroundController.Find();
+            slots?.RefreshSlots();
+            var spot = slots?.SlotObject(slot)?.WorldPosition ?? new Vector2(640, 360);
+            FactoryNote.Show("-1", spot + FactoryFloor.Offset(0.7f, 0.9f), 1.1f, Palette.Accent);
+        }
+        FactoryConfirm.Hide(GameObject);
+        if (FactoryScenesController.isHelp && VariableSystem.mission == 8)
+            FactoryGuideController.Find()?.ShowStep();
+    }
+
+    public void Cancel_Click()
+    {
+        if (!FactoryGuide.UnlockCancel())
+            return;
+        AudioControl.DPlaySound(Ui.ClickSound);
+        FactoryConfirm.Hide(GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Back) || CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
+            Cancel_Click();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+            Cancel_Click();
+    }
+}
