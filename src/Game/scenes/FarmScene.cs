@@ -1,15 +1,27 @@
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Scenes;
 
-/// <summary>The scene of the farm: its ground, the empty area root "Farm" that the farm's code fills, and the mission HUD.</summary>
+/// <summary>The scene of the farm: the farm screen in the area root "Farm", its tutorial rule, and the mission HUD.</summary>
 public static class FarmScene
 {
     public static void Build()
     {
         var area = new GameObject("Farm") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         area.AddComponent(new Box { Fill = Palette.Meadow });
+        FarmView.Build(area, HighestMission());
+        new GameObject("GuideFarmController").AddComponent<FarmGuideRule>();
         MissionHud.Build();
+    }
+
+    // The furthest mission the player has opened on the map, or the one in play when that is further.
+    private static int HighestMission()
+    {
+        var records = DataCache.dataMissionCache ?? Array.Empty<MissionDataSave>();
+        var opened = records.Where(r => r.Open == 1).Select(r => r.Mission).DefaultIfEmpty(0).Max();
+        return Math.Max(opened, VariableSystem.mission);
     }
 }

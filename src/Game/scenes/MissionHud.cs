@@ -1,5 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
@@ -30,6 +31,7 @@ public static class MissionHud
     /// <summary>The HUD and the result dialog of an area scene.</summary>
     public static void Build()
     {
+        FarmCenterScript.Create();
         BuildHud();
         BuildResult();
         ShopCenterScript.Ensure(Engine.Current!);

@@ -1,0 +1,422 @@
+using System.Globalization;
+using System.Numerics;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Farm;
+
+/// <summary>
+/// The farm screen: shows the 22 cells of the farm controller and turns taps into changes of it — unlock, plant or
+/// buy, heal, speed up, remove and harvest. It keeps nothing of the farm but the selection.
+/// </summary>
+public sealed partial class PlantControlScript : Component
+{
+    public const string FrameItemFile = "Farm/XMLFile/FrameItem";
+
+    public static int breedSelected = -1;
+
+    public GameObject[] listObjects = new GameObject[FarmLayout.CellCount];
+    public GameObject KhungItem = null!;
+    public GameObject PlantingOb = null!;
+    public GameObject frame_timer = null!;
+    public GameObject panelPopup = null!;
+    public FarmCamera cameraScript = null!;
+    public FarmCenterScript? farmCenter;
+    public int indexPopup = -1;
+    public int nindex = -1;
+    public int timeShow;
+    public ReadXML? frameItemDataXML;
+    public float countTime;
+    public int countTempTime;
+    public int tempValue = 100;
+    public readonly string[] tempNames = { "dat", "chuong", "chuongca" };
+    public bool isVN;
+    public static readonly int[,] positionAnimal = { { -13, -35 }, { -65, -8 }, { 31, -10 }, { -13, 11 } };
+    public static readonly int[,] positionAnimal2 = { { -16, 0 }, { 0, 16 }, { 0, -16 }, { 16, 0 } };
+
+    private readonly FarmItemSlot[] slots = new FarmItemSlot[4];
+    private PopupImproveField popup = null!;
+    private ProgressBar timerBar = null!;
+    private Label timerLabel = null!;
+
+    /// <summary>The farm screen of the loaded scene, if the farm is on screen.</summary>
+    public static PlantControlScript? Find() =>
+        Engine.Current?.AllObjects().Select(o => o.GetComponent<PlantControlScript>()).FirstOrDefault(p => p is { IsLive: true });
+
+    /// <summary>The unlock popup, for the scene and for tests.</summary>
+    public PopupImproveField Popup => popup;
+
+    public bool IsItemFrameOpen => KhungItem.ActiveSelf;
+
+    public bool IsTimerFrameOpen => frame_timer.ActiveSelf;
+
+    internal void Wire(GameObject[] cells, GameObject itemFrame, FarmItemSlot[] itemSlots, GameObject timer, ProgressBar bar,
+        Label label, GameObject planting, GameObject popupHolder, PopupImproveField improve, FarmCamera camera)
+    {
+        listObjects = cells;
+        KhungItem = itemFrame;
+        Array.Copy(itemSlots, slots, slots.Length);
+        frame_timer = timer;
+        timerBar = bar;
+        timerLabel = label;
+        PlantingOb = planting;
+        panelPopup = popupHolder;
+        popup = improve;
+        cameraScript = camera;
+    }
+
+    protected override void Start()
+    {
+        breedSelected = -1;
+        isVN = FarmText.IsVN;
+        indexPopup = -1;
+        frame_timer.SetActive(false);
+        KhungItem.SetActive(false);
+        farmCenter = FarmCenterScript.Find();
+        CommonObjectScript.Find()?.WarningInvisible(CommonObjectScript.Button.Farm);
+        MissionHooks.CloseFarmPanels = RecentreAndCollapse;
+        UpdateImgAllCell();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (MissionHooks.CloseFarmPanels == RecentreAndCollapse)
+            MissionHooks.CloseFarmPanels = null;
+    }
+
+    protected override void Update()
+    {
+        if (farmCenter == null || !farmCenter.IsBuilt)
+        {
+            farmCenter = FarmCenterScript.Find();
+            if (farmCenter is { IsBuilt: true })
+                UpdateImgAllCell();
+            return;
+        }
+        PlayAmbience();
+        if (farmCenter.idNeedUpdate != -1)
+        {
+            farmCenter.idNeedUpdate = -1;
+            UpdateImgAllCell();
+        }
+        RefreshTimerFrame();
+        BackKey();
+    }
+
+    private void PlayAmbience()
+    {
+        countTime += Time.DeltaTime;
+        if (countTime <= FarmAmbience.StepSeconds)
+            return;
+        countTime = 0;
+        countTempTime = (countTempTime + 1) % FarmAmbience.Steps;
+        tempValue = Engine.Random.Range(0, 1250) % 100;
+        if (tempValue > 50)
+            return;
+        var sound = FarmAmbience.SoundFor(countTempTime, farmCenter!);
+        if (sound != null)
+            AudioControl.PlaySound(sound);
+    }
+
+    private void RefreshTimerFrame()
+    {
+        if (indexPopup == -1 || farmCenter!.listDatas[indexPopup].IsEmpty)
+            return;
+        var b = farmCenter.listDatas[indexPopup];
+        if (b.IsMature)
+        {
+            CloseItemFrame();
+            return;
+        }
+        timerBar.Value = b.timeGrowUp / b.maxtimeGrowUp;
+        timeShow = (int)(b.maxtimeGrowUp - b.timeGrowUp);
+        timerLabel.Text = ConvertIntToDays(timeShow);
+    }
+
+    private void BackKey()
+    {
+        var back = Engine.Input.GetKeyDown(Key.Back) || CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete;
+        if (!back || CommonObjectScript.isGuide)
+            return;
+        if (popup.IsUp)
+        {
+            if (popup.GameObject.FindChild("Panel")!.LocalScale.X >= 1f)
+                popup.Cancel_Click();
+            return;
+        }
+        if (indexPopup != -1)
+            CloseItemFrame();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused || CommonObjectScript.isGuide)
+            return;
+        if (popup.IsUp)
+            popup.Cancel_Click();
+        CloseItemFrame();
+    }
+
+    /// <summary>What the pause button asks of the farm: the view back to the middle and no frame open.</summary>
+    public void RecentreAndCollapse()
+    {
+        cameraScript.MoveTo(Vector2.Zero, 10);
+        CloseItemFrame();
+    }
+
+    /// <summary>Seconds shown as game hours, 24 to a day, in the screen's language.</summary>
+    public string ConvertIntToDays(int t) => FarmText.ConvertIntToDays(t, isVN);
+
+    public void Cell_Click(GameObject cell)
+    {
+        if (!int.TryParse(cell.Name.AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) || i < 0 || i >= FarmLayout.CellCount)
+        {
+            Log.Error("Error parameter : " + cell.Name);
+            return;
+        }
+        Cell_Click(i);
+    }
+
+    public void Cell_Click(int i)
+    {
+        if (farmCenter is not { IsBuilt: true } || CommonObjectScript.isViewPoppup)
+            return;
+        nindex = i;
+        if (CommonObjectScript.isGuide)
+        {
+            if (!FarmGuideRule.tutorialRunning || !FarmGuideGates.CellAccepted(VariableSystem.mission, CommonObjectScript.indexGuide, i))
+                return;
+        }
+        if (!farmCenter.isOpenCells[i])
+        {
+            TapLocked(i);
+            return;
+        }
+        var b = farmCenter.listDatas[i];
+        if (b.IsMature)
+        {
+            HarvestByTap(i);
+            return;
+        }
+        if (indexPopup == i)
+        {
+            CloseItemFrame();
+            if (b.IsSickLook)
+                GiveMedicine(i);
+            return;
+        }
+        if (indexPopup != -1 && !farmCenter.listDatas[indexPopup].IsEmpty)
+            frame_timer.SetActive(false);
+        if (b.IsSickLook)
+        {
+            GiveMedicine(i);
+            CloseItemFrame();
+        }
+        else
+        {
+            Select(i);
+        }
+        cameraScript.MoveTo(AreaView(FarmLayout.AreaOfCell(i)), 20);
+    }
+
+    private static Vector2 AreaView(int area) => area switch
+    {
+        FarmLayout.Fields => new Vector2(0, -75),
+        FarmLayout.Pens => new Vector2(130, 150),
+        _ => new Vector2(-130, 20),
+    };
+
+    private void TapLocked(int i)
+    {
+        AudioControl.PlaySound(Ui.ClickSound);
+        if (VariableSystem.mission < 8)
+        {
+            ShowMessage(FarmText.Locked);
+        }
+        else if (farmCenter!.AreaCopy(i).startNumber > 0)
+        {
+            popup.setPrice(i, 1, this);
+            CommonObjectScript.isViewPoppup = true;
+        }
+        else
+        {
+            ShowMessage(FarmText.CannotUnlock);
+        }
+        if (indexPopup != -1)
+            CloseItemFrame();
+    }
+
+    private void Select(int i)
+    {
+        indexPopup = i;
+        var b = farmCenter!.listDatas[i];
+        FillItemFrame(i);
+        Engine.Tweens.KillAll(KhungItem);
+        KhungItem.LocalPosition = listObjects[i].LocalPosition + new Vector2(0, -listObjects[i].Size.Y / 2 - 62);
+        UiAnim.PopIn(KhungItem, 0.2f);
+        if (b.IsEmpty)
+            return;
+        frame_timer.LocalPosition = listObjects[i].LocalPosition + new Vector2(0, listObjects[i].Size.Y / 2 + 30);
+        frame_timer.SetActive(true);
+        AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), b.nameBreed));
+    }
+
+    private void FillItemFrame(int i)
+    {
+        var b = farmCenter!.listDatas[i];
+        var area = FarmLayout.AreaOfCell(i);
+        var n = b.IsEmpty ? KindsIn(area) : 1;
+        n = Math.Clamp(n, 1, 4);
+        frameItemDataXML = new ReadXML(Engine.Resources, FrameItemFile, 4 - n);
+        var frame = Attributes(5);
+        KhungItem.Size = new Vector2(frame[0], frame[1]);
+        for (var k = 0; k < slots.Length; k++)
+        {
+            var place = Attributes(k);
+            var slot = slots[k];
+            slot.GameObject.LocalPosition = new Vector2(place[0], place[1]);
+            slot.GameObject.LocalScale = new Vector2(place[2], 1);
+            slot.GameObject.SetActive(k < n && place[2] != 0);
+        }
+        if (!b.IsEmpty)
+        {
+            slots[0].ShowRemove();
+            return;
+        }
+        var offset = area == FarmLayout.Fields ? 0 : area == FarmLayout.Pens ? farmCenter.countElementField : farmCenter.countElementField + farmCenter.countElementCage1;
+        for (var k = 0; k < n; k++)
+        {
+            var id = farmCenter.idBreedsSorted[k + offset];
+            var price = Breed.DiscountedPrice(XmlValues.ToInt16(XmlValues.Required(farmCenter.Element(id), "price")));
+            slots[k].ShowChoice(id, Breed.getName(id), price);
+        }
+    }
+
+    private int KindsIn(int area) => area switch
+    {
+        FarmLayout.Fields => farmCenter!.countElementField,
+        FarmLayout.Pens => farmCenter!.countElementCage1,
+        _ => farmCenter!.countElementCage2,
+    };
+
+    private short[] Attributes(int element)
+    {
+        var node = frameItemDataXML!.getDataByIndex(element)
+            ?? throw new ContentException($"\"{FrameItemFile}\" group lacks element {element}.");
+        return node.Attributes().Take(3).Select(XmlValues.ToInt16).ToArray();
+    }
+
+    public void Item_click(int k)
+    {
+        if (indexPopup == -1 || farmCenter == null)
+            return;
+        if (CommonObjectScript.isGuide)
+        {
+            if (!FarmGuideRule.tutorialRunning || !FarmGuideGates.ItemAccepted(VariableSystem.mission, CommonObjectScript.indexGuide))
+                return;
+        }
+        var i = indexPopup;
+        var b = farmCenter.listDatas[i];
+        if (b.IsEmpty)
+            Buy(i, slots[k]);
+        else
+            RemoveOccupant(i, b);
+        CloseItemFrame();
+        UpdateImgCell(i);
+    }
+
+    private void Buy(int i, FarmItemSlot slot)
+    {
+        var price = slot.Price;
+        var dollars = CommonObjectScript.dollar;
+        if (dollars < price)
+        {
+            CommonObjectScript.Find()?.ChangeDolar(price - dollars);
+            return;
+        }
+        var id = slot.IconName[0] - '0';
+        var planted = farmCenter!.Plant(i, id);
+        FloatText(listObjects[i].LocalPosition, "-" + price, Palette.Bad);
+        PopCell(i);
+        CommonObjectScript.Find()?.AddDollar(-price);
+        AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), planted.nameBreed));
+    }
+
+    private void RemoveOccupant(int i, Breed b)
+    {
+        var refund = b.Refund;
+        CommonObjectScript.Find()?.AddDollar(refund);
+        FloatText(listObjects[i].LocalPosition, "+" + refund, Palette.Accent, "Common/vang");
+        AudioControl.PlaySound(Ui.ClickSound);
+        farmCenter!.Remove(i);
+        frame_timer.SetActive(false);
+    }
+
+    public void Faster_Click()
+    {
+        if (indexPopup == -1 || farmCenter == null)
+            return;
+        if (CommonObjectScript.isGuide)
+        {
+            if (!FarmGuideRule.tutorialRunning || !FarmGuideGates.FasterAccepted(VariableSystem.mission, CommonObjectScript.indexGuide))
+                return;
+        }
+        var i = indexPopup;
+        CloseItemFrame();
+        if (VariableSystem.diamond <= 0)
+            return;
+        VariableSystem.AddDiamond(-1);
+        ShowDiamondEffect(i, -1);
+        farmCenter.GrowUp(i);
+    }
+
+    public void BG_Click()
+    {
+        if (CommonObjectScript.isGuide || CommonObjectScript.isViewPoppup)
+            return;
+        cameraScript.MoveTo(Vector2.Zero, 10);
+        CloseItemFrame();
+    }
+
+    private void CloseItemFrame()
+    {
+        frame_timer.SetActive(false);
+        indexPopup = -1;
+        if (!KhungItem.ActiveSelf)
+            return;
+        Engine.Tweens.KillAll(KhungItem);
+        UiAnim.PopOut(KhungItem, 0.15f, done: () =>
+        {
+            if (indexPopup == -1)
+                KhungItem.SetActive(false);
+        });
+    }
+
+    private void GiveMedicine(int i)
+    {
+        farmCenter!.GiveMedicine(i);
+        UpdateImgCell(i);
+        WarningTextView.RemoveWarning(FarmCenterScript.DiseaseNoticeKind);
+    }
+
+    private void HarvestByTap(int i)
+    {
+        var harvested = HarvestWithEffects(i);
+        StorageController.checknewMaterial(harvested.idBreed - 1);
+        WarningTextView.RemoveWarning(FarmCenterScript.HarvestNoticeKind);
+        if (indexPopup != -1)
+            CloseItemFrame();
+    }
+
+    // Shared by the tap and the "Automatic" item: flying goods, the stock and the counters, the sound.
+    private Breed HarvestWithEffects(int i)
+    {
+        var harvested = farmCenter!.Harvest(i);
+        FlyHarvest(i, harvested);
+        AudioControl.PlaySound("Chat hang");
+        UpdateImgCell(i);
+        return harvested;
+    }
+}
