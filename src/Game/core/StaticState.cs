@@ -29,6 +29,7 @@ public static class StaticState
         Analytics.ResetStatics();
         MissionPowerUp.Reset();
         DialogShop.ResetStatics();
+        MissionControl.ResetStatics();
         MissionData.Reset();
         ShopCenterScript.ResetStatics();
         FactoryScenesController.ResetStatics();
