@@ -38,8 +38,6 @@ public sealed class CreatTownScenesController : Component
             controller.notes[i] = BuildNote(noteLayer, i);
         }
         StaffTimerScript.Build(town);
-        if (TownScenesController.isHelp)
-            TownGuideView.Build(root.Engine);
         return controller;
     }
 
@@ -79,10 +77,13 @@ public sealed class CreatTownScenesController : Component
         TownGuide.Done(TownGuideAction.Building, building);
     }
 
-    protected override void Awake()
+    protected override void Awake() => isDenyContinue = false;
+
+    /// <summary>The town data are read by now (in scene order, after the HUD has decided on guided mode).</summary>
+    protected override void Start()
     {
-        TownScenesController.Ensure(Engine);
-        isDenyContinue = false;
+        if (TownScenesController.isHelp && GameObject.Find(TownGuideView.ObjectName) == null)
+            TownGuideView.Build(Engine);
     }
 
     protected override void Update()

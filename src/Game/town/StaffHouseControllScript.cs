@@ -307,8 +307,8 @@ public sealed class StaffHouseControllScript : Component
         details.LocalPosition = new Vector2(100, 10);
         var frame = Ui.Panel(details, "Portrait", new Vector2(-200, -60), new Vector2(170, 220), PanelStyle.Sky);
         portrait = Ui.Icon(frame, "Picture", Vector2.Zero, new Vector2(140, 180), "");
-        lbName = Ui.Text(details, "LbName", new Vector2(-90, -200), "", 28, Palette.TextDark, bold: true, align: TextAlign.Left, width: 360);
-        lbLevel = Ui.Text(details, "LbLevel", new Vector2(-90, -160), "", 24, Palette.TextDark, align: TextAlign.Left, width: 360);
+        lbName = Ui.Text(details, "LbName", new Vector2(110, -200), "", 28, Palette.TextDark, bold: true, align: TextAlign.Left, width: 360);
+        lbLevel = Ui.Text(details, "LbLevel", new Vector2(110, -162), "", 24, Palette.TextDark, align: TextAlign.Left, width: 360);
         string[] captions = { texts.Speed, texts.Health, texts.Mental };
         for (var i = 0; i < 3; i++)
         {

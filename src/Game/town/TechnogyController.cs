@@ -135,7 +135,7 @@ public sealed class TechnogyController : Component
         SetText(lbLevel, TownScenesController.languageTowns["Level"] + level);
         SetText(lbNextLevel, TownScenesController.languageTowns["Level"] + (level + 1));
         SetText(lbCost, cost.ToString());
-        SetText(btnUpgrade?.GameObject.FindChild("Label")?.GetComponent<Label>(), "↑ " + TownScenesController.languageTowns["Level"] + (level + 1));
+        SetText(btnUpgrade?.GameObject.FindChild("Label")?.GetComponent<Label>(), TownScenesController.languageTowns["Level"] + (level + 1));
     }
 
     /// <summary>Pays and starts the selected upgrade on the town countdown; the panel closes a moment later.</summary>

@@ -10,7 +10,7 @@ public static class TownLayout
 
     private static readonly Vector2[] Buildings =
     {
-        new(215, 270), new(330, 525), new(950, 525), new(640, 235), new(640, 520), new(1065, 270),
+        new(215, 250), new(350, 480), new(930, 480), new(640, 225), new(640, 480), new(1065, 250),
     };
 
     /// <summary>Centre bottom, left top, centre, right top, left bottom, right bottom.</summary>

@@ -100,6 +100,9 @@ public sealed class TownScenesController : Component
             GameObject.Destroy(GameObject);
     }
 
+    /// <summary>A mission starts or is tried again: its town data are read anew on the next visit.</summary>
+    public static void ResetForNewAttempt() => isCreat = false;
+
     internal static void ResetStatics()
     {
         townsBusy = new bool[Buildings];
