@@ -3,6 +3,7 @@ using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Shop;
+using ValleyMarket.Game.Town;
 
 namespace ValleyMarket.Game.Core;
 
@@ -33,5 +34,7 @@ public static class StaticState
         MissionData.Reset();
         ShopCenterScript.ResetStatics();
         FactoryScenesController.ResetStatics();
+        TownScenesController.ResetStatics();
+        TownPanels.ResetStatics();
     }
 }
