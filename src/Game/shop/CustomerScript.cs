@@ -89,7 +89,7 @@ public sealed class CustomerScript : Component
         var obj = GameObject.FindChild("Row" + row)!.AddChild("Customer");
         obj.Size = ShopFloorLayout.CustomerSize;
         obj.AddComponent(new Sprite { Picture = Picture(look) });
-        var angry = Ui.Icon(obj, "Angry", new Vector2(30, -52), new Vector2(40, 40), "Common/Warning");
+        var angry = Ui.Icon(obj, "Angry", new Vector2(40, -20), new Vector2(40, 40), "Common/Warning");
         angry.GameObject.SetActive(false);
         var target = ShopFloorLayout.Place(row, place);
         GameObject.Destroy(customers[row, place]);

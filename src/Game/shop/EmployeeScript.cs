@@ -45,12 +45,9 @@ public sealed class EmployeeScript : Component
         Ui.Text(hint, "Label", Vector2.Zero, NoStaffHint, 24, Palette.TextDark, bold: true, width: 440);
         Ui.Button(GameObject, "BtnCity", ShopFloorLayout.TownButton, new Vector2(200, 70),
             VariableSystem.IsVietnamese ? "Thành phố" : "Town", ButtonStyle.Blue, NavigateCity);
-        if (shop is { isUsingItemWeather: true })
-        {
-            var box = Ui.IconButton(GameObject, "GiftBox", ShopFloorLayout.GiftBox, new Vector2(96, 96),
-                WeatherGiftList.BoxPicture(CommonObjectScript.Find()?.itemSelected ?? ""), GiftBox_Click);
-            giftBox = box.GameObject;
-        }
+        giftBox = Ui.IconButton(GameObject, "GiftBox", ShopFloorLayout.GiftBox, new Vector2(96, 96),
+            WeatherGiftList.BoxPicture(CommonObjectScript.Find()?.itemSelected ?? ""), GiftBox_Click).GameObject;
+        giftBox.SetActive(false);
         for (var row = 0; row < ShopCenterScript.Counters; row++)
             Refresh(row);
     }
@@ -75,6 +72,7 @@ public sealed class EmployeeScript : Component
                 trainingBadges[row].GetComponentInChildren<ProgressBar>()!.Value = 1 - shop.countTimeTraining / ShopCenterScript.TrainingTime;
         }
         hint?.SetActive(shop.numberOfStaff == 0);
+        giftBox?.SetActive(shop.isUsingItemWeather);
     }
 
     /// <summary>A tap on a counter's staff member: a problem is fixed, otherwise their item list opens.</summary>

@@ -1,4 +1,3 @@
-using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Game.Shop;
@@ -15,9 +14,7 @@ internal sealed class ShopFixture
     public ShopFixture(int days = 8, int customers = 40, bool canSick = false, int mission = 12, params (int id, int stock, int request)[] products)
     {
         Game = new TestGame();
-        ReadXML.Resources = Game.Engine.Resources;
-        VariableSystem.mission = mission;
-        VariableSystem.guidedLevels = Enumerable.Repeat(true, mission).ToList();
+        this.mission = mission;
         MissionData.targetCommon = new TargetCommon { startMoney = 500, maxTime = days, maxCustomer = customers, startScene = 3 };
         var shop = new ShopDataMission();
         foreach (var (id, stock, request) in products.Length > 0 ? products : new[] { (7, 10, -1) })
@@ -25,6 +22,8 @@ internal sealed class ShopFixture
         MissionData.shopDataMission = shop;
         MissionData.townDataMission = new TownDataMission { isCanSick = canSick };
     }
+
+    private readonly int mission;
 
     public TestGame Game { get; }
 
@@ -40,13 +39,17 @@ internal sealed class ShopFixture
         return this;
     }
 
-    /// <summary>Opens the shop scene and runs its first frame; the schedule is held back.</summary>
+    /// <summary>Boots to the menu, opens the shop scene as a mission start does, and holds the schedule back.</summary>
     public ShopFixture Open()
     {
-        GameSetup.RegisterScenes(Game.Engine);
-        Game.Engine.Scenes.LoadScene(SceneNames.Store);
-        Game.Frames(1);
+        Game.Boot();
+        Game.WaitForScene(SceneNames.Menu);
+        VariableSystem.mission = mission;
+        VariableSystem.guidedLevels = Enumerable.Repeat(true, mission).ToList();
+        LoadingScene.ShowLoadingScene(SceneNames.Store, true);
+        Game.FramesUntil(() => ShopCenterScript.Find() != null);
         HoldArrivals();
+        Game.WaitForScene(SceneNames.Store);
         return this;
     }
 
@@ -66,7 +69,7 @@ internal sealed class ShopFixture
         customer.indexProduct = productId - 7;
         customer.timeWait = patience;
         Shop.cusDatas[row, place] = customer;
-        View.CreateCustomer(row, place, 0, customer.indexProduct, false);
+        Game.Engine.FindByPath("Store/Floor/Customers")?.GetComponent<CustomerScript>()?.CreateCustomer(row, place, 0, customer.indexProduct, false);
         return customer;
     }
 
