@@ -20,6 +20,7 @@ public static class GameSetup
         scenes.Register(SceneNames.Start, BootScenes.BuildStart);
         scenes.Register(SceneNames.LoadingScene, BootScenes.BuildLoadingScene);
         scenes.Register(SceneNames.Menu, MenuScene.Build);
+        scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 
     /// <summary>The game's sounds and music, synthesized on first use.</summary>
