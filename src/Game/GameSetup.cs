@@ -8,10 +8,31 @@ namespace ValleyMarket.Game;
 /// <summary>Registers the game's scenes with the engine and starts it.</summary>
 public static class GameSetup
 {
-    public static void Install(Engine engine)
+    /// <summary>Boots the game; with <paramref name="openScene"/> that scene opens once the menu has loaded.</summary>
+    public static void Install(Engine engine, string? openScene = null)
     {
+        ReadXML.Resources = engine.Resources;
         RegisterScenes(engine);
+        if (!string.IsNullOrEmpty(openScene))
+            OpenAfterMenu(engine, openScene);
         engine.Scenes.LoadScene(SceneNames.Start);
+    }
+
+    private static void OpenAfterMenu(Engine engine, string scene)
+    {
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            Log.Error($"There is no scene \"{scene}\"; the game starts at the menu.");
+            return;
+        }
+        void Loaded(string name)
+        {
+            if (name != SceneNames.Menu)
+                return;
+            engine.Scenes.SceneLoaded -= Loaded;
+            LoadingScene.ShowLoadingScene(scene, true);
+        }
+        engine.Scenes.SceneLoaded += Loaded;
     }
 
     public static void RegisterScenes(Engine engine)

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace ValleyMarket.Desktop;
+
+/// <summary>The program's flags. A bad command line gives a message naming the flag and the usage text.</summary>
+public sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: ValleyMarket [options]
+          --headless         run without a window or sound, a fixed 1/60 s step as fast as possible
+          --script FILE      play the actions in FILE (see README.md); the exit code says whether it passed
+          --profile DIR      keep the saved game and the log in DIR instead of the user's data folder
+          --bench            measure start-up and frame times, print them and quit
+          --mission N        start mission N directly
+          --scene NAME       open scene NAME once the menu has loaded (e.g. Gallery, the widget showcase)
+          --check-content    check every content file, print the faults and quit
+          --help             show this text
+        """;
+
+    public bool Headless { get; init; }
+
+    public string? Script { get; init; }
+
+    public string? Profile { get; init; }
+
+    public bool Bench { get; init; }
+
+    public int? Mission { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool CheckContent { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>The parsed flags, or null with <paramref name="error"/> set.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        error = "";
+        var result = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return args[++i];
+                return null;
+            }
+            switch (flag)
+            {
+                case "--headless":
+                    result = result with { Headless = true };
+                    break;
+                case "--bench":
+                    result = result with { Bench = true };
+                    break;
+                case "--check-content":
+                    result = result with { CheckContent = true };
+                    break;
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    break;
+                case "--script":
+                    if (Value() is not { } script)
+                        return Fail("--script needs a file", out error);
+                    result = result with { Script = script };
+                    break;
+                case "--profile":
+                    if (Value() is not { } profile)
+                        return Fail("--profile needs a folder", out error);
+                    result = result with { Profile = profile };
+                    break;
+                case "--scene":
+                    if (Value() is not { } scene)
+                        return Fail("--scene needs a scene name", out error);
+                    result = result with { Scene = scene };
+                    break;
+                case "--mission":
+                    if (Value() is not { } text || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var mission) || mission < 1)
+                        return Fail("--mission needs a mission number (1 or more)", out error);
+                    result = result with { Mission = mission };
+                    break;
+                default:
+                    return Fail($"unknown option \"{flag}\"", out error);
+            }
+        }
+        if (result.Bench && result.Headless)
+            return Fail("--bench measures the window; it cannot run with --headless", out error);
+        return result;
+    }
+
+    private static CommandLine? Fail(string message, out string error)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,67 @@
+using ValleyMarket.Game;
+using ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Platform;
+using ValleyMarket.Platform.Raylib;
+
+namespace ValleyMarket.Desktop;
+
+/// <summary>Picks the backend for the flags given and runs the game until it quits; answers the exit code.</summary>
+internal static class Launcher
+{
+    public static int Run(CommandLine options)
+    {
+        if (options.CheckContent)
+            return CheckContent();
+        if (options.Mission != null)
+        {
+            Console.Error.WriteLine("ValleyMarket: --mission is not available yet.");
+            return 2;
+        }
+        var profile = options.Profile ?? FilePreferenceStore.DefaultProfileDirectory();
+        LogFile.Open(profile);
+        var store = ResourceStore.FindDefault();
+        if (options.Bench)
+            return Bench.Run(store);
+        var prefs = FilePreferenceStore.Open(profile);
+        return options.Headless ? RunHeadless(options, store, prefs) : RunWindow(options, store, prefs);
+    }
+
+    private static void Install(Engine engine, CommandLine options)
+    {
+        GameSetup.Install(engine, options.Scene);
+    }
+
+    private static int CheckContent()
+    {
+        var store = ResourceStore.FindDefault();
+        var sourceRoot = Path.GetFullPath(Path.Combine(store.ContentRoot, "..", "src", "Game"));
+        return ContentChecker.RunAndPrint(store, sourceRoot, Console.Out) == 0 ? 0 : 1;
+    }
+
+    private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs)
+    {
+        var engine = new Engine(new EngineServices(store, prefs, new RecordingAudioPlayer(), new SystemRandom()));
+        var host = new HeadlessScriptHost();
+        ScriptRunner? script = null;
+        if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
+            return 1;
+        Install(engine, options);
+        HeadlessScriptHost.Run(engine, script);
+        return script?.ExitCode ?? 0;
+    }
+
+    private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs)
+    {
+        var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
+        using var host = new RaylibHost();
+        using var audio = new RaylibAudioPlayer(GameSetup.CreateClipSource());
+        var engine = new Engine(new EngineServices(store, prefs, audio, new SystemRandom()));
+        ScriptRunner? script = null;
+        if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
+            return 1;
+        using var renderer = new RaylibRenderer(assets);
+        Install(engine, options);
+        host.Run(engine, renderer, script);
+        return script?.ExitCode ?? 0;
+    }
+}

@@ -1,0 +1,43 @@
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Core.Checks;
+
+/// <summary>
+/// Checks the shipped content before anyone plays it: the data files, every mission, and the text keys the code looks
+/// up (see <see cref="DictionaryKeyPass"/> for the convention the code follows). Each pass reports every fault it finds.
+/// </summary>
+public static class ContentChecker
+{
+    /// <summary>The passes in the order they depend on each other: data files first, missions after, then the cross checks.</summary>
+    public static IReadOnlyList<IContentPass> Passes { get; } = new IContentPass[]
+    {
+        new FarmFilesPass(),
+        new FactoryFilesPass(),
+        new TownFilesPass(),
+        new TextFilesPass(),
+        new MissionParsePass(),
+        new MissionIdPass(),
+        new ProductSupplyPass(),
+        new LevelPass(),
+        new MissionLimitsPass(),
+        new DictionaryKeyPass(),
+    };
+
+    public static IReadOnlyList<string> Run(ResourceStore store, string sourceRoot)
+    {
+        var ctx = new ContentContext(store, sourceRoot);
+        foreach (var pass in Passes)
+            pass.Run(ctx);
+        return ctx.Faults;
+    }
+
+    /// <summary>Runs every pass and writes one line per fault and a closing count; returns the number of faults.</summary>
+    public static int RunAndPrint(ResourceStore store, string sourceRoot, TextWriter output)
+    {
+        var faults = Run(store, sourceRoot);
+        foreach (var fault in faults)
+            output.WriteLine(fault);
+        output.WriteLine(faults.Count == 0 ? "Content check: no faults." : $"Content check: {faults.Count} fault(s).");
+        return faults.Count;
+    }
+}

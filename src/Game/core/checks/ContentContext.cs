@@ -1,0 +1,52 @@
+using System.Xml;
+using System.Xml.Linq;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Core.Checks;
+
+/// <summary>Shared state of one checker run: the store, the faults found so far, the data tables and the parsed missions.</summary>
+public sealed class ContentContext
+{
+    private readonly List<string> faults = new();
+
+    public ContentContext(ResourceStore store, string sourceRoot)
+    {
+        Store = store;
+        SourceRoot = sourceRoot;
+    }
+
+    public ResourceStore Store { get; }
+
+    public string SourceRoot { get; }
+
+    public GameTables Tables { get; } = new();
+
+    public List<MissionSnapshot> Missions { get; } = new();
+
+    /// <summary>The game's dictionaries by the name of the field the code looks texts up in.</summary>
+    public Dictionary<string, TextDictionary> Dictionaries { get; } = new();
+
+    public IReadOnlyList<string> Faults => faults;
+
+    public void Fault(string where, string message) => faults.Add($"{where}: {message}");
+
+    /// <summary>The root element of a resource, or null after reporting why it cannot be read.</summary>
+    public XElement? Load(string resource)
+    {
+        var text = Store.HasText(resource) ? Store.LoadText(resource) : null;
+        if (text == null)
+        {
+            Fault(resource, "the resource is missing");
+            return null;
+        }
+        try
+        {
+            return XDocument.Parse(text).Root;
+        }
+        catch (XmlException e)
+        {
+            Fault(resource, "not well-formed XML: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace ValleyMarket.Game.Core.Checks;
+
+/// <summary>One check over the content; it reports every fault it finds into the context and never stops at the first.</summary>
+public interface IContentPass
+{
+    void Run(ContentContext ctx);
+}

@@ -1,0 +1,30 @@
+namespace ValleyMarket.Platform;
+
+/// <summary>
+/// Runs the engine without a window: a fixed 1/60 s step, as fast as the machine allows, until the engine quits,
+/// the script ends, or the frame limit is reached.
+/// </summary>
+public sealed class HeadlessScriptHost : IScriptHost
+{
+    public const float Step = 1f / 60f;
+
+    public void Screenshot(string path) => Log.Info($"Screenshot {path} skipped: there is no window when headless.");
+
+    /// <summary>Runs frames and returns how many ran; a finished script ends the run.</summary>
+    public static long Run(Engine engine, ScriptRunner? script, long maxFrames = long.MaxValue)
+    {
+        var renderer = new HeadlessRenderer();
+        long frames = 0;
+        while (!engine.QuitRequested && frames < maxFrames)
+        {
+            script?.BeforeFrame();
+            if (script is { Finished: true } || engine.QuitRequested)
+                break;
+            engine.Frame(Step);
+            renderer.Reset();
+            engine.Draw(renderer);
+            frames++;
+        }
+        return frames;
+    }
+}

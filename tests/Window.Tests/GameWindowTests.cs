@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace ValleyMarket.WindowTests;
+
+/// <summary>Starts the real game in a window on a virtual display and looks at what it drew.</summary>
+public sealed class GameWindowTests : IDisposable
+{
+    private readonly string work = Directory.CreateTempSubdirectory("valley-window-").FullName;
+
+    [Fact]
+    public void GameReachesTheMenuAndDrawsIt()
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        Assert.True(xvfbRun != null, "xvfb-run is missing: install the xvfb package (.ci/run does).");
+        var shot = Path.Combine(work, "menu.png");
+        var script = Path.Combine(work, "menu.txt");
+        File.WriteAllText(script, $"waitscene Menu\nwait 30 frames\nscreenshot {shot}\nquit\n");
+
+        var (exitCode, output) = Run(xvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll(),
+            "--script", script, "--profile", Path.Combine(work, "profile"));
+
+        Assert.True(exitCode == 0, $"The game ended with {exitCode}:\n{output}");
+        Assert.True(File.Exists(shot), $"No screenshot was written:\n{output}");
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 16, "The screenshot is blank or nearly so.");
+    }
+
+    public void Dispose() => Directory.Delete(work, recursive: true);
+
+    private static int DistinctColours(PngImage image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 4)
+            for (var x = 0; x < image.Width; x += 4)
+                colours.Add(image[x, y]);
+        return colours.Count;
+    }
+
+    private static (int ExitCode, string Output) Run(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // The desktop project is built alongside this one, in the same configuration.
+    private static string GameDll()
+    {
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = baseDir.Parent!.Name;
+        var root = baseDir;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "ValleyMarket.sln")))
+            root = root.Parent;
+        Assert.True(root != null, "Could not find the repository root above " + baseDir.FullName);
+        var dll = Path.Combine(root!.FullName, "src", "Game.Desktop", "bin", configuration, "net10.0", "ValleyMarket.dll");
+        Assert.True(File.Exists(dll), "The game is not built at " + dll);
+        return dll;
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}
