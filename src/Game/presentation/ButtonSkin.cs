@@ -35,14 +35,15 @@ public sealed class ButtonSkin : Component, IDrawable
         var centre = o.WorldPosition;
         var radius = Math.Min(CornerRadius, o.Size.Y / 2) * scale;
         var (face, edge) = IsDisabledLook ? (Palette.ButtonDisabled, Palette.Darken(Palette.ButtonDisabled, 0.72f)) : Colours(Style);
-        var depth = (IsPressedLook ? Depth * 0.35f : Depth) * scale;
+        var depth = (IsPressedLook ? Depth * 0.35f : IsDisabledLook ? Depth * 0.5f : Depth) * scale;
         if (IsPressedLook)
             face = Palette.Darken(face, 0.9f);
 
         SoftShadow.Paint(renderer, centre + new Vector2(0, depth + 3 * scale), size, radius, 6 * scale, Palette.Shadow.WithAlpha(alpha));
         renderer.DrawRect(centre + new Vector2(0, depth), size, o.WorldRotation, edge.WithAlpha(alpha), radius);
         renderer.DrawRect(centre, size, o.WorldRotation, face.WithAlpha(alpha), radius);
-        Sheen.Paint(renderer, centre, size, radius, 4 * scale, 0.28f * alpha, 0);
+        if (!IsDisabledLook)
+            Sheen.Paint(renderer, centre, size, radius, 4 * scale, 0.3f * alpha, 0.05f * alpha);
         renderer.DrawRectOutline(centre, size, edge.WithAlpha(alpha), 3 * scale, radius);
     }
 

@@ -10,7 +10,7 @@ namespace ValleyMarket.Game.Presentation;
 public sealed class Fireworks : Component, IDrawable
 {
     private const float Gravity = 320;
-    private const float Drag = 1.6f;
+    private const float Drag = 1.1f;
     private const int SparksPerBurst = 30;
 
     private readonly List<Spark> sparks = new();
@@ -72,15 +72,18 @@ public sealed class Fireworks : Component, IDrawable
         foreach (var s in sparks)
         {
             var k = s.Age / s.Life;
-            var fade = (1 - k * k) * alpha;
+            var fade = (1 - k * k * k) * alpha;
             var p = origin + s.Position;
             if (s.Weight == 0)
             {
                 renderer.DrawCircle(p, s.Radius * (0.6f + k), s.Colour.WithAlpha(fade * 0.5f));
                 continue;
             }
-            renderer.DrawLine(p - s.Velocity * 0.05f, p, s.Radius * 0.8f, s.Colour.WithAlpha(fade * 0.55f));
-            renderer.DrawCircle(p, s.Radius * (1 - 0.5f * k), s.Colour.WithAlpha(fade));
+            var r = s.Radius * (1 - 0.4f * k);
+            renderer.DrawCircle(p, r * 2.2f, s.Colour.WithAlpha(fade * 0.25f));
+            renderer.DrawLine(p - s.Velocity * 0.07f, p, r * 1.1f, s.Colour.WithAlpha(fade * 0.6f));
+            renderer.DrawCircle(p, r, s.Colour.WithAlpha(fade));
+            renderer.DrawCircle(p, r * 0.45f, Palette.Lighten(s.Colour, 0.55f).WithAlpha(fade));
         }
     }
 
@@ -91,7 +94,7 @@ public sealed class Fireworks : Component, IDrawable
         var main = Palette.Festive[random.Range(0, Palette.Festive.Length)];
         var second = Palette.Festive[random.Range(0, Palette.Festive.Length)];
         var power = random.Range(200f, 340f);
-        sparks.Add(new Spark { Position = at, Colour = Color.White, Radius = 26, Life = 0.18f, Weight = 0 });
+        sparks.Add(new Spark { Position = at, Colour = Color.White, Radius = 40, Life = 0.22f, Weight = 0 });
         for (var i = 0; i < SparksPerBurst; i++)
         {
             var angle = MathF.Tau * i / SparksPerBurst + random.Range(-0.1f, 0.1f);
@@ -101,7 +104,7 @@ public sealed class Fireworks : Component, IDrawable
                 Position = at,
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
                 Colour = i % 3 == 0 ? second : main,
-                Radius = random.Range(3f, 5.5f),
+                Radius = random.Range(4.5f, 7f),
                 Life = random.Range(0.9f, 1.4f),
                 Weight = 1,
             });

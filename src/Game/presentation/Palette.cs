@@ -32,7 +32,7 @@ public static class Palette
     /// <summary>Spark colours of fireworks and confetti.</summary>
     public static readonly Color[] Festive =
     {
-        Accent, ButtonCancel, ButtonInfo, ButtonMain, ButtonSecondary, Color.FromHex(0xC77DFF), Color.White,
+        Accent, Bad, ButtonInfo, Good, ButtonSecondary, Color.FromHex(0xB05CE8), Color.FromHex(0xF25C9A),
     };
 
     /// <summary>The colour scaled towards black by <paramref name="factor"/> (0 = black, 1 = unchanged).</summary>

@@ -9,6 +9,8 @@ namespace ValleyMarket.Game.Presentation;
 /// </summary>
 public sealed class Sheen : Component, IDrawable
 {
+    private const int Bands = 5;
+
     public float CornerRadius { get; set; }
 
     /// <summary>Distance from the edge, in pixels, so an outline drawn by the body stays visible.</summary>
@@ -16,7 +18,7 @@ public sealed class Sheen : Component, IDrawable
 
     public float Highlight { get; set; } = 0.35f;
 
-    public float Darkening { get; set; } = 0.06f;
+    public float Darkening { get; set; } = 0.03f;
 
     public void Draw(IRenderer renderer)
     {
@@ -34,15 +36,20 @@ public sealed class Sheen : Component, IDrawable
         if (inner.X <= 0 || inner.Y <= 0)
             return;
         var r = Math.Max(0, Math.Min(radius - inset, inner.Y / 4));
-        if (highlight > 0)
+        // Stacked faint bands of shrinking height read as a smooth gradient.
+        for (var i = 0; i < Bands; i++)
         {
-            var band = new Vector2(inner.X, inner.Y * 0.45f);
-            renderer.DrawRect(new Vector2(centre.X, centre.Y - inner.Y / 2 + band.Y / 2), band, 0, Color.White.WithAlpha(highlight), r);
-        }
-        if (darkening > 0)
-        {
-            var band = new Vector2(inner.X, inner.Y * 0.3f);
-            renderer.DrawRect(new Vector2(centre.X, centre.Y + inner.Y / 2 - band.Y / 2), band, 0, Color.Black.WithAlpha(darkening), r);
+            var k = 1f - i / (float)Bands;
+            if (highlight > 0)
+            {
+                var band = new Vector2(inner.X, inner.Y * 0.5f * k);
+                renderer.DrawRect(new Vector2(centre.X, centre.Y - inner.Y / 2 + band.Y / 2), band, 0, Color.White.WithAlpha(highlight / Bands * 1.6f), r);
+            }
+            if (darkening > 0)
+            {
+                var band = new Vector2(inner.X, inner.Y * 0.35f * k);
+                renderer.DrawRect(new Vector2(centre.X, centre.Y + inner.Y / 2 - band.Y / 2), band, 0, Color.Black.WithAlpha(darkening / Bands * 1.6f), r);
+            }
         }
     }
 }

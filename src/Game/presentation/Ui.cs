@@ -37,7 +37,7 @@ public static class Ui
             OutlineThickness = style == PanelStyle.Glass ? 0 : 4,
         });
         if (style != PanelStyle.Glass)
-            panel.AddComponent(new Sheen { CornerRadius = radius, Highlight = style == PanelStyle.Dark ? 0.06f : 0.3f });
+            panel.AddComponent(new Sheen { CornerRadius = radius, Highlight = style == PanelStyle.Dark ? 0.08f : 0.22f });
         if (title != null)
             Ribbon(panel, "Ribbon", new Vector2(0, -size.Y / 2 - 6), title, Math.Min(520, size.X * 0.8f));
         return panel;
@@ -114,6 +114,8 @@ public static class Ui
         button.GameObject.Color = enabled || skinned ? Color.White : new Color(170, 170, 170);
         foreach (var sprite in button.GameObject.GetComponentsInChildren<Sprite>(includeInactive: true))
             sprite.Grey = !enabled;
+        if (skinned && button.GameObject.FindChild("Label") is { } label)
+            label.Color = enabled ? Color.White : new Color(225, 222, 216);
     }
 
     /// <summary>Text; with <paramref name="width"/> it wraps, with <paramref name="outline"/> it gets a dark rim.</summary>

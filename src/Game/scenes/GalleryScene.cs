@@ -169,7 +169,7 @@ public static class GalleryScene
                 });
             }),
             ("Sparkles", ButtonStyle.Green, () => Effects.Sparkles(engine, wheat.WorldPosition)),
-            ("Plus", ButtonStyle.Orange, () => Effects.FloatingText(engine, hud.Coins.WorldPosition + new Vector2(0, 40), "+25")),
+            ("Plus", ButtonStyle.Orange, () => Effects.FloatingText(engine, hud.Coins.WorldPosition + new Vector2(0, 60), "+25")),
             ("Active", ButtonStyle.Cream, () => UiAnim.Play(hud.Storage, UiAnim.CurrentState(hud.Storage) == "Active" ? "Nomal" : "Active")),
         };
         var demo = page.AddChild("Demo");
