@@ -46,6 +46,7 @@ public static class GameSetup
         scenes.Register(SceneNames.Factory, FactoryScene.Build);
         scenes.Register(SceneNames.Store, StoreScene.Build);
         scenes.Register(SceneNames.Town, TownScene.Build);
+        scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 
     /// <summary>
