@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation.Audio;
 using ValleyMarket.Game.Scenes;
+using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game;
@@ -46,6 +47,10 @@ public static class GameSetup
         scenes.Register(SceneNames.Factory, FactoryScene.Build);
         scenes.Register(SceneNames.Store, StoreScene.Build);
         scenes.Register(SceneNames.Town, TownScene.Build);
+        scenes.Register(SceneNames.VilageResearch, VilageResearchScene.Build);
+        LotteryController.InstallHooks();
+        MaketResearchResultController.InstallHooks();
+        VilageResearchController.InstallHooks();
     }
 
     /// <summary>
