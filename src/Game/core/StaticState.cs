@@ -33,5 +33,9 @@ public static class StaticState
         MissionData.Reset();
         ShopCenterScript.ResetStatics();
         FactoryScenesController.ResetStatics();
+        Town.TownScenesController.ResetStatics();
+        Town.LotteryController.ResetStatics();
+        Town.MaketResearchResultController.ResetStatics();
+        Town.VilageResearchController.ResetStatics();
     }
 }
