@@ -194,6 +194,7 @@ public sealed class MaketResearchController : Component
             return;
         }
         CreatTownScenesController.isDenyContinue = true;
+        LanguageDictionary.EnsureLoaded();
         var dialog = DialogConfirm.Create();
         dialog.ShowDialog(Text("WARNING"), Text("NoteWarning"),
             () => Perform(engine, form, item, confirmed: true),

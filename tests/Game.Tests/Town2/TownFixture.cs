@@ -47,6 +47,7 @@ internal sealed class TownFixture
     public TownFixture Open()
     {
         GameSetup.RegisterScenes(Engine);
+        BootScenes.BuildRoot();
         Engine.Scenes.LoadScene(SceneNames.Town);
         Game.Frames(2);
         HoldArrivals();
