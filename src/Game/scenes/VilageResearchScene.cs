@@ -41,7 +41,7 @@ public static class VilageResearchScene
         }
         panelHouses.bubble = BuildBubble(frames);
         var leave = root.AddComponent<VillageExit>();
-        Ui.IconButton(root, "BtnClose", new Vector2(-Engine.CanvasWidth / 2f + 56, -Engine.CanvasHeight / 2f + 120), new Vector2(80, 80),
+        Ui.IconButton(root, "BtnClose", new Vector2(-Engine.CanvasWidth / 2f + 60, 30), new Vector2(80, 80),
             "Common/Button/Back", leave.Close_Click, ButtonStyle.Red);
         MissionHud.Build();
         var hud = CommonObjectScript.Find();
@@ -78,9 +78,6 @@ public static class VilageResearchScene
             var at = new Vector2(-560 + spot * 224, spot % 2 == 0 ? 290 : -175);
             Ui.Icon(root, "Deco" + spot, at, new Vector2(110, 96), "Town/Decoration/" + spot + "/1");
         }
-        var sign = Ui.Panel(root, "Sign", new Vector2(0, -300), new Vector2(420, 64), PanelStyle.Wood);
-        var title = Ui.Text(sign, "Title", Vector2.Zero, VariableSystem.IsVietnamese ? "LÀNG QUÊ" : "THE VILLAGE", 32, Palette.TextLight, bold: true);
-        title.ShadowDistance = 2;
     }
 
     private static GameObject BuildHouse(GameObject parent, int index, Vector2 at, PanelHouseController houses)

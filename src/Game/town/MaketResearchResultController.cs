@@ -66,7 +66,11 @@ public sealed class MaketResearchResultController : Component
 
     public static GameObject Create(Engine engine, int precisionMin, int precisionMax)
     {
-        var root = new GameObject(engine, ObjectName) { SortOrder = TownLayers.Results };
+        var root = new GameObject(engine, ObjectName)
+        {
+            LocalPosition = new Vector2(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f),
+            SortOrder = TownLayers.Results,
+        };
         Ui.Backdrop(root);
         var result = root.AddComponent(new MaketResearchResultController { precisionMin = precisionMin, precisionMax = precisionMax });
         var products = MissionData.shopDataMission.listProducts;

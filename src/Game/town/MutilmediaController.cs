@@ -198,10 +198,10 @@ public sealed class MutilmediaController : Component
         lbFrameTitle.ShrinkToFit = true;
         picture = Ui.Icon(frame, "Picture", new Vector2(0, 14), new Vector2(130, 130), "");
         lbDescription = Ui.Text(details, "LbDescription", new Vector2(110, -150), "", 24, Palette.TextDark, width: 300);
-        Row(details, "Increase", -10, Text("IncreaseCustomer"), "Shop/Customer/oanh", out lbIncrease);
-        Row(details, "Time", 50, Text("Time"), "Common/Hourglass", out lbTime);
-        Row(details, "Cost", 110, Text("Cost"), "Common/Coin", out lbCost);
-        Ui.Button(details, "BtnApply", new Vector2(0, 200), new Vector2(240, 84), Text("Apply"), ButtonStyle.Green, Apply_Click);
+        Row(details, "Increase", 20, Text("IncreaseCustomer"), "Shop/Customer/oanh", out lbIncrease);
+        Row(details, "Time", 80, Text("Time"), "Common/Hourglass", out lbTime);
+        Row(details, "Cost", 140, Text("Cost"), "Common/Coin", out lbCost);
+        Ui.Button(details, "BtnApply", new Vector2(0, 225), new Vector2(240, 84), Text("Apply"), ButtonStyle.Green, Apply_Click);
     }
 
     private static void Row(GameObject parent, string name, float y, string caption, string icon, out Label? value)
