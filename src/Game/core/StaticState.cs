@@ -3,6 +3,7 @@ using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Shop;
+using ValleyMarket.Game.Town;
 
 namespace ValleyMarket.Game.Core;
 
@@ -33,9 +34,10 @@ public static class StaticState
         MissionData.Reset();
         ShopCenterScript.ResetStatics();
         FactoryScenesController.ResetStatics();
-        Town.TownScenesController.ResetStatics();
-        Town.LotteryController.ResetStatics();
-        Town.MaketResearchResultController.ResetStatics();
-        Town.VilageResearchController.ResetStatics();
+        TownScenesController.ResetStatics();
+        TownPanels.ResetStatics();
+        LotteryController.ResetStatics();
+        MaketResearchResultController.ResetStatics();
+        VilageResearchController.ResetStatics();
     }
 }

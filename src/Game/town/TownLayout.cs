@@ -23,6 +23,6 @@ public static class TownLayout
 
     public static Vector2 SpotPosition(int spot) => Spots[spot];
 
-    /// <summary>A countdown floats over the roof of its building.</summary>
-    public static Vector2 CountdownPosition(int building) => Buildings[building] - new Vector2(0, BuildingSize.Y / 2 + 14);
+    /// <summary>A countdown stands at the foot of its building, clear of the HUD along the top.</summary>
+    public static Vector2 CountdownPosition(int building) => Buildings[building] + new Vector2(0, BuildingSize.Y / 2 - 6);
 }

@@ -17,7 +17,7 @@ public sealed class MissionFixture : IDisposable
     public MissionFixture(IPreferenceStore? prefs = null)
     {
         var real = TestGame.Resources.ContentRoot;
-        foreach (var file in new[] { "Mission/Language/EN", "Mission/Language/VI", "Mission/Language/Achievement", "Factory/XMLFile/EN", "Factory/XMLFile/VI" })
+        foreach (var file in new[] { "Mission/Language/EN", "Mission/Language/VI", "Mission/Language/Achievement", "Factory/XMLFile/EN", "Factory/XMLFile/VI", "Town/XMLFile/ElementStaff", "Farm/XMLFile/ElementFarm", "Farm/XMLFile/FrameItem" })
             content.With(file, File.ReadAllText(Path.Combine(real, file + ".xml")));
         Prefs = prefs ?? new MemoryPreferenceStore();
         Game = new TestGame(Prefs, content.Store);
