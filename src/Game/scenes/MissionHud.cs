@@ -188,6 +188,24 @@ public static class MissionHud
         return result;
     }
 
+    // A little landscape under the weather icon, with the day's path dotted across the sky.
+    private static void BuildWeatherSky(GameObject weather)
+    {
+        var hill = weather.AddChild("Hill");
+        hill.LocalPosition = new Vector2(0, 88);
+        hill.Size = new Vector2(212, 40);
+        hill.AddComponent(new Box { Fill = Palette.Meadow, CornerRadius = 18 });
+        var path = weather.AddChild("Path");
+        const int dots = 18;
+        for (var i = 0; i <= dots; i++)
+        {
+            var dot = path.AddChild("Dot" + i);
+            dot.LocalPosition = IconWeatherController.PositionAt(3 * IconWeatherController.timeOfday * i / dots);
+            dot.Size = new Vector2(6, 6);
+            dot.AddComponent(new Box { Fill = new Color(255, 255, 255, 170), Circle = true });
+        }
+    }
+
     private static void BuildFrame(GameObject hud, Action<UiButton, Action<CommonObjectScript>> on)
     {
         var frame = hud.AddChild("FrameObject");
@@ -195,7 +213,8 @@ public static class MissionHud
         var left = -Engine.CanvasWidth / 2f;
 
         var weather = Ui.Panel(frame, "Fr_weather", new Vector2(left + 115, y + 64), new Vector2(220, 210), PanelStyle.Sky);
-        var sun = Ui.Icon(weather, "icon_weather", IconWeatherController.Waypoint(0), new Vector2(44, 44), WeatherPicture("may"));
+        BuildWeatherSky(weather);
+        var sun = Ui.Icon(weather, "icon_weather", IconWeatherController.Waypoint(0), new Vector2(56, 56), WeatherPicture("may"));
         sun.GameObject.AddComponent<IconWeatherController>();
 
         var days = Ui.Panel(frame, "Fr_days", new Vector2(left + 350, y), new Vector2(240, 76), PanelStyle.Wood);
