@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Factory;
+using ValleyMarket.Game.Farm;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tests.Guide;
@@ -28,5 +29,49 @@ public sealed class GuidedMissionTests
         play.Game.Seconds(1);
         Assert.True(result.star >= 1, "the tutorial's mission is won");
         Assert.Null(GuideFarmScript.Find());
+    }
+
+    [Fact]
+    public void Mission_3_raises_a_chicken_and_then_plays_unguided_with_its_clock_running()
+    {
+        var play = new GuidedPlay(3);
+        play.CloseNewItems();
+        Assert.Equal(8, play.FollowTutorial());
+        Assert.False(CommonObjectScript.isGuide);
+        Assert.True(VariableSystem.IsGuided(3));
+        var clock = play.Hud.countTimeOneDay;
+        play.Game.Seconds(1);
+        Assert.True(play.Hud.countTimeOneDay > clock);
+        play.Game.Seconds(GuideTutorial.FarewellSeconds);
+        Assert.Null(GameObject.Find(GuideFarmScript.ObjectName));
+    }
+
+    [Fact]
+    public void Mission_8_opens_a_field_then_a_factory_place_and_ends_guided_mode_in_the_factory()
+    {
+        var play = new GuidedPlay(8);
+        play.CloseNewItems();
+        var diamonds = VariableSystem.diamond;
+        Assert.Equal(5, play.FollowTutorial());
+        Assert.True(FarmCenterScript.Find()!.isOpenCells[8]);
+        play.Game.WaitForScene("Factory");
+        play.FollowFactoryTutorial();
+        Assert.False(CommonObjectScript.isGuide);
+        Assert.True(VariableSystem.IsGuided(8));
+        Assert.True(VariableSystem.diamond < diamonds);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(15)]
+    [InlineData(18)]
+    public void A_town_mission_sends_the_player_from_the_farm_to_the_town_with_only_the_town_button_on(int mission)
+    {
+        var play = new GuidedPlay(mission);
+        play.CloseNewItems();
+        Assert.Equal(2, play.FollowTutorial());
+        play.Game.WaitForScene("Town");
+        Assert.True(CommonObjectScript.isGuide);
     }
 }

@@ -138,6 +138,18 @@ public sealed class GuidedPlay
             case (1, 18):
                 TapAt(Live<ButtonPayController>().First().GameObject.WorldPosition);
                 break;
+            case (4, 2):
+                TapAt(Live<ButtonSellMachineController>().First().GameObject.WorldPosition);
+                break;
+            case (4, 3):
+                Game.Tap(PanelComfirmController.Name + "/Panel/BtnOK");
+                break;
+            case (8, 1):
+                TapAt(Live<ClickBackGround>().First(s => !s.isUnLock).GameObject.WorldPosition);
+                break;
+            case (8, 2):
+                Game.Tap(PanelComfirmUnlockController.Name + "/Panel/BtnOK");
+                break;
             default:
                 throw new Xunit.Sdk.XunitException($"No player action is known for factory step {step} of mission {Mission}.");
         }

@@ -20,7 +20,7 @@ public sealed class PanelHelpController : Component
 
     private static readonly Vector2 BubbleSize = new(580, 124);
     private const float SideX = 270;
-    private const float TopY = -185;
+    private const float TopY = -200;
     private const float BottomY = 190;
 
     public string orientationPanel = LeftToRight;
