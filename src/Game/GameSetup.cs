@@ -41,6 +41,7 @@ public static class GameSetup
         scenes.Register(SceneNames.Start, BootScenes.BuildStart);
         scenes.Register(SceneNames.LoadingScene, BootScenes.BuildLoadingScene);
         scenes.Register(SceneNames.Menu, MenuScene.Build);
+        scenes.Register(SceneNames.Mission, MissionScene.Build);
         scenes.Register(SceneNames.Farm, FarmScene.Build);
         scenes.Register(SceneNames.Factory, FactoryScene.Build);
         scenes.Register(SceneNames.Store, StoreScene.Build);

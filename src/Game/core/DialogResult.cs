@@ -85,7 +85,7 @@ public sealed class DialogResult : Component
             return;
         shown = true;
         Time.TimeScale = 1;
-        MissionPowerUp.Reset();
+        MissionControl.ResetAllItem();
         LoadingScene.HideLoadingScene();
         CommonObjectScript.isViewPoppup = true;
         if (missionFail != null)

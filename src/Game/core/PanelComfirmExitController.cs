@@ -31,7 +31,7 @@ public sealed class PanelComfirmExitController : Component
         if (!open)
             return;
         open = false;
-        MissionPowerUp.Reset();
+        MissionControl.ResetAllItem();
         AudioControl.DPlaySound(Ui.ClickSound);
         DataCache.SaveAchievementCache(false);
         Time.TimeScale = 1;

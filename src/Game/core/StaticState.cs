@@ -2,6 +2,8 @@ using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Shop;
+using ValleyMarket.Game.Town;
 
 namespace ValleyMarket.Game.Core;
 
@@ -28,7 +30,11 @@ public static class StaticState
         Analytics.ResetStatics();
         MissionPowerUp.Reset();
         DialogShop.ResetStatics();
+        MissionControl.ResetStatics();
         MissionData.Reset();
+        ShopCenterScript.ResetStatics();
         FactoryScenesController.ResetStatics();
+        TownScenesController.ResetStatics();
+        TownPanels.ResetStatics();
     }
 }

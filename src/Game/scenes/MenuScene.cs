@@ -1,25 +1,35 @@
 using System.Numerics;
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Scenes;
 
-/// <summary>The main menu: the title over the valley.</summary>
+/// <summary>The main menu: the title over the valley, the strolling mascot and the Play button.</summary>
 public static class MenuScene
 {
     public static void Build()
     {
-        var menu = new GameObject("Menu") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
-        menu.AddComponent(new Box { Fill = Palette.Sky });
-        var ground = menu.AddChild("Ground");
-        ground.LocalPosition = new Vector2(0, 240);
-        ground.Size = new Vector2(Engine.CanvasWidth, 240);
-        ground.AddComponent(new Box { Fill = Palette.Meadow });
-        var title = menu.AddChild("Title");
-        title.LocalPosition = new Vector2(0, -150);
-        title.AddComponent(new Label { Text = "Valley Market", FontSize = 96, Bold = true, TextColor = Palette.TextLight, ShadowDistance = 6 });
-        var tagline = menu.AddChild("Tagline");
-        tagline.LocalPosition = new Vector2(0, -60);
-        tagline.AddComponent(new Label { Text = "Farm · Factory · Shop · Town", FontSize = 32, TextColor = Palette.TextDark });
+        var menu = new GameObject("Menu") { LocalPosition = BootScenes.Centre };
+        var background = menu.AddChild("BackgroundMenu");
+        background.Size = BootScenes.Canvas;
+        background.AddComponent(new Box { Fill = Palette.Sky });
+        background.AddComponent(new Sprite { Picture = "BackgroundMenu", PreserveAspect = false });
+        var stage = background.AddChild("back1");
+        stage.LocalPosition = new Vector2(120, 200);
+        var pig = stage.AddChild("heo");
+        Ui.Icon(pig, "lon", Vector2.Zero, new Vector2(150, 150), "Menu/heo");
+
+        var title = Ui.Panel(menu, "Title", new Vector2(0, -170), new Vector2(720, 150), PanelStyle.Wood);
+        var name = Ui.Text(title, "Label", new Vector2(0, -4), "Valley Market", 88, Palette.TextLight, bold: true);
+        name.ShadowDistance = 6;
+        Ui.Icon(title, "Left", new Vector2(-400, 0), new Vector2(110, 110), "Farm/Icon/1.wheat");
+        Ui.Icon(title, "Right", new Vector2(400, 0), new Vector2(110, 110), "Common/Coin");
+
+        var control = menu.AddComponent<MenuControll>();
+        var play = Ui.Button(menu, "Play", new Vector2(0, 60), new Vector2(420, 110), "", ButtonStyle.Green, control.PlayButton);
+        play.GameObject.FindChild("Label")!.GetComponent<Label>()!.FontSize = 40;
+        play.GameObject.AddComponent<Breathing>();
+        DialogLogin.Create(menu);
     }
 }

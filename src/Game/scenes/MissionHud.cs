@@ -2,6 +2,7 @@ using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;
 
@@ -33,6 +34,7 @@ public static class MissionHud
         FarmCenterScript.Create();
         BuildHud();
         BuildResult();
+        ShopCenterScript.Ensure(Engine.Current!);
     }
 
     public static GameObject BuildHud()

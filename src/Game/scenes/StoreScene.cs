@@ -1,15 +1,17 @@
-using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Scenes;
 
-/// <summary>The scene of the shop: its ground, the empty area root "Store" that the shop's code fills, and the mission HUD.</summary>
+/// <summary>The scene of the shop: the shop floor under the area root "Store", and the mission HUD.</summary>
 public static class StoreScene
 {
     public static void Build()
     {
+        ShopCenterScript.Ensure(Engine.Current!);
         var area = new GameObject("Store") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
-        area.AddComponent(new Box { Fill = Color.FromHex(0xF3D9B1) });
+        area.AddComponent(new Sprite { Picture = "Shop/Background", PreserveAspect = false });
+        ShopFloor.Build(area);
         MissionHud.Build();
     }
 }

@@ -1,15 +1,22 @@
-using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Scenes;
 
-/// <summary>The scene of the town: its ground, the empty area root "Town" that the town's code fills, and the mission HUD.</summary>
+/// <summary>The scene of the town: the six buildings on the town square under the area root "Town", and the mission HUD.</summary>
 public static class TownScene
 {
     public static void Build()
     {
-        var area = new GameObject("Town") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
-        area.AddComponent(new Box { Fill = Color.FromHex(0xA8D5A2) });
+        MissionHooks.ResetAreaData -= TownScenesController.ResetForNewAttempt;
+        MissionHooks.ResetAreaData += TownScenesController.ResetForNewAttempt;
+        // The HUD first: its creation decides whether the mission runs guided, which the town's data read.
         MissionHud.Build();
+        var area = new GameObject("Town") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
+        TownScenesController.Ensure(Engine.Current!);
+        // The mission in play has been reached even when the map has not recorded it (a direct start).
+        CreatTownScenesController.Build(area, Math.Max(MissionControl.max_mission, VariableSystem.mission));
     }
 }

@@ -13,14 +13,22 @@ public sealed class HeadlessRenderer : IRenderer
 
     public List<string> DrawnTexts { get; } = new();
 
+    /// <summary>Every picture name asked for since the last reset.</summary>
+    public HashSet<string> PictureNames { get; } = new();
+
     public void Reset()
     {
         Pictures = Texts = Shapes = 0;
         DrawnTexts.Clear();
+        PictureNames.Clear();
     }
 
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
-        RectF? source = null, bool flipX = false) => Pictures++;
+        RectF? source = null, bool flipX = false)
+    {
+        Pictures++;
+        PictureNames.Add(name);
+    }
 
     public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) => Shapes++;
 

@@ -35,7 +35,7 @@ public sealed class PlayThroughTests
         Assert.True(dialog.IsShown);
         game.Seconds(2);
         dialog.OkButton();
-        game.FramesUntil(() => game.Engine.Scenes.ActiveSceneName == "Menu");
+        game.FramesUntil(() => game.Engine.Scenes.ActiveSceneName == "Mission");
 
         new TestGame(prefs).Boot().WaitForScene("Menu");
         DataCache.GetMissionDataCache();

@@ -135,10 +135,23 @@ public sealed class ResultTests : IDisposable
         Assert.Equal(3, dialog.grid!.Children.Count(c => !c.IsDestroyed) + 2);
         dialog.OkButton();
         dialog.OkButton();
-        mission.Game.FramesUntil(() => mission.Game.Engine.Scenes.ActiveSceneName == "Menu");
+        mission.Game.FramesUntil(() => mission.Game.Engine.Scenes.ActiveSceneName == "Mission");
         mission.Game.Frames(2);
         Assert.Null(CommonObjectScript.Find());
         Assert.Equal(1f, mission.Game.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_power_ups_and_shop_items_of_the_mission_are_cleared_when_its_result_shows()
+    {
+        mission.With(5, MissionFixture.Mission("startMoney=\"500\" timeMission=\"1\" targetMoney=\"9000\"", Star));
+        ValleyMarket.Game.Meta.MissionPowerUp.DoubleMoney = true;
+        ValleyMarket.Game.Meta.DialogShop.BoughtItem[4] = true;
+        mission.Start(5);
+        Assert.True(ValleyMarket.Game.Meta.MissionPowerUp.DoubleMoney);
+        RunOut();
+        Assert.False(ValleyMarket.Game.Meta.MissionPowerUp.DoubleMoney);
+        Assert.False(ValleyMarket.Game.Meta.DialogShop.Owns(4));
     }
 
     private void RunOut()

@@ -1,0 +1,44 @@
+using System.Numerics;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Meta;
+
+/// <summary>The briefing's left panel: the friends' ranking on this mission, which needs a logged-in player.</summary>
+public sealed class DialogMissionLeft : Component
+{
+    public const int Rows = 3;
+
+    public static DialogMissionLeft Create(GameObject container, DialogMission owner)
+    {
+        var panel = Ui.Panel(container, "DialogLeft", new Vector2(-474, 24), new Vector2(290, 560), PanelStyle.Sky);
+        DialogLayout.Ribbon(panel, "Rank", "", 250);
+        Ui.Icon(panel, "Trophy", new Vector2(0, -110), new Vector2(128, 128), "Common/Trophy");
+        for (var i = 1; i <= Rows; i++)
+        {
+            var row = Ui.Panel(panel, "ItemRank" + i, new Vector2(0, -200 + i * 110), new Vector2(250, 96));
+            Ui.Icon(row, "Avatar", new Vector2(-84, 0), new Vector2(64, 64), "Common/Crown");
+            Ui.Text(row, "Name", new Vector2(30, -18), "", 22, bold: true, width: 160);
+            Ui.Text(row, "Money", new Vector2(30, 18), "", 22, Palette.Good, width: 160);
+            row.SetActive(false);
+        }
+        Ui.Button(panel, "ButtonLogin", new Vector2(0, 170), new Vector2(220, 76), "", ButtonStyle.Blue, owner.LoginButton);
+        panel.LocalScale = Vector2.Zero;
+        return panel.AddComponent<DialogMissionLeft>();
+    }
+
+    public void SetData(int level)
+    {
+        GameObject.FindChild("Rank/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["Rank"];
+        GameObject.FindChild("ButtonLogin/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["LOGIN"];
+        // The ranking itself comes from the score server and is shown to logged-in players only.
+        GameObject.FindChild("ButtonLogin")!.SetActive(!OnlineHooks.IsLoggedIn());
+    }
+
+    public void Hide()
+    {
+        for (var i = 1; i <= Rows; i++)
+            GameObject.FindChild("ItemRank" + i)!.SetActive(false);
+    }
+}

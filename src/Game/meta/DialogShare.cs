@@ -1,0 +1,55 @@
+using System.Numerics;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Meta;
+
+/// <summary>The rate prompt the map shows after seven mission starts in one run.</summary>
+public sealed class DialogShare : DialogAbs
+{
+    /// <summary>The game's page in the platform store (a setting of the build).</summary>
+    public const string StorePage = "https://valleymarket.example/store";
+
+    private GameObject? main;
+    private GameObject? backdrop;
+
+    public static DialogShare Create(GameObject parent)
+    {
+        var (dialog, main, backdrop) = DialogLayout.Frame(parent, "DialogShare", new Vector2(600, 380));
+        DialogLayout.Ribbon(main, "Logo", "");
+        Ui.Icon(main, "Stars", new Vector2(0, -80), new Vector2(200, 72), "Mission/Pin/Star3");
+        Ui.Text(main, "Content", new Vector2(0, 10), "", 26, width: 520);
+        var share = dialog.AddComponent<DialogShare>();
+        Ui.Button(main, "Rate", new Vector2(-130, 125), new Vector2(220, 76), "", ButtonStyle.Green, share.ButtonRate);
+        Ui.Button(main, "NoThanks", new Vector2(130, 125), new Vector2(220, 76), "", ButtonStyle.Grey, share.ButtonNoThanks);
+        share.main = main;
+        share.backdrop = backdrop;
+        return share;
+    }
+
+    public override void ShowDialog(CallBackShowDialog? callback)
+    {
+        main!.FindChild("Logo/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["RATE"];
+        main.FindChild("Content")!.GetComponent<Label>()!.Text = MissionControl.Language["Rate_Content"];
+        main.FindChild("Rate/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["RATE_IT"];
+        main.FindChild("NoThanks/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["NO_THANK"];
+        OpenPanel(main, backdrop, 0.5f, () => callback?.Invoke());
+    }
+
+    public override void HideDialog(CallBackHideDialog? callback) => ClosePanel(main!, backdrop, 0.5f, () => callback?.Invoke());
+
+    /// <summary>The desktop build has no store app to open; the page is written to the log for the player.</summary>
+    public void ButtonRate()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        Log.Info("Rate the game at " + StorePage);
+        HideDialog(null);
+    }
+
+    public void ButtonNoThanks()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        HideDialog(null);
+    }
+}

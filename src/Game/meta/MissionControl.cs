@@ -1,0 +1,260 @@
+using System.Globalization;
+using ValleyMarket.Game.Ads;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Meta;
+
+/// <summary>
+/// The mission map: the pins along the landscape, lives and diamonds, the map's buttons and the Back key. It also
+/// owns the game-wide text dictionaries and the counters of mission starts.
+/// </summary>
+public sealed class MissionControl : Component
+{
+    public const string MenuMusic = "Nhac menu";
+
+    /// <summary>Panels the Back key closes before anything else.</summary>
+    public static readonly string[] ModalPanels =
+    {
+        "DialogSetting", "DialogMessage", "DialogSelectFriend", "DialogLogin", "DialogAchievement", "DialogRefill",
+        "DialogInfo", "DialogDailyGift", "DialogSpecialGift", "DialogEventFriend", "DialogShare",
+    };
+
+    // Null until the menu or the map loads them, once per process.
+    public static Dictionary<string, string> LanguageEN = null!;
+    public static Dictionary<string, string> LanguageVI = null!;
+    public static Dictionary<string, string> Language = null!;
+
+    public static int max_mission;
+    public static int countShowDialogLogin;
+    public static int countShowRate;
+    public static string IdUserFriends = "";
+    public static bool showDialogTryAgain;
+
+    public Label? lbDiamond;
+    public Label? lbLife;
+    public Label? lbTimeLife;
+    public DialogLoading? dialogLoading;
+    public GameObject? loginButton;
+    public DialogLogin? dialogLogin;
+    public DialogMission? dialogMission;
+    public DialogRefill? dialogRefill;
+    public DialogShare? dialogShare;
+    public bool showLogin;
+
+    private GameObject? dialogs;
+    private int shownDiamond = -1;
+    private int shownLife = -1;
+
+    /// <summary>Clears every power-up and item-shop flag: the end of the mission they were bought for.</summary>
+    public static void ResetAllItem()
+    {
+        MissionPowerUp.Reset();
+        DialogShop.ResetBoughtItem();
+    }
+
+    /// <summary>Back to the map, which then reopens the briefing of the same mission.</summary>
+    public static void ShowTryAgain()
+    {
+        LoadingScene.ShowLoadingScene("Mission", true);
+        showDialogTryAgain = true;
+    }
+
+    protected override void Start()
+    {
+        Analytics.LogScreen("Mission");
+        if (string.IsNullOrEmpty(VariableSystem.language))
+            VariableSystem.language = VariableSystem.English;
+        showLogin = false;
+        dialogs = GameObject.FindChild("Dialog")!;
+        dialogLoading = dialogs.FindChild("DialogLoading")!.GetComponent<DialogLoading>();
+        dialogLogin = dialogs.FindChild("DialogLogin")!.GetComponent<DialogLogin>();
+        dialogMission = dialogs.FindChild("DialogMission")!.GetComponent<DialogMission>();
+        dialogRefill = dialogs.FindChild("DialogRefill")!.GetComponent<DialogRefill>();
+        dialogShare = dialogs.FindChild("DialogShare")!.GetComponent<DialogShare>();
+        loginButton = GameObject.FindChild("Button/ButtonLogin");
+        lbLife = GameObject.FindChild("Button/Life/Icon/Count")!.GetComponent<Label>();
+        lbTimeLife = GameObject.FindChild("Button/Life/Time")!.GetComponent<Label>();
+        lbDiamond = GameObject.FindChild("Button/Diamond/Count")!.GetComponent<Label>();
+        dialogLogin!.noThanks = HideLoginDialog;
+        // From now on trying a mission again goes through the map and its briefing.
+        MissionHooks.TryAgain = ShowTryAgain;
+
+        var mission = GameObject.Find("CommonObject");
+        if (mission != null)
+        {
+            AudioControl.StopMusic("Nhac nen 2");
+            AudioControl.StopMusic("Nhac nen 1");
+            GameObject.Destroy(mission);
+        }
+        LanguageDictionary.EnsureLoaded();
+        loginButton!.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language["LOGIN"];
+        if (countShowRate > 6 && !showDialogTryAgain)
+        {
+            countShowRate = 0;
+            dialogShare!.ShowDialog(null);
+        }
+        AudioControl.DPlayMusicInstance(MenuMusic, false);
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Back))
+            BackKey();
+        if (Engine.Input.GetKeyDown(Key.F))
+            OpenPanel("DialogDailyGift", blocker: false);
+        ShowLives();
+        if (showDialogTryAgain)
+        {
+            showDialogTryAgain = false;
+            ItemMission.ClearTaskList();
+            MissionData.READ_XML(VariableSystem.mission);
+            dialogMission!.ShowDialogMision(VariableSystem.mission);
+            DialogAchievement.AddDataAchievement(3, 1);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        VariableSystem.SaveData();
+        DataCache.SaveAchievementCache(false);
+    }
+
+    public void HomeButton()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        LoadingScene.ShowLoadingScene("Menu", true);
+    }
+
+    public void SettingButton()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        OpenPanel("DialogSetting", blocker: true);
+    }
+
+    public void ButtonAchievement()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        OpenPanel("DialogAchievement", blocker: false);
+    }
+
+    public void ButtonEvent()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        OpenPanel("DialogEventFriend", blocker: false);
+    }
+
+    /// <summary>The heart icon: the refill dialog while a life is missing, else a note that all lives are there.</summary>
+    public void AddHeartButton()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        if (VariableSystem.heart <= AudioControl.MaxHearts - 1)
+        {
+            dialogRefill!.ShowDialog(null);
+            return;
+        }
+        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language["REFILL"], MissionControl.Language["Heart_full"], null, null);
+    }
+
+    /// <summary>No social network is offered yet: the player is told the connection cannot be made.</summary>
+    public void LoginButton(bool hideLoading)
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        if (hideLoading)
+            dialogLoading!.HideLoading();
+        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language["Login"], MissionControl.Language["Check_Network"], null, null);
+    }
+
+    public void LogoutButton() => loginButton!.SetActive(true);
+
+    public void ShowLoginDialog()
+    {
+        countShowDialogLogin = 0;
+        dialogLoading!.ShowLoading(false);
+        dialogLogin!.ShowDialog(null);
+    }
+
+    public void HideLoginDialog() => dialogLogin!.HideDialog(() => dialogLoading!.HideLoading());
+
+    /// <summary>Lifts the input blocker once the panels that asked for it are closed.</summary>
+    public void HideLoadingDialog()
+    {
+        if (dialogLogin!.Show || dialogMission!.Show)
+            return;
+        dialogLoading!.HideLoading();
+    }
+
+    private void BackKey()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        var open = ModalPanels.Select(Panel).Where(p => p is { Show: true }).ToList();
+        if (open.Count > 0 || CommonObjectScript.isViewPoppup)
+        {
+            foreach (var panel in open)
+                panel!.HideDialog(null);
+            dialogLoading!.HideLoading();
+            return;
+        }
+        if (dialogMission!.Show)
+        {
+            var shop = dialogMission.Shop;
+            if (shop is { Show: true })
+                shop.HideDialog(null);
+            else
+                dialogMission.HideDialogMission();
+            return;
+        }
+        LoadingScene.ShowLoadingScene("Menu", true);
+    }
+
+    private void ShowLives()
+    {
+        lbTimeLife!.Text = LifeTimer.Step();
+        if (VariableSystem.heart < 0)
+            VariableSystem.heart = 0;
+        if (shownLife != VariableSystem.heart)
+        {
+            if (shownLife >= 0)
+                UiAnim.Pulse(lbLife!.GameObject.Parent!);
+            shownLife = VariableSystem.heart;
+            lbLife!.Text = shownLife.ToString(CultureInfo.InvariantCulture);
+        }
+        if (shownDiamond != VariableSystem.diamond)
+        {
+            if (shownDiamond >= 0)
+                UiAnim.Pulse(lbDiamond!.GameObject.Parent!);
+            shownDiamond = VariableSystem.diamond;
+            lbDiamond!.Text = shownDiamond.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private DialogAbs? Panel(string name) => dialogs!.FindChild(name)?.GetComponent<DialogAbs>();
+
+    /// <summary>Opens a panel of the map when the game has it; the buttons of panels still to come do nothing.</summary>
+    private void OpenPanel(string name, bool blocker)
+    {
+        var panel = Panel(name);
+        if (panel == null)
+        {
+            Log.Info("The map has no " + name + " yet.");
+            return;
+        }
+        if (blocker)
+            dialogLoading!.ShowLoading(false);
+        panel.ShowDialog(null);
+    }
+
+    internal static void ResetStatics()
+    {
+        LanguageEN = null!;
+        LanguageVI = null!;
+        Language = null!;
+        max_mission = 0;
+        countShowDialogLogin = 0;
+        countShowRate = 0;
+        IdUserFriends = "";
+        showDialogTryAgain = false;
+        DialogMissionRight.IdItem = 0;
+    }
+}

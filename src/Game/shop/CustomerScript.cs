@@ -1,0 +1,249 @@
+using System.Numerics;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Shop;
+
+/// <summary>
+/// The customers on the shop floor: the queues, the request over each counter's first customer with its star marks,
+/// the angry look of a customer about to give up, and the walk-off with flying coins after a sale.
+/// </summary>
+public sealed class CustomerScript : Component
+{
+    public static readonly string[] namePrefabs = { "oanh", "bubu", "monkey", "anna", "james", "haru", "panda", "adam", "tippi", "kevin" };
+
+    public const float AngryBelow = 10f;
+    public const float ChatterEvery = 10f;
+    public const string SaleSound = "Sao tien bay";
+    public const string ChatterSound = "Noi chuyen (Phong the)";
+
+    private readonly GameObject?[,] customers = new GameObject?[ShopCenterScript.Counters, ShopCenterScript.Places];
+    private readonly GameObject[] popups = new GameObject[ShopCenterScript.Counters];
+    private readonly Sprite[] popupProducts = new Sprite[ShopCenterScript.Counters];
+    private readonly Sprite[,] popupStars = new Sprite[ShopCenterScript.Counters, Customer.FullStars];
+    private ShopCenterScript? shop;
+    private float chatterTime;
+
+    public static string Picture(int look) => "Shop/Customer/" + namePrefabs[Math.Clamp(look, 0, namePrefabs.Length - 1)];
+
+    public static string ProductPicture(int slot) => "Factory/Button/Images/Product/" + slot.ToString("00");
+
+    public GameObject? CustomerAt(int row, int place) => customers[row, place];
+
+    protected override void Awake()
+    {
+        for (var row = 0; row < ShopCenterScript.Counters; row++)
+        {
+            // Lower queues stand nearer the viewer, so they draw over the ones behind.
+            GameObject.AddChild("Row" + row).SortOrder = row;
+            BuildPopup(row);
+        }
+        shop = ShopCenterScript.Find();
+        if (shop == null)
+        {
+            Log.Warning("The shop floor opened without a shop of the mission.");
+            return;
+        }
+        shop.Attach(this);
+        for (var row = 0; row < ShopCenterScript.Counters; row++)
+        {
+            for (var place = 0; place < ShopCenterScript.Places; place++)
+            {
+                var c = shop.cusDatas[row, place];
+                if (c != null && c.IsPresent)
+                    CreateCustomer(row, place, c.typeCustomer, c.indexProduct, false);
+            }
+        }
+    }
+
+    protected override void OnDestroy() => shop?.Detach(this);
+
+    protected override void Update()
+    {
+        if (shop == null)
+            return;
+        var anyShown = false;
+        for (var row = 0; row < ShopCenterScript.Counters; row++)
+        {
+            var front = shop.cusDatas[row, 0];
+            UpdatePopupService(row, front.indexProduct, front.timeWait);
+            anyShown |= front.IsPresent;
+            if (front.IsPresent)
+                front.star = Customer.StarsFor(front.timeWait, front.star);
+            SetAngry(customers[row, 0], front.IsPresent && front.timeWait < AngryBelow);
+        }
+        if (!anyShown)
+            return;
+        chatterTime += Time.DeltaTime;
+        if (chatterTime < ChatterEvery)
+            return;
+        chatterTime = 0;
+        if (Engine.Random.Range(0, 1250) % 100 > 50)
+            AudioControl.DPlaySound(ChatterSound);
+    }
+
+    /// <summary>Draws a customer at a place; a new one walks in from the door.</summary>
+    public void CreateCustomer(int row, int place, int look, int product, bool isNew)
+    {
+        var obj = GameObject.FindChild("Row" + row)!.AddChild("Customer");
+        obj.Size = ShopFloorLayout.CustomerSize;
+        obj.AddComponent(new Sprite { Picture = Picture(look) });
+        var angry = Ui.Icon(obj, "Angry", new Vector2(40, -20), new Vector2(40, 40), "Common/Warning");
+        angry.GameObject.SetActive(false);
+        var target = ShopFloorLayout.Place(row, place);
+        GameObject.Destroy(customers[row, place]);
+        customers[row, place] = obj;
+        Rename(row);
+        if (!isNew)
+        {
+            obj.LocalPosition = target;
+            return;
+        }
+        obj.LocalPosition = new Vector2(ShopFloorLayout.DoorX, target.Y + 40);
+        obj.Alpha = 0;
+        obj.FadeTo(1, 0.4f);
+        Walk(obj, target, 1.2f);
+    }
+
+    /// <summary>The front customer is done: a buyer leaves happy with coins flying, a leaver walks off angry; the queue moves up.</summary>
+    public void UpdatedRow(int row, int star, int money, bool isBonus)
+    {
+        var front = customers[row, 0];
+        for (var place = 0; place < ShopCenterScript.Places - 1; place++)
+        {
+            customers[row, place] = customers[row, place + 1];
+            if (customers[row, place] is { } next)
+                Walk(next, ShopFloorLayout.Place(row, place), 0.5f);
+        }
+        customers[row, ShopCenterScript.Places - 1] = null;
+        Rename(row);
+        if (front == null)
+            return;
+        front.Name = "Leaving";
+        if (star > 0)
+        {
+            AudioControl.DPlaySound(SaleSound);
+            SetAngry(front, false);
+            FlyCoins(front.WorldPosition, money, isBonus);
+            front.MoveBy(new Vector2(0, -26), 0.15f).SetEase(Ease.OutQuad)
+                .OnComplete(() => WalkOff(front));
+        }
+        else
+        {
+            SetAngry(front, true);
+            front.GetComponent<Sprite>()!.Tint = new Color(255, 170, 160);
+            WalkOff(front);
+        }
+    }
+
+    /// <summary>The request over a counter's first customer: the product asked for and the stars the wait still earns.</summary>
+    public void UpdatePopupService(int row, int product, float timeWait)
+    {
+        var popup = popups[row];
+        if (product < 0)
+        {
+            popup.SetActive(false);
+            return;
+        }
+        popup.SetActive(true);
+        popupProducts[row].Picture = ProductPicture(product);
+        var stars = Customer.StarsFor(timeWait, shop?.cusDatas[row, 0].star ?? Customer.FullStars);
+        for (var i = 0; i < Customer.FullStars; i++)
+            popupStars[row, i].Grey = i >= stars;
+    }
+
+    /// <summary>The whole queue of a counter leaves at once (its staff member was fired).</summary>
+    public void deleteColum(int row)
+    {
+        for (var place = 0; place < ShopCenterScript.Places; place++)
+        {
+            if (customers[row, place] is not { } obj)
+                continue;
+            customers[row, place] = null;
+            obj.Name = "Leaving";
+            SetAngry(obj, true);
+            WalkOff(obj);
+        }
+    }
+
+    private void BuildPopup(int row)
+    {
+        var popup = GameObject.AddChild("Popup" + row);
+        popup.LocalPosition = ShopFloorLayout.Popup(row);
+        popup.Size = new Vector2(132, 104);
+        popup.SortOrder = 20;
+        popup.AddComponent(new Sprite { Picture = "Shop/Popup", PreserveAspect = false });
+        popupProducts[row] = Ui.Icon(popup, "Product", new Vector2(0, -14), new Vector2(58, 58), ProductPicture(0));
+        for (var i = 0; i < Customer.FullStars; i++)
+            popupStars[row, i] = Ui.Icon(popup, "Star" + i, new Vector2(-40 + i * 20, 26), new Vector2(20, 20), "Shop/StarMark");
+        popup.SetActive(false);
+        popups[row] = popup;
+    }
+
+    private void Rename(int row)
+    {
+        for (var place = 0; place < ShopCenterScript.Places; place++)
+        {
+            if (customers[row, place] is { } obj)
+            {
+                obj.Name = "Customer" + place;
+                obj.SortOrder = 10 - place;
+            }
+        }
+    }
+
+    private static void SetAngry(GameObject? obj, bool angry)
+    {
+        var mark = obj?.FindChild("Angry");
+        if (obj == null || mark == null || mark.ActiveSelf == angry)
+            return;
+        mark.SetActive(angry);
+        if (angry)
+            obj.RotateTo(-6, 0.12f).OnComplete(() => obj.RotateTo(6, 0.24f).OnComplete(() => obj.RotateTo(0, 0.12f)));
+    }
+
+    /// <summary>Walks with a little bob, the way the customers shuffle along the queue.</summary>
+    private static void Walk(GameObject obj, Vector2 target, float duration)
+    {
+        obj.MoveTo(target, duration).SetEase(Ease.InOutQuad);
+        obj.ScaleTo(new Vector2(1.04f, 0.96f), duration / 2).OnComplete(() => obj.ScaleTo(Vector2.One, duration / 2));
+    }
+
+    private static void WalkOff(GameObject obj)
+    {
+        obj.MoveBy(new Vector2(ShopFloorLayout.DoorX - obj.LocalPosition.X, 60), 1.1f).SetEase(Ease.InQuad);
+        obj.FadeTo(0, 1.1f).OnComplete(() => GameObject.Destroy(obj));
+    }
+
+    /// <summary>A handful of coins and the takings rise from the counter and fly to the dollar box of the HUD.</summary>
+    private void FlyCoins(Vector2 from, int money, bool isBonus)
+    {
+        var hub = CommonObjectScript.Find();
+        var target = hub?.coinIcon?.WorldPosition ?? new Vector2(Engine.CanvasWidth / 2f, 36);
+        var text = Ui.Text(GameObject, "Gold", from - new Vector2(0, 70), "+" + money, 30, Palette.Accent, bold: true);
+        text.ShadowDistance = 2;
+        text.GameObject.SortOrder = 40;
+        text.GameObject.MoveBy(new Vector2(0, -50), 1.2f).SetEase(Ease.OutQuad);
+        text.GameObject.FadeTo(0, 1.2f).OnComplete(() => GameObject.Destroy(text.GameObject));
+        if (isBonus)
+        {
+            var bonus = Ui.Text(GameObject, "Bonus", from - new Vector2(0, 104), "Bonus +" + money / 2, 24, Palette.Good, bold: true);
+            bonus.GameObject.SortOrder = 40;
+            bonus.GameObject.MoveBy(new Vector2(0, -50), 1.4f).SetEase(Ease.OutQuad);
+            bonus.GameObject.FadeTo(0, 1.4f).OnComplete(() => GameObject.Destroy(bonus.GameObject));
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var coin = Ui.Icon(GameObject, "Coin", from + new Vector2(-24 + i * 16, -30), new Vector2(34, 34), "Common/Coin");
+            coin.GameObject.SortOrder = 41;
+            var last = i == 3;
+            coin.GameObject.MoveTo(target, 0.7f).SetEase(Ease.InQuad).SetDelay(0.08f * i).OnComplete(() =>
+            {
+                GameObject.Destroy(coin.GameObject);
+                if (last)
+                    CommonObjectScript.Find()?.Coin_Active();
+            });
+        }
+    }
+}

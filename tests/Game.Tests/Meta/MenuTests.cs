@@ -1,0 +1,79 @@
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Meta;
+using ValleyMarket.Platform;
+using static ValleyMarket.Tests.Meta.MetaGame;
+
+namespace ValleyMarket.Tests.Meta;
+
+public class MenuTests
+{
+    [Fact]
+    public void Play_without_a_login_offers_only_no_thanks_which_leads_to_the_map()
+    {
+        var game = ToMenu();
+        game.Frames(1);
+        Assert.Equal(MissionControl.Language["TOUCH_START"], Text("Menu/Play/Label"));
+        Assert.True(game.Audio.IsMusicPlaying(MissionControl.MenuMusic));
+        game.Tap("Menu/Play");
+        game.Seconds(0.5f);
+        Assert.True(Active("Menu/DialogLogin/Main/NoThanks"));
+        Assert.Equal(MissionControl.Language["NO_THANK"], Text("Menu/DialogLogin/Main/NoThanks/Label"));
+        game.Tap("Menu/DialogLogin/Main/NoThanks");
+        game.WaitForScene("Mission");
+    }
+
+    [Fact]
+    public void Back_on_the_menu_asks_before_quitting_and_back_again_cancels()
+    {
+        var game = ToMenu();
+        game.Engine.Input.KeyDown(Key.Back);
+        game.Seconds(0.5f);
+        Assert.Equal(MissionControl.Language["Quit_detail"], Text("AudioControl/DialogConfirm/Main/TextShow"));
+        game.Engine.Input.KeyDown(Key.Back);
+        game.Seconds(0.6f);
+        Assert.Null(GameObject.Find("DialogConfirm"));
+        Assert.False(game.Engine.QuitRequested);
+
+        game.Engine.Input.KeyDown(Key.Back);
+        game.ConfirmOk();
+        Assert.True(game.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_sound_switches_are_read_when_the_menu_starts()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("sound_enable", 0);
+        ToMenu(prefs).Frames(1);
+        Assert.False(AudioControl.soundEnable);
+        Assert.True(AudioControl.musicEnable);
+    }
+
+    [Fact]
+    public void The_development_key_x_wipes_the_save_and_gives_back_eight_diamonds()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("diamond", 40);
+        var game = ToMenu(prefs);
+        DataCache.GetMissionDataCache();
+        game.Engine.Input.KeyDown(Key.X);
+        game.Frames(1);
+        Assert.False(prefs.HasKey(DataCache.Mission_data_key));
+        Assert.Equal(8, VariableSystem.diamond);
+        Assert.Equal(8, prefs.GetInt("diamond"));
+    }
+
+    [Fact]
+    public void A_confirmation_left_open_in_the_background_is_cancelled_on_return()
+    {
+        var game = ToMenu();
+        var cancelled = false;
+        DialogConfirm.Create().ShowDialog("t", "c", null, () => cancelled = true);
+        game.Frames(2);
+        game.Engine.SetApplicationPaused(true);
+        game.Engine.SetApplicationPaused(false);
+        game.Seconds(0.6f);
+        Assert.True(cancelled);
+        Assert.False(CommonObjectScript.isViewPoppup);
+    }
+}

@@ -1,0 +1,50 @@
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Scenes;
+using ValleyMarket.Game.Town;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Tests.Town;
+
+public sealed class TownBuildingTests
+{
+    [Fact]
+    public void A_mission_without_open_buildings_answers_every_tap_with_the_unlock_note()
+    {
+        var town = new TownFixture().Open();
+        for (var b = 0; b < TownBuilding.ObjectNames.Length; b++)
+        {
+            town.Game.Tap("Town/BGTowns/Buildings/" + TownBuilding.ObjectNames[b]);
+            var note = town.Game.Engine.FindByPath("Town/BGTowns/Notes/" + TownBuilding.ObjectNames[b]);
+            Assert.NotNull(note);
+            Assert.Equal("Unlocks in mission " + TownBuilding.UnlockMission[b], note!.FindChild("Label")!.GetComponent<Label>()!.Text);
+        }
+        Assert.False(CreatTownScenesController.isDenyContinue);
+        Assert.False(town.IsOpen(StaffHouseControllScript.ObjectName));
+        Assert.False(town.IsOpen(TechnogyController.ObjectName));
+    }
+
+    [Theory]
+    [InlineData(25f, "1 Day 1 Hour")]
+    [InlineData(48f, "2 Days ")]
+    [InlineData(5f, "5 Hours")]
+    [InlineData(0f, "")]
+    public void Seconds_read_as_game_days_and_hours(float seconds, string text)
+    {
+        _ = new TownFixture().Open(SceneNames.Farm);
+        Assert.Equal(text, TimerController.ChangeTimeToText(seconds));
+    }
+
+    [Theory]
+    [InlineData(3, 1, 1)]
+    [InlineData(4, 2, 1)]
+    [InlineData(12, 2, 1)]
+    [InlineData(13, 2, 2)]
+    [InlineData(23, 2, 2)]
+    public void Buildings_take_their_second_look_as_the_player_gets_further(int highest, int staffLevel, int researchLevel)
+    {
+        Assert.Equal(staffLevel, TownDeco.BuildingLevel(TownBuilding.StaffHouse, highest));
+        Assert.Equal(researchLevel, TownDeco.BuildingLevel(TownBuilding.MaketResearch, highest));
+        Assert.Equal(highest >= 23 ? 2 : 1, TownDeco.BuildingLevel(TownBuilding.SupperMarket, highest));
+        Assert.Equal(highest >= 4 ? 2 : 1, TownDeco.SpotLook(0, highest));
+    }
+}
