@@ -74,4 +74,37 @@ public sealed class GuidedMissionTests
         play.Game.WaitForScene("Town");
         Assert.True(CommonObjectScript.isGuide);
     }
+
+    [Theory]
+    [InlineData(6, 6)]
+    [InlineData(9, 8)]
+    public void A_shop_mission_is_guided_to_its_last_step_and_then_sells(int mission, int lastStep)
+    {
+        var play = new GuidedPlay(mission);
+        Assert.Equal("Store", play.Scene);
+        play.CloseNewItems();
+        Assert.Equal(lastStep, play.FollowTutorial());
+        Assert.False(CommonObjectScript.isGuide);
+        Assert.True(VariableSystem.IsGuided(mission));
+    }
+
+    [Fact]
+    public void Mission_4_goes_from_the_shop_to_the_farm_at_step_9_and_ends_selling_a_machine_in_the_factory()
+    {
+        var play = new GuidedPlay(4);
+        play.CloseNewItems();
+        Assert.Equal(8, play.FollowTutorial());
+        Assert.Equal(9, CommonObjectScript.indexGuide);
+        play.TapHudButton("Btn_Farm");
+        Assert.Equal(9, GuideFarmScript.Find()!.indexGuide);
+        play.Game.Seconds(1);
+        Assert.Equal(9, GuideFarmScript.Find()!.indexGuide);
+        Assert.Equal(13, play.FollowTutorial());
+        play.Game.WaitForScene("Factory");
+        var machines = FactoryScenesController.IDCreatMachine.Count;
+        play.FollowFactoryTutorial();
+        Assert.Equal(machines - 1, FactoryScenesController.IDCreatMachine.Count);
+        Assert.False(CommonObjectScript.isGuide);
+        Assert.True(VariableSystem.IsGuided(4));
+    }
 }
