@@ -2,6 +2,7 @@ using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
+using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tests.Guide;
@@ -66,13 +67,33 @@ public sealed class GuidedMissionTests
     [InlineData(11)]
     [InlineData(15)]
     [InlineData(18)]
-    public void A_town_mission_sends_the_player_from_the_farm_to_the_town_with_only_the_town_button_on(int mission)
+    public void A_town_mission_sends_the_player_from_the_farm_to_the_town_tutorial_which_ends_guided_mode(int mission)
     {
         var play = new GuidedPlay(mission);
         play.CloseNewItems();
         Assert.Equal(2, play.FollowTutorial());
         play.Game.WaitForScene("Town");
         Assert.True(CommonObjectScript.isGuide);
+        Assert.True(TownScenesController.isHelp);
+        play.FollowTownTutorial();
+        Assert.False(CommonObjectScript.isGuide);
+        Assert.True(VariableSystem.IsGuided(mission));
+    }
+
+    [Fact]
+    public void Mission_2_hires_in_the_town_at_step_2_and_ends_back_in_the_shop()
+    {
+        var play = new GuidedPlay(2);
+        play.CloseNewItems();
+        Assert.Equal(2, play.FollowTutorial());
+        play.Game.WaitForScene("Town");
+        play.FollowTownTutorial();
+        play.Game.WaitForScene("Store");
+        play.Game.Frames(3);
+        Assert.Equal(3, GuideShopScript.Find()!.indexGuide);
+        Assert.Equal(8, play.FollowTutorial());
+        Assert.False(CommonObjectScript.isGuide);
+        Assert.True(VariableSystem.IsGuided(2));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Factory;
+using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 using ValleyMarket.Tests.Support;
 
@@ -89,6 +90,39 @@ public sealed class GuidedPlay
             Assert.True(WaitFor(() => FactoryGuide.Step != step || !FactoryScenesController.isHelp),
                 $"Mission {Mission}, factory step {step}: the tap did nothing.");
         }
+    }
+
+    /// <summary>Follows the town's tutorial panel until it ends or sends the player back.</summary>
+    public void FollowTownTutorial()
+    {
+        while (TownScenesController.isHelp)
+        {
+            var step = TownGuide.Step;
+            Game.Seconds(ReadSeconds);
+            var target = TownTarget(TownGuide.Current);
+            // As a player would, wait for the panels in between to finish moving.
+            WaitFor(() => Engine.Input.HitTest(target.WorldPosition) is { } hit && hit.Path.StartsWith(target.Path, StringComparison.Ordinal));
+            TapAt(target.WorldPosition);
+            Assert.True(WaitFor(() => TownGuide.Step != step || !TownScenesController.isHelp),
+                $"Mission {Mission}, town step {step} ({TownGuide.Current.action}): the tap on {target.Path} did nothing (it hit {Engine.Input.HitTest(target.WorldPosition)?.Path ?? "nothing"}, diamonds {VariableSystem.diamond}).");
+        }
+    }
+
+    private GameObject TownTarget((TownGuideAction action, int value) step)
+    {
+        GameObject Deep(string root, string name) =>
+            GameObject.Find(root)?.FindDeep(name) ?? throw new Xunit.Sdk.XunitException($"No \"{name}\" under \"{root}\".");
+        return step.action switch
+        {
+            TownGuideAction.Next => Engine.FindByPath(TownGuideView.ObjectName + "/Panel")!,
+            TownGuideAction.Building => Engine.FindByPath("Town/BGTowns/Buildings/" + TownBuilding.ObjectNames[step.value])!,
+            TownGuideAction.Select when GameObject.Find(TechnogyController.ObjectName) is { ActiveInHierarchy: true } =>
+                Live<ItemTechnogyController>().First(i => i.iDButton == step.value).GameObject,
+            TownGuideAction.Select => Deep(StaffHouseControllScript.ObjectName, "Staff" + step.value),
+            TownGuideAction.Hire => Deep(StaffHouseControllScript.ObjectName, "BtnHireOrTrain"),
+            TownGuideAction.Upgrade => Deep(TechnogyController.ObjectName, "BtnUpgrade"),
+            _ => Engine.AllObjects().First(o => o.Name == "BtnFaster" && o.ActiveInHierarchy),
+        };
     }
 
     public void TapHudButton(string name)
