@@ -128,4 +128,32 @@ public sealed class GuidedMissionTests
         Assert.False(CommonObjectScript.isGuide);
         Assert.True(VariableSystem.IsGuided(4));
     }
+
+    [Fact]
+    public void Mission_13_starts_in_the_factory_with_its_repair_tutorial()
+    {
+        var play = new GuidedPlay(13);
+        Assert.Equal("Factory", play.Scene);
+        play.CloseNewItems();
+        Assert.True(FactoryScenesController.isHelp);
+        play.FollowFactoryTutorial();
+        Assert.False(CommonObjectScript.isGuide);
+        Assert.True(VariableSystem.IsGuided(13));
+    }
+
+    public static IEnumerable<object[]> UntaughtMissions() =>
+        new[] { 5, 10, 12, 14, 16, 17, 19, 20 }.Select(n => new object[] { n });
+
+    [Theory]
+    [MemberData(nameof(UntaughtMissions))]
+    public void A_first_play_of_a_mission_without_a_tutorial_runs_its_clock_from_the_start(int mission)
+    {
+        var play = new GuidedPlay(mission);
+        play.CloseNewItems();
+        Assert.False(CommonObjectScript.isGuide);
+        var clock = play.Hud.countTimeOneDay;
+        play.Game.Seconds(1);
+        Assert.True(play.Hud.countTimeOneDay > clock);
+        Assert.Null(GuidedPlay.Tutorial);
+    }
 }

@@ -18,10 +18,10 @@ public sealed class GuidedPlay
     /// <summary>A player reads a little before tapping on.</summary>
     public const float ReadSeconds = 0.5f;
 
-    public GuidedPlay(int mission, IPreferenceStore? prefs = null)
+    public GuidedPlay(int mission, IPreferenceStore? prefs = null, ResourceStore? resources = null)
     {
         Mission = mission;
-        Game = new TestGame(prefs);
+        Game = new TestGame(prefs, resources);
         GameSetup.StartMissionDirect(Game.Engine, mission, guided: true);
         Game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true), 600);
         Game.Frames(2);
