@@ -57,7 +57,10 @@ public sealed class GuideFarmScript : GuideTutorial
 
     public override bool RunsTutorial(int mission, int handOffStep) => FarmGuideGates.HasFarmTutorial(mission, handOffStep);
 
-    public override bool WaitsForTapElsewhere(int mission, int step) => mission switch
+    public override bool WaitsForTapElsewhere(int mission, int step) => WaitsForTap(mission, step);
+
+    /// <summary>The steps that wait for a tap on the farm or the HUD: the farm's gates and the hand-off buttons.</summary>
+    public static bool WaitsForTap(int mission, int step) => mission switch
     {
         1 => step is 6 or 8 or 10 or 12 or 14 or 15 or 17 or 18 or 20 or 21,
         3 => step is 2 or 3 or 6 or 7,
