@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation.Audio;
 using ValleyMarket.Game.Scenes;
+using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game;
@@ -46,6 +47,11 @@ public static class GameSetup
         scenes.Register(SceneNames.Factory, FactoryScene.Build);
         scenes.Register(SceneNames.Store, StoreScene.Build);
         scenes.Register(SceneNames.Town, TownScene.Build);
+        scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        scenes.Register(SceneNames.VilageResearch, VilageResearchScene.Build);
+        LotteryController.InstallHooks();
+        MaketResearchResultController.InstallHooks();
+        VilageResearchController.InstallHooks();
     }
 
     /// <summary>
@@ -53,9 +59,11 @@ public static class GameSetup
     /// Unless <paramref name="guided"/>, the mission counts as already guided for this run and plays unguided; guided,
     /// it plays as a first play with its tutorials. Nothing is stored either way until the mission stores its own.
     /// </summary>
-    public static void StartMissionDirect(Engine engine, int mission, bool guided = false)
+    public static void StartMissionDirect(Engine engine, int mission, string? openScene = null, bool guided = false)
     {
         Install(engine);
+        if (!string.IsNullOrEmpty(openScene))
+            OpenAfterStartArea(engine, openScene);
         void Started(string scene)
         {
             if (scene != SceneNames.Menu)
@@ -70,6 +78,19 @@ public static class GameSetup
             MissionStart.Begin(mission);
         }
         engine.Scenes.SceneLoaded += Started;
+    }
+
+    /// <summary>With a direct start, a scene of the mission (the village, say) opens once its start area is up.</summary>
+    private static void OpenAfterStartArea(Engine engine, string scene)
+    {
+        void Loaded(string name)
+        {
+            if (name is not (SceneNames.Farm or SceneNames.Factory or SceneNames.Store))
+                return;
+            engine.Scenes.SceneLoaded -= Loaded;
+            LoadingScene.ShowLoadingScene(scene, true);
+        }
+        engine.Scenes.SceneLoaded += Loaded;
     }
 
     /// <summary>The game's sounds and music, synthesized on first use.</summary>

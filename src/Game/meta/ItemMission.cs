@@ -106,9 +106,23 @@ public sealed class ItemMission : Component
         if (!button!.Interactable)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
+        if (!Engine.Resources.HasText(MissionData.ResourcePrefix + Level))
+        {
+            ShowComingSoon();
+            return;
+        }
         ClearTaskList();
         MissionData.READ_XML(Level);
         GameObject.GetComponentInParent<MissionControl>()?.dialogMission?.ShowDialogMision(Level);
+    }
+
+    // The map has a pin for every mission the game will have; those not shipped yet say so instead of opening.
+    private void ShowComingSoon()
+    {
+        var content = VariableSystem.IsVietnamese
+            ? "Nhiệm vụ này sắp ra mắt. Hãy chơi lại các nhiệm vụ trước để giành thêm sao!"
+            : "This mission is coming soon. Replay the earlier missions to win more stars!";
+        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language["MISSION"] + " " + Level, content, null, null);
     }
 
     /// <summary>Toggles the avatar stack between tight and open rows.</summary>

@@ -3,9 +3,15 @@ using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Presentation;
 
-/// <summary>The panel animations the screens share. Panels animate on real time so they move while the game is paused.</summary>
+/// <summary>
+/// The animations the screens share, and the named animation states objects play ("Visible", "Active", "stage1", …)
+/// as tween presets. Panels animate on real time so they move while the game is paused.
+/// </summary>
 public static class UiAnim
 {
+    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+    private static readonly object WarnLock = new();
+
     /// <summary>Scales a panel from 0 to 1 with a little overshoot.</summary>
     public static Tween PopIn(GameObject o, float duration = 0.3f, bool realTime = true, Action? done = null)
     {
@@ -34,4 +40,39 @@ public static class UiAnim
         o.ScaleTo(rest * amount, duration / 2).SetEase(Ease.OutQuad).SetRealTime()
             .OnComplete(() => o.ScaleTo(rest, duration / 2).SetEase(Ease.InQuad).SetRealTime());
     }
+
+    /// <summary>The state names <see cref="Play"/> knows.</summary>
+    public static IEnumerable<string> States => UiAnimPresets.Names;
+
+    /// <summary>
+    /// Plays a named animation state on <paramref name="o"/>, replacing whatever state it played before.
+    /// One-shot states call <paramref name="done"/> when they end; looping ones ("Active", "angry", a working
+    /// machine …) run until another state is played, and playing a looping state again leaves it running.
+    /// An unknown state logs one warning per name and leaves the object as it is; the result says whether it was known.
+    /// </summary>
+    public static bool Play(GameObject o, string state, Action? done = null, bool realTime = true)
+    {
+        if (!UiAnimPresets.TryGet(state, out var preset))
+        {
+            bool first;
+            lock (WarnLock)
+                first = Warned.Add(state);
+            if (first)
+                Log.Warning($"No animation state \"{state}\" (on {o.Path}).");
+            return false;
+        }
+        var anim = UiAnimState.Of(o);
+        if (preset.Loops && anim.Looping && anim.State == state && o.Engine.Tweens.IsTweening(o))
+            return true;
+        o.Engine.Tweens.KillAll(o);
+        if (preset.Settles)
+            anim.Settle();
+        anim.State = state;
+        anim.Looping = preset.Loops;
+        preset.Run(new UiAnimPresets.Context(o, anim, realTime, done));
+        return true;
+    }
+
+    /// <summary>The state the object last played, or "" when it never played one.</summary>
+    public static string CurrentState(GameObject o) => o.GetComponent<UiAnimState>()?.State ?? "";
 }

@@ -18,8 +18,8 @@ public sealed class Engine
     {
         Services = services;
         Time = new GameTime();
-        Tasks = new TaskScheduler(Time);
-        Tweens = new TweenManager(Time);
+        Tasks = new TaskScheduler(Time, Guard);
+        Tweens = new TweenManager(Time, Guard);
         Input = new InputSystem(this);
         Scenes = new SceneManager(this);
         Current = this;
@@ -56,7 +56,31 @@ public sealed class Engine
 
     public bool ApplicationPaused { get; private set; }
 
+    /// <summary>
+    /// When true (the game), a fault in one component's call is logged and the frame goes on, so one bad object cannot
+    /// stop the game; tests turn it off so that every fault fails the case that caused it.
+    /// </summary>
+    public bool ContainFaults { get; set; } = true;
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one call of game code under <see cref="ContainFaults"/>.</summary>
+    public void Guard(Action action, string what)
+    {
+        if (!ContainFaults)
+        {
+            action();
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{what} failed: {e}");
+        }
+    }
 
     public void Frame(float realDeltaSeconds)
     {
@@ -69,20 +93,20 @@ public sealed class Engine
             if (!c.Started && c.IsLive)
             {
                 c.Started = true;
-                c.CallStart();
+                Guard(c.CallStart, Describe(c, "Start"));
             }
         }
         foreach (var c in live)
         {
             if (c.IsLive && c.Started)
-                c.CallUpdate();
+                Guard(c.CallUpdate, Describe(c, "Update"));
         }
         Tasks.Update();
         Tweens.Update();
         foreach (var c in LiveComponents())
         {
             if (c.IsLive && c.Started)
-                c.CallLateUpdate();
+                Guard(c.CallLateUpdate, Describe(c, "LateUpdate"));
         }
         Scenes.Update();
         FlushDestroys();
@@ -101,7 +125,7 @@ public sealed class Engine
             return;
         ApplicationPaused = paused;
         foreach (var c in LiveComponents())
-            c.CallOnApplicationPause(paused);
+            Guard(() => c.CallOnApplicationPause(paused), Describe(c, "OnApplicationPause"));
     }
 
     /// <summary>An active object by path from a root ("AudioControl/LoadingScene") or, without a slash, by name.</summary>
@@ -219,13 +243,15 @@ public sealed class Engine
         destroyQueue.Add(target);
     }
 
-    private static void AwakeComponent(Component c)
+    private void AwakeComponent(Component c)
     {
         if (c.Awoken || c.Destroyed)
             return;
         c.Awoken = true;
-        c.CallAwake();
+        Guard(c.CallAwake, Describe(c, "Awake"));
     }
+
+    private static string Describe(Component c, string call) => $"{c.GetType().Name}.{call} on \"{c.GameObject.Path}\"";
 
     private static void MarkDestroyed(GameObject o)
     {
@@ -268,15 +294,15 @@ public sealed class Engine
         {
             c.Destroyed = true;
             if (c.Awoken)
-                c.CallOnDestroy();
+                Guard(c.CallOnDestroy, Describe(c, "OnDestroy"));
         }
         Tweens.KillAll(o);
     }
 
-    private static void DetachComponent(Component c)
+    private void DetachComponent(Component c)
     {
         if (c.Awoken)
-            c.CallOnDestroy();
+            Guard(c.CallOnDestroy, Describe(c, "OnDestroy"));
         c.GameObject.RemoveComponent(c);
     }
 

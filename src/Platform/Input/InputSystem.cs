@@ -73,25 +73,30 @@ public sealed class InputSystem
         while (queued.Count > 0)
         {
             var (kind, position, key, amount) = queued.Dequeue();
-            switch (kind)
-            {
-                case Kind.Down:
-                    Down(position);
-                    break;
-                case Kind.Up:
-                    Up(position);
-                    break;
-                case Kind.Move:
-                    Move(position);
-                    break;
-                case Kind.Key:
-                    pressedThisFrame.Add(key);
-                    KeyPressed?.Invoke(key);
-                    break;
-                case Kind.Scroll:
-                    ScrollAt(position, amount);
-                    break;
-            }
+            engine.Guard(() => Deliver(kind, position, key, amount), $"Input {kind}");
+        }
+    }
+
+    private void Deliver(Kind kind, Vector2 position, Key key, float amount)
+    {
+        switch (kind)
+        {
+            case Kind.Down:
+                Down(position);
+                break;
+            case Kind.Up:
+                Up(position);
+                break;
+            case Kind.Move:
+                Move(position);
+                break;
+            case Kind.Key:
+                pressedThisFrame.Add(key);
+                KeyPressed?.Invoke(key);
+                break;
+            case Kind.Scroll:
+                ScrollAt(position, amount);
+                break;
         }
     }
 

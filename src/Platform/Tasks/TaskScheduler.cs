@@ -7,8 +7,13 @@ public sealed class TaskScheduler
 {
     private readonly List<Coroutine> running = new();
     private readonly GameTime time;
+    private readonly Action<Action, string> guard;
 
-    internal TaskScheduler(GameTime time) => this.time = time;
+    internal TaskScheduler(GameTime time, Action<Action, string> guard)
+    {
+        this.time = time;
+        this.guard = guard;
+    }
 
     public int Count => running.Count;
 
@@ -41,7 +46,9 @@ public sealed class TaskScheduler
             // A task of a hidden or disabled object holds still until it is live again.
             if (!c.Owner.IsLive)
                 continue;
-            if (!c.Step(time, firstStep: false))
+            var going = false;
+            guard(() => going = c.Step(time, firstStep: false), $"A task of {c.Owner.GetType().Name}");
+            if (!going)
                 c.Stop();
         }
         running.RemoveAll(c => !c.IsRunning);

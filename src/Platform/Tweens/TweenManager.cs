@@ -6,8 +6,13 @@ public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
     private readonly GameTime time;
+    private readonly Action<Action, string> guard;
 
-    internal TweenManager(GameTime time) => this.time = time;
+    internal TweenManager(GameTime time, Action<Action, string> guard)
+    {
+        this.time = time;
+        this.guard = guard;
+    }
 
     public int Count => tweens.Count;
 
@@ -39,7 +44,7 @@ public sealed class TweenManager
             if (t.Target is { IsDestroyed: true })
                 t.Kill();
             else
-                t.Step(time);
+                guard(() => t.Step(time), "A tween of " + (t.Target?.Path ?? "no object"));
         }
         tweens.RemoveAll(t => !t.IsActive);
     }

@@ -54,6 +54,34 @@ public class FrameLoopTests
         Assert.Equal(new[] { "awake", "start", "update", "late", "pause", "resume", "destroy" }, rec.Calls);
     }
 
+    private sealed class Faulty : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void A_fault_in_one_component_is_logged_and_the_rest_of_the_frame_goes_on()
+    {
+        var game = new TestGame();
+        game.Engine.ContainFaults = true;
+        var errors = new List<string>();
+        Log.AddSink((level, text) => { if (level == LogLevel.Error) errors.Add(text); });
+        try
+        {
+            new GameObject("Bad").AddComponent<Faulty>();
+            var rec = new GameObject("Good").AddComponent<Recorder>();
+            game.Frames(2);
+            Assert.Equal(2, rec.Calls.Count(c => c == "update"));
+            Assert.Equal(2, errors.Count(e => e.Contains("Faulty.Update on \"Bad\"") && e.Contains("broken on purpose")));
+            game.Engine.ContainFaults = false;
+            Assert.Throws<InvalidOperationException>(() => game.Frames(1));
+        }
+        finally
+        {
+            Log.ClearSinks();
+        }
+    }
+
     [Fact]
     public void Inactive_objects_are_not_updated_and_wake_when_activated()
     {

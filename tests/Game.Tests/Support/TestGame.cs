@@ -21,6 +21,7 @@ public sealed class TestGame
         Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc));
         Engine = new Engine(new EngineServices(resources ?? RealResources, Prefs, Audio, Random) { Clock = Clock });
         Engine.Scenes.LoadFrames = 3;
+        Engine.ContainFaults = false;
     }
 
     public Engine Engine { get; }
