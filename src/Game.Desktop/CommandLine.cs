@@ -12,6 +12,7 @@ public sealed record CommandLine
           --profile DIR      keep the saved game and the log in DIR instead of the user's data folder
           --bench            measure start-up and frame times, print them and quit
           --mission N        start mission N directly
+          --guided           with --mission: play it as a first play, with its tutorials
           --scene NAME       open scene NAME once the menu has loaded (e.g. Gallery, the widget showcase)
           --check-content    check every content file, print the faults and quit
           --help             show this text
@@ -26,6 +27,8 @@ public sealed record CommandLine
     public bool Bench { get; init; }
 
     public int? Mission { get; init; }
+
+    public bool Guided { get; init; }
 
     public string? Scene { get; init; }
 
@@ -54,6 +57,9 @@ public sealed record CommandLine
                     break;
                 case "--bench":
                     result = result with { Bench = true };
+                    break;
+                case "--guided":
+                    result = result with { Guided = true };
                     break;
                 case "--check-content":
                     result = result with { CheckContent = true };
@@ -85,6 +91,8 @@ public sealed record CommandLine
                     return Fail($"unknown option \"{flag}\"", out error);
             }
         }
+        if (result.Guided && result.Mission == null)
+            return Fail("--guided needs --mission N", out error);
         if (result.Bench && result.Headless)
             return Fail("--bench measures the window; it cannot run with --headless", out error);
         return result;

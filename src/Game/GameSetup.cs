@@ -56,9 +56,10 @@ public static class GameSetup
 
     /// <summary>
     /// Boots as usual, then plays mission <paramref name="mission"/> straight from its start area, without the map.
-    /// Until the tutorials exist the mission plays unguided: it counts as guided for this run (nothing is stored).
+    /// Unless <paramref name="guided"/>, the mission counts as already guided for this run and plays unguided; guided,
+    /// it plays as a first play with its tutorials. Nothing is stored either way until the mission stores its own.
     /// </summary>
-    public static void StartMissionDirect(Engine engine, int mission, string? openScene = null)
+    public static void StartMissionDirect(Engine engine, int mission, string? openScene = null, bool guided = false)
     {
         Install(engine);
         if (!string.IsNullOrEmpty(openScene))
@@ -71,7 +72,7 @@ public static class GameSetup
             while (VariableSystem.guidedLevels.Count < mission)
                 VariableSystem.guidedLevels.Add(false);
             if (mission >= 1)
-                VariableSystem.guidedLevels[mission - 1] = true;
+                VariableSystem.guidedLevels[mission - 1] = !guided;
             DataCache.GetMissionDataCache();
             DataCache.GetCurrentMission();
             MissionStart.Begin(mission);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
@@ -185,8 +186,9 @@ public sealed partial class PlantControlScript : Component
         nindex = i;
         if (CommonObjectScript.isGuide)
         {
-            if (!FarmGuideRule.tutorialRunning || !FarmGuideGates.CellAccepted(VariableSystem.mission, CommonObjectScript.indexGuide, i))
+            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.CellAccepted(VariableSystem.mission, GuideFarmScript.Step, i))
                 return;
+            GuideFarmScript.RecordTap();
         }
         if (!farmCenter.isOpenCells[i])
         {
@@ -320,8 +322,9 @@ public sealed partial class PlantControlScript : Component
             return;
         if (CommonObjectScript.isGuide)
         {
-            if (!FarmGuideRule.tutorialRunning || !FarmGuideGates.ItemAccepted(VariableSystem.mission, CommonObjectScript.indexGuide))
+            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.ItemAccepted(VariableSystem.mission, GuideFarmScript.Step))
                 return;
+            GuideFarmScript.RecordTap();
         }
         var i = indexPopup;
         var b = farmCenter.listDatas[i];
@@ -366,8 +369,9 @@ public sealed partial class PlantControlScript : Component
             return;
         if (CommonObjectScript.isGuide)
         {
-            if (!FarmGuideRule.tutorialRunning || !FarmGuideGates.FasterAccepted(VariableSystem.mission, CommonObjectScript.indexGuide))
+            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.FasterAccepted(VariableSystem.mission, GuideFarmScript.Step))
                 return;
+            GuideFarmScript.RecordTap();
         }
         var i = indexPopup;
         CloseItemFrame();

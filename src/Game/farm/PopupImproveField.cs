@@ -1,5 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -75,7 +76,10 @@ public sealed class PopupImproveField : Component
     {
         Cancel_Click();
         if (VariableSystem.mission == 8 && CommonObjectScript.isGuide)
+        {
             Close();
+            GuideFarmScript.RecordTap();
+        }
         if (VariableSystem.diamond < price || plantScript == null)
             return;
         VariableSystem.AddDiamond(-price);

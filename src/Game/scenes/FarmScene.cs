@@ -1,11 +1,12 @@
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Scenes;
 
-/// <summary>The scene of the farm: the farm screen in the area root "Farm", its tutorial rule, and the mission HUD.</summary>
+/// <summary>The scene of the farm: the farm screen in the area root "Farm", its tutorial, and the mission HUD.</summary>
 public static class FarmScene
 {
     public static void Build()
@@ -13,7 +14,7 @@ public static class FarmScene
         var area = new GameObject("Farm") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         area.AddComponent(new Box { Fill = Palette.Meadow });
         FarmView.Build(area, HighestMission());
-        new GameObject("GuideFarmController").AddComponent<FarmGuideRule>();
+        GuideFarmScript.Create(BootScenes.Centre);
         MissionHud.Build();
     }
 

@@ -1,9 +1,10 @@
+using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Scenes;
 
-/// <summary>The scene of the shop: the shop floor under the area root "Store", and the mission HUD.</summary>
+/// <summary>The scene of the shop: the shop floor under the area root "Store", its tutorial, and the mission HUD.</summary>
 public static class StoreScene
 {
     public static void Build()
@@ -12,6 +13,7 @@ public static class StoreScene
         var area = new GameObject("Store") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         area.AddComponent(new Sprite { Picture = "Shop/Background", PreserveAspect = false });
         ShopFloor.Build(area);
+        GuideShopScript.Create(BootScenes.Centre);
         MissionHud.Build();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
@@ -83,11 +84,15 @@ public sealed class EmployeeScript : Component
         var staff = shop.staffDatas[row];
         if (staff.IsEmpty || staff.IsFixing)
             return;
+        if (CommonObjectScript.isGuide && ShopGuideSteps.StaffRow(VariableSystem.mission, GuideShopScript.Step) != row)
+            return;
         CloseList();
         if (staff.HasProblem)
         {
             AudioControl.DPlaySound(FixSound);
             shop.RepairStaff(row);
+            if (CommonObjectScript.isGuide)
+                GuideShopScript.RecordTap();
             return;
         }
         AudioControl.DPlaySound(Ui.ClickSound);
@@ -108,6 +113,12 @@ public sealed class EmployeeScript : Component
     {
         if (shop == null || shop.numberOfStaff < 1 || CommonObjectScript.isViewPoppup)
             return;
+        if (CommonObjectScript.isGuide)
+        {
+            if (!ShopGuideSteps.AcceptsGiftBox(VariableSystem.mission, GuideShopScript.Step))
+                return;
+            GuideShopScript.RecordTap();
+        }
         AudioControl.DPlaySound(Ui.ClickSound);
         if (openList is { IsDestroyed: false } && openList.Name == "ListGift")
         {
@@ -120,6 +131,12 @@ public sealed class EmployeeScript : Component
 
     public void ChooseGift(string gift)
     {
+        if (CommonObjectScript.isGuide)
+        {
+            if (!ShopGuideSteps.AcceptsGift(VariableSystem.mission, GuideShopScript.Step))
+                return;
+            GuideShopScript.RecordTap();
+        }
         AudioControl.DPlaySound(Ui.ClickSound);
         var hub = CommonObjectScript.Find();
         if (hub != null)

@@ -20,6 +20,7 @@ public static class ContentChecker
         new ProductSupplyPass(),
         new LevelPass(),
         new MissionLimitsPass(),
+        new GuideFilesPass(),
         new DictionaryKeyPass(),
     };
 
