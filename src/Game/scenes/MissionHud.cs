@@ -212,7 +212,9 @@ public static class MissionHud
         var y = -Engine.CanvasHeight / 2f + 46;
         var left = -Engine.CanvasWidth / 2f;
 
-        var weather = Ui.Panel(frame, "Fr_weather", new Vector2(left + 115, y + 64), new Vector2(220, 210), PanelStyle.Sky);
+        // Drawn small so the sky window stays in the corner, clear of the counters and plots below it.
+        var weather = Ui.Panel(frame, "Fr_weather", new Vector2(left + 72, y + 23), new Vector2(220, 210), PanelStyle.Sky);
+        weather.LocalScale = new Vector2(0.62f);
         BuildWeatherSky(weather);
         var sun = Ui.Icon(weather, "icon_weather", IconWeatherController.Waypoint(0), new Vector2(56, 56), WeatherPicture("may"));
         sun.GameObject.AddComponent<IconWeatherController>();
