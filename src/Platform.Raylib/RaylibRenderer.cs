@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -6,35 +7,48 @@ using RColor = Raylib_cs.Color;
 namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>Draws the engine's canvas with raylib. Needs an open window; the host sets the render target.</summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private const int CornerSegments = 8;
+    // Room for a busy canvas (thousands of sprites and glyphs) without flushing half-way through the frame.
+    private const int BatchQuads = 32768;
     private static readonly RColor Missing = new(255, 0, 255, 255);
 
     private readonly IPictureAtlas atlas;
-    private readonly Task<Image?>[] decoding;
-    private readonly Texture2D?[] pages;
-    private readonly bool[] uploaded;
+    private readonly Task<PictureSheet?> loading;
     private readonly HashSet<string> reportedMissing = new();
     private readonly Stack<RectF> clips = new();
     private readonly RaylibFonts fonts;
-    private readonly Shader grey;
+    private readonly Shader shader;
+    // rlgl keeps the pointer it is given, so the batch lives outside the managed heap.
+    private readonly RenderBatch* batch;
+    private PictureSheet? sheet;
+    private Texture2D? pictures;
+    private bool uploaded;
 
-    /// <summary>Needs the open window. Atlas pages reach the GPU when first drawn from.</summary>
+    /// <summary>Needs the open window. The picture sheet reaches the GPU when first drawn from.</summary>
     public RaylibRenderer(RendererAssets assets)
     {
         atlas = assets.Atlas;
-        decoding = assets.Pages;
-        pages = new Texture2D?[decoding.Length];
-        uploaded = new bool[decoding.Length];
-        fonts = new RaylibFonts(assets);
-        grey = GreyShader.Load();
+        loading = assets.Pictures;
+        fonts = new RaylibFonts(assets.Fonts.Result);
+        shader = CanvasShader.Load();
+        batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *batch = Rlgl.LoadRenderBatch(1, BatchQuads);
+    }
+
+    /// <summary>Starts the canvas: everything until <see cref="EndFrame"/> goes into one large batch with one shader.</summary>
+    public void BeginFrame()
+    {
+        Rlgl.SetRenderBatchActive(batch);
+        RL.BeginShaderMode(shader);
     }
 
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
         RectF? source = null, bool flipX = false)
     {
-        if (!atlas.TryFind(name, out var page, out var region) || page < 0 || page >= pages.Length || Page(page) is not { } texture)
+        if (!atlas.TryFind(name, out var page, out var region) || Sheet() is not { } texture
+            || page < 0 || page >= sheet!.Offsets.Length || sheet.Offsets[page] is not { } offset)
         {
             if (reportedMissing.Add(name))
                 Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
@@ -42,16 +56,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var part = source ?? new RectF(0, 0, 1, 1);
-        var src = new Rectangle(region.X + part.X * region.Width, region.Y + part.Y * region.Height,
+        var src = new Rectangle(offset.X + region.X + part.X * region.Width, offset.Y + region.Y + part.Y * region.Height,
             part.Width * region.Width, part.Height * region.Height);
+        if (grey)
+            src.X += CanvasShader.GreyShift * texture.Width;
         if (flipX)
             src.Width = -src.Width;
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        if (grey)
-            RL.BeginShaderMode(this.grey);
         RL.DrawTexturePro(texture, src, dest, size / 2, rotation, ToRaylib(tint));
-        if (grey)
-            RL.EndShaderMode();
     }
 
     public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) =>
@@ -99,26 +111,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             RL.EndScissorMode();
     }
 
-    /// <summary>Drops clips left open by a frame that stopped half-way, so one bad frame cannot blank the next.</summary>
+    /// <summary>Hands the frame's batch to the GPU driver and goes back to raylib's own batch and shader. Drops clips
+    /// left open by a frame that stopped half-way, so one bad frame cannot blank the next.</summary>
     public void EndFrame()
     {
-        if (clips.Count == 0)
-            return;
-        clips.Clear();
-        RL.EndScissorMode();
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            RL.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
+        Rlgl.SetRenderBatchActive(null);
     }
 
     public void Dispose()
     {
-        RL.UnloadShader(grey);
+        Rlgl.UnloadRenderBatch(*batch);
+        NativeMemory.Free(batch);
+        RL.UnloadShader(shader);
         fonts.Dispose();
-        for (var i = 0; i < pages.Length; i++)
-        {
-            if (pages[i] is { } texture)
-                RL.UnloadTexture(texture);
-            else if (!uploaded[i] && decoding[i].Result is { } image)
-                RL.UnloadImage(image);
-        }
+        if (pictures is { } texture)
+            RL.UnloadTexture(texture);
+        else if (!uploaded && loading.Result is { } waiting)
+            RL.UnloadImage(waiting.Image);
     }
 
     private static void DrawRect(Vector2 centre, Vector2 size, float rotation, RColor color, float cornerRadius = 0)
@@ -149,17 +165,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static RColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
 
-    private Texture2D? Page(int page)
+    private Texture2D? Sheet()
     {
-        if (uploaded[page])
-            return pages[page];
-        uploaded[page] = true;
-        if (decoding[page].Result is not { } image)
+        if (uploaded)
+            return pictures;
+        uploaded = true;
+        if ((sheet = loading.Result) == null)
             return null;
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
+        var texture = RL.LoadTextureFromImage(sheet.Image);
+        RL.UnloadImage(sheet.Image);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        pages[page] = texture;
+        pictures = texture;
         return texture;
     }
 }
