@@ -56,6 +56,7 @@ internal sealed class FontSheet
             top += face.Image.Height;
         }
         FillWhite(sheet, top);
+        sheet = WithMipmaps(sheet);
         var white = new Rectangle(WhiteSide / 2 - 1, top + WhiteSide / 2 - 1, 2, 2);
         return new FontSheet(sheet, placed[0], placed[1], white);
     }
@@ -124,6 +125,40 @@ internal sealed class FontSheet
             for (var x = 0; x < WhiteSide; x++)
                 data[(y * sheet.Width + x) * 2 + 1] = 255;
         }
+    }
+
+    // The driver's own mipmap generation runs on the window's thread and, in a software driver, takes longer than
+    // rasterising the fonts; a 2×2 box filter here gives the same levels off that thread.
+    private static unsafe Image WithMipmaps(Image image)
+    {
+        var sizes = new List<(int Width, int Height)> { (image.Width, image.Height) };
+        while (sizes[^1] is var (w, h) && (w > 1 || h > 1))
+            sizes.Add((Math.Max(1, w / 2), Math.Max(1, h / 2)));
+        var total = sizes.Sum(s => s.Width * s.Height * 2);
+        var data = (byte*)RL.MemAlloc((uint)total);
+        Buffer.MemoryCopy(image.Data, data, total, image.Width * image.Height * 2);
+        RL.UnloadImage(image);
+        var from = data;
+        for (var level = 1; level < sizes.Count; level++)
+        {
+            var (sw, sh) = sizes[level - 1];
+            var (dw, dh) = sizes[level];
+            var to = from + sw * sh * 2;
+            for (var y = 0; y < dh; y++)
+            {
+                var y0 = Math.Min(2 * y, sh - 1) * sw;
+                var y1 = Math.Min(2 * y + 1, sh - 1) * sw;
+                for (var x = 0; x < dw; x++)
+                {
+                    var x0 = Math.Min(2 * x, sw - 1);
+                    var x1 = Math.Min(2 * x + 1, sw - 1);
+                    for (var c = 0; c < 2; c++)
+                        to[(y * dw + x) * 2 + c] = (byte)((from[(y0 + x0) * 2 + c] + from[(y0 + x1) * 2 + c] + from[(y1 + x0) * 2 + c] + from[(y1 + x1) * 2 + c] + 2) >> 2);
+                }
+            }
+            from = to;
+        }
+        return image with { Data = data, Mipmaps = sizes.Count };
     }
 
     private sealed record RasterisedFace(Image Image, int[] Codepoints, GlyphMetrics[] Glyphs);

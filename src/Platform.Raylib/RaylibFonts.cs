@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>
-/// The regular and bold faces, rasterised once at a large size with mipmaps so labels stay crisp from 14 to 48 px.
+/// The regular and bold faces, rasterised once at a large size with mipmaps (made with the sheet) so labels stay crisp from 14 to 48 px.
 /// A missing font file falls back to raylib's built-in font. Layouts are kept per text, size and weight.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
@@ -26,7 +26,6 @@ internal sealed class RaylibFonts : IDisposable
         {
             var texture = RL.LoadTextureFromImage(fonts.Image);
             RL.UnloadImage(fonts.Image);
-            RL.GenTextureMipmaps(ref texture);
             RL.SetTextureFilter(texture, TextureFilter.Trilinear);
             RL.SetShapesTexture(texture, fonts.White);
             sheet = texture;

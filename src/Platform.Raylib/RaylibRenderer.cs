@@ -15,7 +15,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static readonly RColor Missing = new(255, 0, 255, 255);
 
     private readonly IPictureAtlas atlas;
-    private readonly Task<PictureSheet?> loading;
+    private readonly Task<PictureSheet> loading;
     private readonly HashSet<string> reportedMissing = new();
     private readonly Stack<RectF> clips = new();
     private readonly RaylibFonts fonts;
@@ -23,10 +23,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     // rlgl keeps the pointer it is given, so the batch lives outside the managed heap.
     private readonly RenderBatch* batch;
     private PictureSheet? sheet;
-    private Texture2D? pictures;
-    private bool uploaded;
+    private Texture2D pictures;
 
-    /// <summary>Needs the open window. The picture sheet reaches the GPU when first drawn from.</summary>
+    /// <summary>Needs the open window. The picture sheet reaches the GPU over the first frames after its pages decode;
+    /// pictures drawn before that are left out (the loading overlay covers those frames).</summary>
     public RaylibRenderer(RendererAssets assets)
     {
         atlas = assets.Atlas;
@@ -40,6 +40,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Starts the canvas: everything until <see cref="EndFrame"/> goes into one large batch with one shader.</summary>
     public void BeginFrame()
     {
+        StreamPictures();
         Rlgl.SetRenderBatchActive(batch);
         RL.BeginShaderMode(shader);
     }
@@ -47,8 +48,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
         RectF? source = null, bool flipX = false)
     {
-        if (!atlas.TryFind(name, out var page, out var region) || Sheet() is not { } texture
-            || page < 0 || page >= sheet!.Offsets.Length || sheet.Offsets[page] is not { } offset)
+        if (sheet is not { Complete: true })
+            return;
+        if (!atlas.TryFind(name, out var page, out var region) || page < 0 || page >= sheet.Offsets.Length
+            || sheet.Offsets[page] is not { } offset)
         {
             if (reportedMissing.Add(name))
                 Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
@@ -59,11 +62,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var src = new Rectangle(offset.X + region.X + part.X * region.Width, offset.Y + region.Y + part.Y * region.Height,
             part.Width * region.Width, part.Height * region.Height);
         if (grey)
-            src.X += CanvasShader.GreyShift * texture.Width;
+            src.X += CanvasShader.GreyShift * pictures.Width;
         if (flipX)
             src.Width = -src.Width;
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        RL.DrawTexturePro(texture, src, dest, size / 2, rotation, ToRaylib(tint));
+        RL.DrawTexturePro(pictures, src, dest, size / 2, rotation, ToRaylib(tint));
     }
 
     public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) =>
@@ -131,10 +134,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         NativeMemory.Free(batch);
         RL.UnloadShader(shader);
         fonts.Dispose();
-        if (pictures is { } texture)
-            RL.UnloadTexture(texture);
-        else if (!uploaded && loading.Result is { } waiting)
-            RL.UnloadImage(waiting.Image);
+        if (pictures.Id != 0)
+            RL.UnloadTexture(pictures);
+        loading.Result.Dispose();
     }
 
     private static void DrawRect(Vector2 centre, Vector2 size, float rotation, RColor color, float cornerRadius = 0)
@@ -165,17 +167,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private static RColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
 
-    private Texture2D? Sheet()
+    private void StreamPictures()
     {
-        if (uploaded)
-            return pictures;
-        uploaded = true;
-        if ((sheet = loading.Result) == null)
-            return null;
-        var texture = RL.LoadTextureFromImage(sheet.Image);
-        RL.UnloadImage(sheet.Image);
-        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        pictures = texture;
-        return texture;
+        if (sheet is { Complete: true })
+            return;
+        if (sheet == null)
+        {
+            if (!loading.IsCompleted)
+                return;
+            sheet = loading.Result;
+            var id = Rlgl.LoadTexture(null, sheet.Width, sheet.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            pictures = new Texture2D { Id = id, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetTextureFilter(pictures, TextureFilter.Bilinear);
+        }
+        sheet.Upload(pictures);
     }
 }

@@ -6,7 +6,7 @@ namespace ValleyMarket.Platform.Raylib;
 /// </summary>
 public sealed class RendererAssets
 {
-    private RendererAssets(IPictureAtlas atlas, Task<PictureSheet?> pictures, Task<FontSheet?> fonts)
+    private RendererAssets(IPictureAtlas atlas, Task<PictureSheet> pictures, Task<FontSheet?> fonts)
     {
         Atlas = atlas;
         Pictures = pictures;
@@ -15,7 +15,7 @@ public sealed class RendererAssets
 
     public IPictureAtlas Atlas { get; }
 
-    internal Task<PictureSheet?> Pictures { get; }
+    internal Task<PictureSheet> Pictures { get; }
 
     internal Task<FontSheet?> Fonts { get; }
 
@@ -23,6 +23,6 @@ public sealed class RendererAssets
     public static RendererAssets StartLoading(IPictureAtlas atlas, ResourceStore store, Func<IEnumerable<int>> codepoints)
     {
         var fonts = Task.Run(() => FontSheet.Load(store, codepoints().Concat(Enumerable.Range(32, 95)).Distinct().Order().ToArray()));
-        return new RendererAssets(atlas, Task.Run(() => PictureSheet.Load(atlas)), fonts);
+        return new RendererAssets(atlas, Task.Run(() => PictureSheet.Start(atlas)), fonts);
     }
 }
