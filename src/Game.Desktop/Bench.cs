@@ -20,7 +20,7 @@ internal static class Bench
     public static int Run(ResourceStore store)
     {
         double startupMs;
-        List<double> update = new(), draw = new();
+        List<double> update = new(), draw = new(), driver = new();
         var atlas = new AtlasPictures(store);
         var assets = RendererAssets.StartLoading(atlas, store, () => GameSetup.FontCodepoints(store));
         using (var host = new RaylibHost(vsync: false))
@@ -51,6 +51,7 @@ internal static class Bench
                     continue;
                 update.Add(host.LastUpdateTime.TotalMilliseconds);
                 draw.Add(host.LastDrawTime.TotalMilliseconds);
+                driver.Add(host.LastDriverTime.TotalMilliseconds);
             }
         }
         var frame = update.Zip(draw, (u, d) => u + d).ToList();
@@ -62,7 +63,9 @@ internal static class Bench
         Console.WriteLine($"Canvas: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels, {MeasuredFrames} frames");
         Console.WriteLine($"Update: median {Percentile(update, 50):F2} ms, p99 {Percentile(update, 99):F2} ms");
         Console.WriteLine($"Draw:   median {Percentile(draw, 50):F2} ms, p99 {Percentile(draw, 99):F2} ms");
-        Console.WriteLine($"Frame:  median {Percentile(frame, 50):F2} ms, p99 {Percentile(frame, 99):F2} ms (goal p99 under {FrameGoalMs} ms)");
+        Console.WriteLine($"Frame:  median {Percentile(frame, 50):F2} ms, p99 {Percentile(frame, 99):F2} ms (update + draw; goal p99 under {FrameGoalMs} ms)");
+        Console.WriteLine($"GPU/driver: median {Percentile(driver, 50):F2} ms, p99 {Percentile(driver, 99):F2} ms "
+            + "(the frame's batch handed to the OpenGL driver, which with a software rasteriser transforms and bins it on this thread; not in Frame)");
         return 0;
     }
 

@@ -5,88 +5,94 @@ using RL = Raylib_cs.Raylib;
 namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>
-/// The regular and bold faces, rasterised once at a large size with mipmaps so labels stay crisp from 14 to 48 px.
-/// A missing font file falls back to raylib's built-in font.
+/// The regular and bold faces, rasterised once at a large size with mipmaps (made with the sheet) so labels stay crisp from 14 to 48 px.
+/// A missing font file falls back to raylib's built-in font. Layouts are kept per text, size and weight.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
     private const float LineGap = 1.15f;
+    // Texts that change every frame (timers, counters) would otherwise pile up.
+    private const int MaxLayouts = 4096;
 
-    private readonly Font regular;
-    private readonly Font bold;
-    private readonly bool regularLoaded;
-    private readonly bool boldLoaded;
+    private readonly FontFace regular;
+    private readonly FontFace bold;
+    private readonly Texture2D? sheet;
+    private readonly Dictionary<(string Text, float Size, bool Bold), TextLayout> layouts = new();
 
-    public RaylibFonts(RendererAssets assets)
+    /// <summary>Needs the open window: uploads the sheet and lets raylib's shapes take their white from it.</summary>
+    public RaylibFonts(FontSheet? fonts)
     {
-        regularLoaded = TryUpload(assets.Regular.Result, out regular);
-        boldLoaded = TryUpload(assets.Bold.Result, out bold);
-        if (!boldLoaded && regularLoaded)
-            bold = regular;
+        if (fonts != null)
+        {
+            var texture = RL.LoadTextureFromImage(fonts.Image);
+            RL.UnloadImage(fonts.Image);
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            RL.SetShapesTexture(texture, fonts.White);
+            sheet = texture;
+            if (fonts.Regular != null)
+                fonts.Regular.Texture = texture;
+            if (fonts.Bold != null)
+                fonts.Bold.Texture = texture;
+        }
+        var builtIn = fonts?.Regular == null || fonts.Bold == null ? FontFace.FromRaylib(RL.GetFontDefault()) : null;
+        regular = fonts?.Regular ?? builtIn!;
+        bold = fonts?.Bold ?? fonts?.Regular ?? builtIn!;
     }
 
-    public Vector2 Measure(string text, float size, bool isBold)
-    {
-        var font = Pick(isBold);
-        var lines = text.Split('\n');
-        var width = 0f;
-        foreach (var line in lines)
-            width = Math.Max(width, RL.MeasureTextEx(font, line, size, Spacing(font, size)).X);
-        return new Vector2(width, LineHeight(size) * (lines.Length - 1) + size);
-    }
+    public Vector2 Measure(string text, float size, bool isBold) => Layout(text, size, isBold).Size;
 
     public void Draw(string text, Vector2 anchor, float size, Raylib_cs.Color color, TextAlign align, bool isBold)
     {
-        var font = Pick(isBold);
-        var spacing = Spacing(font, size);
-        var lines = text.Split('\n');
-        var top = anchor.Y - (LineHeight(size) * (lines.Length - 1) + size) / 2;
-        for (var i = 0; i < lines.Length; i++)
+        var face = isBold ? bold : regular;
+        var layout = Layout(text, size, isBold);
+        var scale = size / face.BaseSize;
+        var pad = face.Padding;
+        var top = anchor.Y - layout.Size.Y / 2;
+        for (var i = 0; i < layout.Lines.Length; i++)
         {
-            var width = RL.MeasureTextEx(font, lines[i], size, spacing).X;
+            var line = layout.Lines[i];
             var x = align switch
             {
                 TextAlign.Left => anchor.X,
-                TextAlign.Right => anchor.X - width,
-                _ => anchor.X - width / 2,
+                TextAlign.Right => anchor.X - line.Width,
+                _ => anchor.X - line.Width / 2,
             };
             // Whole pixels keep the glyph edges from smearing between texels.
-            RL.DrawTextEx(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(top + i * LineHeight(size))), size, spacing, color);
+            var origin = new Vector2(MathF.Round(x), MathF.Round(top + i * LineHeight(size)));
+            for (var g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
+            {
+                var placed = layout.Glyphs[g];
+                var glyph = face.Glyphs[placed.Index];
+                var source = glyph.Source;
+                var dest = new Rectangle(origin.X + placed.Pen + glyph.OffsetX * scale - pad * scale,
+                    origin.Y + glyph.OffsetY * scale - pad * scale,
+                    (source.Width + 2f * pad) * scale, (source.Height + 2f * pad) * scale);
+                var from = new Rectangle(source.X - pad, source.Y - pad, source.Width + 2f * pad, source.Height + 2f * pad);
+                RL.DrawTexturePro(face.Texture, from, dest, Vector2.Zero, 0, color);
+            }
         }
     }
 
     public void Dispose()
     {
-        if (boldLoaded)
-            RL.UnloadFont(bold);
-        if (regularLoaded)
-            RL.UnloadFont(regular);
+        if (sheet is { } texture)
+            RL.UnloadTexture(texture);
     }
 
-    private Font Pick(bool isBold) => isBold ? (boldLoaded || regularLoaded ? bold : RL.GetFontDefault()) : (regularLoaded ? regular : RL.GetFontDefault());
+    private TextLayout Layout(string text, float size, bool isBold)
+    {
+        if (layouts.TryGetValue((text, size, isBold), out var layout))
+            return layout;
+        if (layouts.Count >= MaxLayouts)
+            layouts.Clear();
+        var face = isBold ? bold : regular;
+        layout = TextLayout.Build(face, text, size, Spacing(face, size), LineHeight(size));
+        layouts[(text, size, isBold)] = layout;
+        return layout;
+    }
 
     private static float LineHeight(float size) => size * LineGap;
 
     // raylib's built-in font is a tight bitmap font and needs air between glyphs; the TTF faces carry their own.
-    private static float Spacing(Font font, float size) => font.BaseSize < 16 ? size / 10 : 0;
-
-    private static unsafe bool TryUpload(FontPixels? pixels, out Font font)
-    {
-        font = default;
-        if (pixels == null)
-            return false;
-        font = new Font
-        {
-            BaseSize = RendererAssets.FontBaseSize,
-            GlyphCount = pixels.Count,
-            GlyphPadding = RendererAssets.FontPadding,
-            Glyphs = (GlyphInfo*)pixels.Glyphs,
-            Recs = (Rectangle*)pixels.Recs,
-            Texture = RL.LoadTextureFromImage(pixels.Atlas),
-        };
-        RL.UnloadImage(pixels.Atlas);
-        RL.GenTextureMipmaps(ref font.Texture);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return true;
-    }
+    private static float Spacing(FontFace face, float size) => face.BaseSize < 16 ? size / 10 : 0;
 }

@@ -38,8 +38,13 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// <summary>CPU time of the game thread for the last frame's game logic.</summary>
     public TimeSpan LastUpdateTime { get; private set; }
 
-    /// <summary>CPU time of the game thread for the last frame's drawing onto the canvas, including handing the batch to the GPU.</summary>
+    /// <summary>CPU time of the game thread for the last frame's drawing onto the canvas: walking the objects and
+    /// filling the vertex batch (and any flush a clip forces on the way).</summary>
     public TimeSpan LastDrawTime { get; private set; }
+
+    /// <summary>CPU time of the game thread spent in the GPU driver on the frame's final flush. With a software
+    /// rasteriser this is where the vertices are transformed and binned; it is not the game's own work.</summary>
+    public TimeSpan LastDriverTime { get; private set; }
 
     public void Screenshot(string path) => screenshots.Add(path);
 
@@ -71,10 +76,13 @@ public sealed class RaylibHost : IScriptHost, IDisposable
 
         RL.BeginTextureMode(canvas);
         RL.ClearBackground(Raylib_cs.Color.Black);
+        renderer.BeginFrame();
         engine.Draw(renderer);
+        var drawn = ThreadCpuClock.Now;
+        LastDrawTime = drawn - updated;
         renderer.EndFrame();
         RL.EndTextureMode();
-        LastDrawTime = ThreadCpuClock.Now - updated;
+        LastDriverTime = ThreadCpuClock.Now - drawn;
 
         SaveScreenshots();
         RL.BeginDrawing();

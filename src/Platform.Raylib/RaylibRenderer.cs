@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -6,35 +7,51 @@ using RColor = Raylib_cs.Color;
 namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>Draws the engine's canvas with raylib. Needs an open window; the host sets the render target.</summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private const int CornerSegments = 8;
+    // Room for a busy canvas (thousands of sprites and glyphs) without flushing half-way through the frame.
+    private const int BatchQuads = 32768;
     private static readonly RColor Missing = new(255, 0, 255, 255);
 
     private readonly IPictureAtlas atlas;
-    private readonly Task<Image?>[] decoding;
-    private readonly Texture2D?[] pages;
-    private readonly bool[] uploaded;
+    private readonly Task<PictureSheet> loading;
     private readonly HashSet<string> reportedMissing = new();
     private readonly Stack<RectF> clips = new();
     private readonly RaylibFonts fonts;
-    private readonly Shader grey;
+    private readonly Shader shader;
+    // rlgl keeps the pointer it is given, so the batch lives outside the managed heap.
+    private readonly RenderBatch* batch;
+    private PictureSheet? sheet;
+    private Texture2D pictures;
 
-    /// <summary>Needs the open window. Atlas pages reach the GPU when first drawn from.</summary>
+    /// <summary>Needs the open window. The picture sheet reaches the GPU over the first frames after its pages decode;
+    /// pictures drawn before that are left out (the loading overlay covers those frames).</summary>
     public RaylibRenderer(RendererAssets assets)
     {
         atlas = assets.Atlas;
-        decoding = assets.Pages;
-        pages = new Texture2D?[decoding.Length];
-        uploaded = new bool[decoding.Length];
-        fonts = new RaylibFonts(assets);
-        grey = GreyShader.Load();
+        loading = assets.Pictures;
+        fonts = new RaylibFonts(assets.Fonts.Result);
+        shader = CanvasShader.Load();
+        batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *batch = Rlgl.LoadRenderBatch(1, BatchQuads);
+    }
+
+    /// <summary>Starts the canvas: everything until <see cref="EndFrame"/> goes into one large batch with one shader.</summary>
+    public void BeginFrame()
+    {
+        StreamPictures();
+        Rlgl.SetRenderBatchActive(batch);
+        RL.BeginShaderMode(shader);
     }
 
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
         RectF? source = null, bool flipX = false)
     {
-        if (!atlas.TryFind(name, out var page, out var region) || page < 0 || page >= pages.Length || Page(page) is not { } texture)
+        if (sheet is not { Complete: true })
+            return;
+        if (!atlas.TryFind(name, out var page, out var region) || page < 0 || page >= sheet.Offsets.Length
+            || sheet.Offsets[page] is not { } offset)
         {
             if (reportedMissing.Add(name))
                 Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
@@ -42,16 +59,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var part = source ?? new RectF(0, 0, 1, 1);
-        var src = new Rectangle(region.X + part.X * region.Width, region.Y + part.Y * region.Height,
+        var src = new Rectangle(offset.X + region.X + part.X * region.Width, offset.Y + region.Y + part.Y * region.Height,
             part.Width * region.Width, part.Height * region.Height);
+        if (grey)
+            src.X += CanvasShader.GreyShift * pictures.Width;
         if (flipX)
             src.Width = -src.Width;
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        if (grey)
-            RL.BeginShaderMode(this.grey);
-        RL.DrawTexturePro(texture, src, dest, size / 2, rotation, ToRaylib(tint));
-        if (grey)
-            RL.EndShaderMode();
+        RL.DrawTexturePro(pictures, src, dest, size / 2, rotation, ToRaylib(tint));
     }
 
     public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) =>
@@ -99,26 +114,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             RL.EndScissorMode();
     }
 
-    /// <summary>Drops clips left open by a frame that stopped half-way, so one bad frame cannot blank the next.</summary>
+    /// <summary>Hands the frame's batch to the GPU driver and goes back to raylib's own batch and shader. Drops clips
+    /// left open by a frame that stopped half-way, so one bad frame cannot blank the next.</summary>
     public void EndFrame()
     {
-        if (clips.Count == 0)
-            return;
-        clips.Clear();
-        RL.EndScissorMode();
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            RL.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
+        Rlgl.SetRenderBatchActive(null);
     }
 
     public void Dispose()
     {
-        RL.UnloadShader(grey);
+        Rlgl.UnloadRenderBatch(*batch);
+        NativeMemory.Free(batch);
+        RL.UnloadShader(shader);
         fonts.Dispose();
-        for (var i = 0; i < pages.Length; i++)
-        {
-            if (pages[i] is { } texture)
-                RL.UnloadTexture(texture);
-            else if (!uploaded[i] && decoding[i].Result is { } image)
-                RL.UnloadImage(image);
-        }
+        if (pictures.Id != 0)
+            RL.UnloadTexture(pictures);
+        loading.Result.Dispose();
     }
 
     private static void DrawRect(Vector2 centre, Vector2 size, float rotation, RColor color, float cornerRadius = 0)
@@ -149,17 +167,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static RColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
 
-    private Texture2D? Page(int page)
+    private void StreamPictures()
     {
-        if (uploaded[page])
-            return pages[page];
-        uploaded[page] = true;
-        if (decoding[page].Result is not { } image)
-            return null;
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        pages[page] = texture;
-        return texture;
+        if (sheet is { Complete: true })
+            return;
+        if (sheet == null)
+        {
+            if (!loading.IsCompleted)
+                return;
+            sheet = loading.Result;
+            var id = Rlgl.LoadTexture(null, sheet.Width, sheet.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            pictures = new Texture2D { Id = id, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetTextureFilter(pictures, TextureFilter.Bilinear);
+        }
+        sheet.Upload(pictures);
     }
 }
