@@ -12,6 +12,9 @@ public sealed class Engine
     private readonly List<GameObject> roots = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<object> destroyQueue = new();
+    private readonly List<Component> updateBuffer = new();
+    private readonly List<Component> lateBuffer = new();
+    private readonly List<GameObject> drawRoots = new();
     private int buildingScene;
 
     public Engine(EngineServices services)
@@ -87,26 +90,26 @@ public sealed class Engine
         Current = this;
         Time.Advance(realDeltaSeconds);
         Input.Dispatch();
-        var live = LiveComponents();
+        var live = CollectLive(updateBuffer);
         foreach (var c in live)
         {
             if (!c.Started && c.IsLive)
             {
                 c.Started = true;
-                Guard(c.CallStart, Describe(c, "Start"));
+                Call(c, Lifecycle.Start);
             }
         }
         foreach (var c in live)
         {
             if (c.IsLive && c.Started)
-                Guard(c.CallUpdate, Describe(c, "Update"));
+                Call(c, Lifecycle.Update);
         }
         Tasks.Update();
         Tweens.Update();
-        foreach (var c in LiveComponents())
+        foreach (var c in CollectLive(lateBuffer))
         {
             if (c.IsLive && c.Started)
-                Guard(c.CallLateUpdate, Describe(c, "LateUpdate"));
+                Call(c, Lifecycle.LateUpdate);
         }
         Scenes.Update();
         FlushDestroys();
@@ -115,7 +118,7 @@ public sealed class Engine
 
     public void Draw(IRenderer renderer)
     {
-        foreach (var root in SortedRoots())
+        foreach (var root in SortedRoots(drawRoots))
             DrawTree(root, renderer);
     }
 
@@ -124,7 +127,7 @@ public sealed class Engine
         if (ApplicationPaused == paused)
             return;
         ApplicationPaused = paused;
-        foreach (var c in LiveComponents())
+        foreach (var c in CollectLive(new List<Component>()))
             Guard(() => c.CallOnApplicationPause(paused), Describe(c, "OnApplicationPause"));
     }
 
@@ -180,7 +183,7 @@ public sealed class Engine
     /// <summary>Visits live objects in the order they draw, with the clip rectangle in force for each.</summary>
     public void VisitDrawOrder(Action<GameObject, RectF?> visit)
     {
-        foreach (var root in SortedRoots())
+        foreach (var root in SortedRoots(new List<GameObject>()))
             Visit(root, null, visit);
     }
 
@@ -248,7 +251,39 @@ public sealed class Engine
         if (c.Awoken || c.Destroyed)
             return;
         c.Awoken = true;
-        Guard(c.CallAwake, Describe(c, "Awake"));
+        Call(c, Lifecycle.Awake);
+    }
+
+    private enum Lifecycle { Awake, Start, Update, LateUpdate, OnDestroy }
+
+    // The per-frame calls go through here rather than Guard: no delegate or text is made unless the call fails.
+    private void Call(Component c, Lifecycle call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case Lifecycle.Awake:
+                    c.CallAwake();
+                    break;
+                case Lifecycle.Start:
+                    c.CallStart();
+                    break;
+                case Lifecycle.Update:
+                    c.CallUpdate();
+                    break;
+                case Lifecycle.LateUpdate:
+                    c.CallLateUpdate();
+                    break;
+                case Lifecycle.OnDestroy:
+                    c.CallOnDestroy();
+                    break;
+            }
+        }
+        catch (Exception e) when (ContainFaults)
+        {
+            Log.Error($"{Describe(c, call.ToString())} failed: {e}");
+        }
     }
 
     private static string Describe(Component c, string call) => $"{c.GetType().Name}.{call} on \"{c.GameObject.Path}\"";
@@ -294,7 +329,7 @@ public sealed class Engine
         {
             c.Destroyed = true;
             if (c.Awoken)
-                Guard(c.CallOnDestroy, Describe(c, "OnDestroy"));
+                Call(c, Lifecycle.OnDestroy);
         }
         Tweens.KillAll(o);
     }
@@ -302,34 +337,46 @@ public sealed class Engine
     private void DetachComponent(Component c)
     {
         if (c.Awoken)
-            Guard(c.CallOnDestroy, Describe(c, "OnDestroy"));
+            Call(c, Lifecycle.OnDestroy);
         c.GameObject.RemoveComponent(c);
     }
 
-    private List<Component> LiveComponents()
+    // The frame reuses its lists: collecting the live components allocates nothing once the lists have grown.
+    private List<Component> CollectLive(List<Component> into)
     {
-        var list = new List<Component>();
-        foreach (var o in AllObjects())
-        {
-            if (!o.ActiveSelf)
-                continue;
-            if (!o.ActiveInHierarchy)
-                continue;
-            foreach (var c in o.Components)
-            {
-                if (c.Enabled && !c.Destroyed)
-                    list.Add(c);
-            }
-        }
-        return list;
+        into.Clear();
+        for (var i = 0; i < roots.Count; i++)
+            CollectLive(roots[i], into);
+        return into;
     }
 
-    private List<GameObject> SortedRoots()
+    private static void CollectLive(GameObject o, List<Component> into)
     {
-        var list = roots.Where(r => !r.IsDestroyed).ToList();
-        if (!GameObject.IsSorted(list))
-            GameObject.StableSort(list);
-        return list;
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Enabled && !c.Destroyed)
+                into.Add(c);
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectLive(children[i], into);
+    }
+
+    private List<GameObject> SortedRoots(List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var r in roots)
+        {
+            if (!r.IsDestroyed)
+                into.Add(r);
+        }
+        if (!GameObject.IsSorted(into))
+            GameObject.StableSort(into);
+        return into;
     }
 
     private static void Visit(GameObject o, RectF? clip, Action<GameObject, RectF?> visit)
