@@ -32,6 +32,16 @@ public sealed class FactoryGuideController : Component
         _ => false,
     };
 
+    /// <summary>How many steps, and so texts in each language, each guided mission's factory has.</summary>
+    public static int StepCount(int mission) => mission switch
+    {
+        1 => BackToFarmStep + 1,
+        4 => 5,
+        8 => 4,
+        13 => 3,
+        _ => 0,
+    };
+
     public static void Create()
     {
         if (!FactoryScenesController.isHelp)
