@@ -115,6 +115,11 @@ public sealed class FactoryHands
         }
     }
 
+    /// <summary>Dollars that the machine targets still need.</summary>
+    public static int RequiredCosts() => MissionData.factoryDataMission.machinedatas
+        .Where(r => r.currentNumber < r.targetNumber && r.iDMachine >= 1 && r.iDMachine <= FactoryScenesController.listMachineInfomation.Count)
+        .Sum(r => (r.targetNumber - r.currentNumber) * FactoryScenesController.MachinePrice(r.iDMachine - 1));
+
     private static float QueueSeconds(MachineController machine) =>
         machine.IDProductQueue.Sum(p => p.productionTime) - machine.timeCount;
 }

@@ -112,7 +112,7 @@ public sealed class FarmHands
                 score = 1000 + shortage;
             else if (areaHarvestsLeft > 0)
                 score = 500 - grow;
-            else if (needs.ContainsKey(id) && !strategy.StopsBuyingAtEnd)
+            else if (needs.ContainsKey(id) && CommonObjectScript.arrayMaterials[id - 1] + growing.GetValueOrDefault(id) < FullBarn)
                 score = shortage;
             else
                 continue;
@@ -124,6 +124,9 @@ public sealed class FarmHands
         }
         return best;
     }
+
+    /// <summary>Materials of one kind in stock and growing beyond which nobody plants more of it without a reason.</summary>
+    private const int FullBarn = 12;
 
     private static int AreaHarvestsLeft(int area)
     {

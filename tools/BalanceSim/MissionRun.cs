@@ -9,7 +9,7 @@ public static class MissionRun
 {
     public const float DefaultStep = 0.25f;
 
-    public static RunResult Play(int mission, Strategy strategy, int seed = 1, float step = DefaultStep)
+    public static RunResult Play(int mission, Strategy strategy, int seed = 1, float step = DefaultStep, TextWriter? trace = null)
     {
         StaticState.ResetAll();
         var services = new EngineServices(ResourceStore.FindDefault(), new MemoryPreferenceStore(), new RecordingAudioPlayer(), new SystemRandom(seed))
@@ -22,12 +22,16 @@ public static class MissionRun
         for (var i = 0; i < 2000 && (CommonObjectScript.Find() == null || (LoadingScene.Find()?.show ?? true)); i++)
             engine.Frame(1 / 60f);
         var player = new Player(engine, strategy);
+        var tracer = trace == null ? null : new DayTrace(trace);
         var days = MissionData.targetCommon.maxTime;
-        var limit = (int)(days * CommonObjectScript.SecondsPerDay / step) * 3 + 2000;
+        var limit = (int)(days * CommonObjectScript.SecondsPerDay / step) * 3 + 20000;
         for (var frame = 0; frame < limit && !CommonObjectScript.isEndGame; frame++)
         {
-            engine.Frame(step);
-            player.Act(step);
+            // A scene switch counts its overlay in frames: those frames are short, as on a device.
+            var dt = LoadingScene.Find()?.show ?? false ? 1 / 60f : step;
+            engine.Frame(dt);
+            player.Act(dt);
+            tracer?.Frame(engine);
         }
         var dialog = GameObject.Find(DialogResult.ObjectName)?.GetComponent<DialogResult>();
         var left = player.FinishedWithDaysLeft;

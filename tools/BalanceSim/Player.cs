@@ -85,6 +85,7 @@ public sealed class Player
             Go(hud, SceneNames.Town);
             return;
         }
+        wallet.Reserve = FactoryHands.RequiredCosts() + TownHands.RequiredCosts();
         if (Scene == SceneNames.Town)
         {
             sinceTownStep += dt;

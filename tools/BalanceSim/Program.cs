@@ -4,12 +4,13 @@ using ValleyMarket.Platform;
 using ValleyMarket.Tools.BalanceSim;
 
 // Plays missions headless with the balance bots and prints how each ended:
-//   dotnet run --project tools/BalanceSim -- [--mission N] [--strategy decent|good] [--seed S] [--seeds K] [--unmet]
+//   dotnet run --project tools/BalanceSim -- [--mission N] [--strategy decent|good] [--seed S] [--seeds K] [--unmet] [--trace]
 var missions = Enumerable.Range(1, 20).ToList();
 var strategies = Strategy.All.ToList();
 var seed = 1;
 var seeds = 1;
 var showUnmet = false;
+var trace = false;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -27,6 +28,9 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--seeds":
             seeds = int.Parse(Next(), CultureInfo.InvariantCulture);
+            break;
+        case "--trace":
+            trace = true;
             break;
         case "--unmet":
             showUnmet = true;
@@ -47,7 +51,7 @@ Log.AddSink((level, message) =>
 Console.WriteLine(ResultTable.Header(strategies));
 foreach (var mission in missions)
 {
-    var runs = strategies.Select(s => Enumerable.Range(seed, seeds).Select(k => MissionRun.Play(mission, s, k)).ToList()).ToList();
+    var runs = strategies.Select(s => Enumerable.Range(seed, seeds).Select(k => MissionRun.Play(mission, s, k, trace: trace ? Console.Out : null)).ToList()).ToList();
     Console.WriteLine(ResultTable.Row(mission, runs));
     if (!showUnmet)
         continue;

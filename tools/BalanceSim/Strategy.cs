@@ -14,7 +14,7 @@ public sealed record Strategy(
     bool StopsBuyingAtEnd,
     bool WeighsFinish)
 {
-    public static readonly Strategy Decent = new("decent", 6f, false, 2, 2, false, false);
+    public static readonly Strategy Decent = new("decent", 8f, false, 2, 2, false, false);
 
     public static readonly Strategy Good = new("good", 0.5f, true, 4, int.MaxValue, true, true);
 

@@ -25,7 +25,7 @@ public sealed class TownHands
     private static bool IsOpen(int building) => MissionData.townDataMission.buildingsOpen.Contains(building);
 
     /// <summary>Something in the town is worth a trip now.</summary>
-    public bool HasWork(float daysLeft) => NextHire(daysLeft) != null || NextTraining() != null || NextTechnology(daysLeft) != null || SpinWanted();
+    public bool HasWork(float daysLeft) => NextHire(daysLeft) != null || NextTraining() != null || NextTechnology() != null || SpinWanted();
 
     /// <summary>One step in the town scene; false when there is nothing left to do here.</summary>
     public bool Step(Engine engine, float daysLeft)
@@ -51,7 +51,7 @@ public sealed class TownHands
             town.OnBuilding(TownBuilding.StaffHouse);
             return true;
         }
-        if (NextTechnology(daysLeft) != null)
+        if (NextTechnology() != null)
         {
             town.OnBuilding(TownBuilding.Technology);
             return true;
@@ -80,7 +80,7 @@ public sealed class TownHands
 
     private bool ActInTechnology(TechnogyController tech, float daysLeft)
     {
-        var id = NextTechnology(daysLeft);
+        var id = NextTechnology();
         if (id == null || tech.isUpgrade)
         {
             if (!tech.isUpgrade)
@@ -114,10 +114,8 @@ public sealed class TownHands
                 best = id;
             }
         }
-        return best != null && Wallet.CanSpend(bestCost + HireMargin) ? best : null;
+        return best != null && wallet.CanSpendOptional(bestCost) ? best : null;
     }
-
-    private const int HireMargin = 200;
 
     /// <summary>A hired staff member to send on a course for the training target: the one closest to the level asked.</summary>
     private static int? NextTraining()
@@ -136,8 +134,8 @@ public sealed class TownHands
         return Wallet.CanSpend(cost) ? candidate.typeStaff : null;
     }
 
-    /// <summary>The technology to buy next: a level a target asks for, or (good play) a bigger harvest while it can still pay off.</summary>
-    private int? NextTechnology(float daysLeft)
+    /// <summary>The technology to buy next: a level a target asks for.</summary>
+    private static int? NextTechnology()
     {
         if (!IsOpen(TownBuilding.Technology) || TechnologyRunning)
             return null;
@@ -159,17 +157,33 @@ public sealed class TownHands
                 return id;
             return null;
         }
-        if (!strategy.StopsBuyingAtEnd || daysLeft < 5)
-            return null;
-        foreach (var id in entries.Where(id => id <= TechnogyUpgrade.MachineOffset))
-        {
-            var record = TechnogyUpgrade.Record(id);
-            if (record == null || record.currentNumber == 0 || record.currentLevel >= TechnogyUpgrade.MaxLevel(id))
-                continue;
-            if (TechnogyUpgrade.Price(id, record.currentLevel) is { } price && Wallet.CanSpend(price + 600))
-                return id;
-        }
         return null;
+    }
+
+    /// <summary>Dollars that the targets still need spent in the town: technology levels and training courses.</summary>
+    public static int RequiredCosts()
+    {
+        var total = 0;
+        if (IsOpen(TownBuilding.Technology) && TownScenesController.ListTechnogyData.Count > 0)
+        {
+            foreach (var id in TechnogyUpgrade.Entries())
+            {
+                var record = TechnogyUpgrade.Record(id);
+                var wanted = record switch
+                {
+                    FieldFarm f => f.targetLevel,
+                    MachineInData m => m.targetLevel,
+                    _ => 0,
+                };
+                for (var level = record?.currentLevel ?? wanted; level < wanted; level++)
+                    total += TechnogyUpgrade.Price(id, level) ?? 0;
+            }
+        }
+        var shop = ShopCenterScript.Find();
+        var target = MissionData.townDataMission.targetTraning;
+        if (shop != null && target.currentNumber < target.targetNumber && shop.staffDatas.FirstOrDefault(s => !s.IsEmpty) is { } staff)
+            total += (target.targetNumber - target.currentNumber) * ElementStaff.TrainingCost(shop.getData(staff.typeStaff), Math.Max(1, target.targetLevel - 1));
+        return total;
     }
 
     /// <summary>The town's technology building is busy with a course or holds a result not yet read.</summary>

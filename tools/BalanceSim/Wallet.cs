@@ -22,7 +22,15 @@ public sealed class Wallet
 
     public int DiamondsSpent { get; private set; }
 
+    /// <summary>Dollars held back for what the targets still need bought.</summary>
+    public int Reserve { get; set; }
+
     public static bool CanSpend(int dollars) => dollars <= CommonObjectScript.dollar;
+
+    /// <summary>A purchase no target asks for: only with the reserve and a margin left over.</summary>
+    public bool CanSpendOptional(int dollars) => dollars + Reserve + OptionalMargin <= CommonObjectScript.dollar;
+
+    public const int OptionalMargin = 200;
 
     public static void Spend(int dollars)
     {
