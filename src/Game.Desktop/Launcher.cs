@@ -24,7 +24,7 @@ internal static class Launcher
     private static void Install(Engine engine, CommandLine options)
     {
         if (options.Mission is { } mission)
-            GameSetup.StartMissionDirect(engine, mission);
+            GameSetup.StartMissionDirect(engine, mission, options.Scene);
         else
             GameSetup.Install(engine, options.Scene);
     }

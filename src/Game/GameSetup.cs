@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation.Audio;
 using ValleyMarket.Game.Scenes;
+using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game;
@@ -46,15 +47,21 @@ public static class GameSetup
         scenes.Register(SceneNames.Factory, FactoryScene.Build);
         scenes.Register(SceneNames.Store, StoreScene.Build);
         scenes.Register(SceneNames.Town, TownScene.Build);
+        scenes.Register(SceneNames.VilageResearch, VilageResearchScene.Build);
+        LotteryController.InstallHooks();
+        MaketResearchResultController.InstallHooks();
+        VilageResearchController.InstallHooks();
     }
 
     /// <summary>
     /// Boots as usual, then plays mission <paramref name="mission"/> straight from its start area, without the map.
     /// Until the tutorials exist the mission plays unguided: it counts as guided for this run (nothing is stored).
     /// </summary>
-    public static void StartMissionDirect(Engine engine, int mission)
+    public static void StartMissionDirect(Engine engine, int mission, string? openScene = null)
     {
         Install(engine);
+        if (!string.IsNullOrEmpty(openScene))
+            OpenAfterStartArea(engine, openScene);
         void Started(string scene)
         {
             if (scene != SceneNames.Menu)
@@ -69,6 +76,19 @@ public static class GameSetup
             MissionStart.Begin(mission);
         }
         engine.Scenes.SceneLoaded += Started;
+    }
+
+    /// <summary>With a direct start, a scene of the mission (the village, say) opens once its start area is up.</summary>
+    private static void OpenAfterStartArea(Engine engine, string scene)
+    {
+        void Loaded(string name)
+        {
+            if (name is not (SceneNames.Farm or SceneNames.Factory or SceneNames.Store))
+                return;
+            engine.Scenes.SceneLoaded -= Loaded;
+            LoadingScene.ShowLoadingScene(scene, true);
+        }
+        engine.Scenes.SceneLoaded += Loaded;
     }
 
     /// <summary>The game's sounds and music, synthesized on first use.</summary>

@@ -36,5 +36,8 @@ public static class StaticState
         FactoryScenesController.ResetStatics();
         TownScenesController.ResetStatics();
         TownPanels.ResetStatics();
+        LotteryController.ResetStatics();
+        MaketResearchResultController.ResetStatics();
+        VilageResearchController.ResetStatics();
     }
 }

@@ -9,4 +9,8 @@ public enum TownGuideAction
     Hire,
     Upgrade,
     Faster,
+    Apply,
+    Spin,
+    Collect,
+    House,
 }

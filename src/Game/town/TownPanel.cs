@@ -16,6 +16,9 @@ public sealed class TownPanel : Component
     public Label? title;
     public bool isClosing;
 
+    /// <summary>While false the close button and the Back key wait (a wheel turning, a prize to collect).</summary>
+    public Func<bool> CanClose = () => true;
+
     /// <summary>Runs once the panel has shrunk away, before it is destroyed.</summary>
     public event Action? Closed;
 
@@ -60,7 +63,7 @@ public sealed class TownPanel : Component
     /// <summary>The close button and the Back key; both wait while the guide runs.</summary>
     public void Close_Click()
     {
-        if (TownScenesController.isHelp)
+        if (TownScenesController.isHelp || !CanClose())
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         Close();

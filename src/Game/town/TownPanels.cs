@@ -14,11 +14,16 @@ public static class TownPanels
         [TownBuilding.StaffHouse] = StaffHouseControllScript.Create,
         [TownBuilding.SupperMarket] = MaketController.Create,
         [TownBuilding.Technology] = TechnogyController.Create,
+        [TownBuilding.Mutilmedia] = MutilmediaController.Create,
+        [TownBuilding.MaketResearch] = MaketResearchController.Create,
+        [TownBuilding.Lottery] = LotteryController.Create,
     };
 
     private static readonly Dictionary<string, Func<TimerController, GameObject>> DefaultResults = new()
     {
         [TimerController.TimerTechnogy] = TechnogyResultController.FromTimer,
+        [TimerController.TimerMutilMedia] = MultimediaResultController.FromTimer,
+        [TimerController.TimerMaketResearch] = MaketResearchResultController.FromTimer,
     };
 
     private static Dictionary<int, Func<Engine, GameObject>> panels = new(Defaults);

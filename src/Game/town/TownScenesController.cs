@@ -59,6 +59,8 @@ public sealed class TownScenesController : Component
         var vietnamese = VariableSystem.IsVietnamese;
         ListLevelIntroduce = TownContent.ReadIntroduceLevels();
         isHelp = CommonObjectScript.isGuide && ListLevelIntroduce.Contains(VariableSystem.mission);
+        if (isHelp && VariableSystem.mission == 7)
+            LotteryController.countSpin = 0;
         ListTextIntroduce = isHelp ? TownContent.ReadIntroduceTexts(vietnamese, VariableSystem.mission) : new List<string>();
         ListMutilmediaInfomation = TownContent.ReadMultimedia(DialogShop.Owns(BestAdsItem));
         MaketResearchInforType = TownContent.ReadResearchTypes(vietnamese);

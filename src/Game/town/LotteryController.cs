@@ -1,0 +1,406 @@
+using System.Numerics;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Factory;
+using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+using UiButton = ValleyMarket.Platform.Button;
+
+namespace ValleyMarket.Game.Town;
+
+/// <summary>
+/// The lucky wheel: five of the mission's products and seven fixed prizes around a wheel that turns for five
+/// seconds. A spin costs <see cref="countSpin"/> diamonds, one more after each paid spin, nothing after a Sunday;
+/// the pointer reads the field the wheel stops on, and the prize waits to be collected.
+/// </summary>
+public sealed class LotteryController : Component
+{
+    public const string ObjectName = "LotteryPanel";
+    public const int Fields = 12;
+    public const int ProductsOnWheel = 5;
+    public const float SpinSeconds = 5f;
+    public const int MinAngle = -4150;
+    public const int MaxAngle = -2000;
+    public const float AwardGrowSeconds = 2f;
+    public const float AwardCollectSeconds = 0.5f;
+    public const string SpinSound = "Quay xo so";
+
+    public const int Nothing = 28;
+    public const int FreeSpin = 29;
+    public const int FirstFixedPrize = 23;
+
+    /// <summary>Dollars and diamonds of the fixed prizes 23–27.</summary>
+    public static readonly int[] FixedAmounts = { 3, 500, 5, 300, 1 };
+
+    /// <summary>
+    /// What each field carries, clockwise from the top of the unturned wheel: a fixed prize id, or −1 for the next
+    /// of the five products drawn when the panel opens.
+    /// </summary>
+    public static readonly int[] FieldLayout = { -1, 24, Nothing, -1, 23, 26, -1, FreeSpin, -1, 27, 25, -1 };
+
+    public static int countSpin = 1;
+    public static bool isSpinning;
+    public static bool isCompleteSpin;
+
+    /// <summary>Pictures of the fixed prizes, picture number id − 23.</summary>
+    public static readonly string[] listSpriteProductOther = Enumerable.Range(0, 7).Select(n => "Town/ImageLoteryItem/" + n).ToArray();
+
+    private static readonly Color Greyed = new(70, 70, 70);
+    private static readonly Vector2 WheelCentre = new(-170, 30);
+
+    public bool isLight;
+    public bool isAgain;
+    public int iDItemAward;
+    public int countAward;
+    public List<int> IDAllowViewProductInMarket = new();
+    public List<int> resultRandomProduct = new();
+
+    public TownPanel? panel;
+    public GameObject? wheel;
+    public ItemWheelController[] items = Array.Empty<ItemWheelController>();
+    public NavigatorController? navigator;
+    public UiButton? btnSpin;
+    public Label? lbPrice;
+    public Label? lbCaption;
+    public Label? lbFree;
+    public GameObject? priceRow;
+    public GameObject? award;
+    public Sprite? awardPicture;
+    public Label? awardLabel;
+    public GameObject? lights;
+
+    private Tween? turn;
+    private bool isCollecting;
+
+    public static GameObject Create(Engine engine)
+    {
+        var panel = TownPanel.Build(engine, ObjectName, new Vector2(900, 600), VariableSystem.IsVietnamese ? "VÒNG QUAY MAY MẮN" : "LUCKY WHEEL");
+        var lottery = panel.GameObject.AddComponent(new LotteryController { panel = panel });
+        panel.CanClose = () => !isSpinning;
+        lottery.BuildView(panel.body!);
+        lottery.Open();
+        return panel.GameObject;
+    }
+
+    /// <summary>The HUD's and the mission start's view of the wheel.</summary>
+    public static void InstallHooks()
+    {
+        MissionHooks.IsWheelSpinning = () => isSpinning;
+        MissionHooks.Sunday -= OnSunday;
+        MissionHooks.Sunday += OnSunday;
+        MissionHooks.ResetAreaData -= OnMissionStart;
+        MissionHooks.ResetAreaData += OnMissionStart;
+    }
+
+    public static string PrizePicture(int id) => id switch
+    {
+        >= 7 and <= 22 => "Factory/Button/Images/Product/" + (id - 7).ToString("00"),
+        >= FirstFixedPrize and <= FreeSpin => listSpriteProductOther[id - FirstFixedPrize],
+        _ => "",
+    };
+
+    /// <summary>Draws the wheel's products anew and refreshes the spin button.</summary>
+    public void Open()
+    {
+        IDAllowViewProductInMarket = MissionData.shopDataMission.listProducts.Select(p => p.idProduct).ToList();
+        resultRandomProduct = new List<int>();
+        for (var n = 0; n < ProductsOnWheel && IDAllowViewProductInMarket.Count > 0; n++)
+        {
+            var i = Engine.Random.Range(0, 1000) % IDAllowViewProductInMarket.Count;
+            resultRandomProduct.Add(IDAllowViewProductInMarket[i]);
+            IDAllowViewProductInMarket.RemoveAt(i);
+        }
+        if (resultRandomProduct.Count < ProductsOnWheel)
+            Log.Error($"The lucky wheel needs {ProductsOnWheel} products; mission {VariableSystem.mission} has {resultRandomProduct.Count}. The empty fields win nothing.");
+        var next = 0;
+        for (var f = 0; f < items.Length; f++)
+        {
+            var id = FieldLayout[f];
+            if (id < 0)
+                id = next < resultRandomProduct.Count ? resultRandomProduct[next++] : Nothing;
+            items[f].SetPrize(id);
+        }
+        SetLabelSpin();
+    }
+
+    /// <summary>The spin button: a paid spin, or the free one a Sunday or the wheel gave.</summary>
+    public void SpinWheelLuck()
+    {
+        if (isSpinning || !TownGuide.Allows(TownGuideAction.Spin))
+            return;
+        if (isAgain)
+        {
+            isAgain = false;
+            StartTurn();
+        }
+        else
+        {
+            if (VariableSystem.diamond < countSpin)
+                return;
+            StartTurn();
+            VariableSystem.AddDiamond(-countSpin);
+            countSpin += 1;
+        }
+        DialogAchievement.AddDataAchievement(6, 1);
+        MissionData.townDataMission.currentNumber += 1;
+        TownGuide.Done(TownGuideAction.Spin);
+    }
+
+    /// <summary>The pointer has read the field the wheel stopped on.</summary>
+    public void ViewAward(int id)
+    {
+        iDItemAward = id;
+        if (id == Nothing)
+        {
+            EndSpin();
+            return;
+        }
+        if (id == FreeSpin)
+        {
+            isAgain = true;
+            EndSpin();
+            return;
+        }
+        countAward = id <= 22 ? Engine.Random.Range(0, 1000) % 10 + 1 : FixedAmounts[id - FirstFixedPrize];
+        if (award == null)
+            return;
+        if (awardPicture != null)
+            awardPicture.Picture = PrizePicture(id);
+        if (awardLabel != null)
+            awardLabel.Text = "+" + countAward;
+        award.LocalPosition = WheelCentre;
+        award.Alpha = 1f;
+        award.SetActive(true);
+        award.LocalScale = Vector2.Zero;
+        award.ScaleTo(1f, AwardGrowSeconds).SetEase(Ease.OutBack).SetRealTime();
+    }
+
+    /// <summary>Collects the prize on show: it flies off, then lands in the stock, the purse or the diamonds.</summary>
+    public void ItemAward_Click()
+    {
+        if (award == null || !award.ActiveSelf || isCollecting || !TownGuide.Allows(TownGuideAction.Collect))
+            return;
+        isCollecting = true;
+        AudioControl.DPlaySound(Ui.ClickSound);
+        Engine.Tweens.KillAll(award);
+        award.ScaleTo(0.2f, AwardCollectSeconds).SetEase(Ease.InQuad).SetRealTime();
+        award.MoveBy(new Vector2(0, -260), AwardCollectSeconds).SetEase(Ease.InQuad).SetRealTime().OnComplete(() =>
+        {
+            isCollecting = false;
+            GrantAward();
+            TownGuide.Done(TownGuideAction.Collect);
+        });
+    }
+
+    /// <summary>Gives the prize on show; its picture hides and the wheel may turn again.</summary>
+    public void GrantAward()
+    {
+        var id = iDItemAward;
+        if (id is >= 7 and <= 22)
+        {
+            CommonObjectScript.arrayProducts[id - 7] += countAward;
+            StorageController.checknewProduct(id - 7);
+        }
+        else if (id is 24 or 26)
+        {
+            AddDollar(countAward);
+        }
+        else if (id is 23 or 25 or 27)
+        {
+            VariableSystem.AddDiamond(countAward);
+        }
+        award?.SetActive(false);
+        EndSpin();
+    }
+
+    /// <summary>The mission ended mid-spin: the turn stops, nothing is won, and the panel goes.</summary>
+    public void AbandonSpin()
+    {
+        turn?.Kill();
+        turn = null;
+        if (award != null)
+        {
+            Engine.Tweens.KillAll(award);
+            award.SetActive(false);
+        }
+        isCollecting = false;
+        isCompleteSpin = false;
+        isLight = false;
+        EndSpin();
+        panel?.Close();
+    }
+
+    /// <summary>The spin button's labels for the next spin.</summary>
+    public void SetLabelSpin()
+    {
+        var free = countSpin == 0 || isAgain;
+        lbFree?.GameObject.SetActive(free);
+        priceRow?.SetActive(!free);
+        if (free)
+            return;
+        if (lbPrice != null)
+            lbPrice.Text = countSpin.ToString();
+        if (lbCaption != null)
+            lbCaption.Text = TownScenesController.languageTowns.TryGetValue("AgainSpin", out var caption) ? caption : "";
+    }
+
+    protected override void Update()
+    {
+        if (isSpinning && (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete))
+        {
+            AbandonSpin();
+            return;
+        }
+        if (countSpin == 0)
+            SetLabelSpin();
+        if (lights != null)
+        {
+            lights.SetActive(isLight);
+            if (isLight)
+                lights.LocalRotation += 90f * Time.UnscaledDeltaTime;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused || FactoryScenesController.isHelp)
+            return;
+        AudioControl.DPlaySound(Ui.ClickSound);
+        if (!isSpinning)
+            panel?.Close();
+    }
+
+    protected override void OnDestroy()
+    {
+        // A panel torn down by a scene switch must not leave the HUD believing the wheel still turns.
+        turn?.Kill();
+        isSpinning = false;
+        isCompleteSpin = false;
+    }
+
+    private static void OnSunday() => countSpin = 0;
+
+    private static void OnMissionStart() => countSpin = 1;
+
+    private void StartTurn()
+    {
+        AudioControl.DPlaySound(SpinSound);
+        isSpinning = true;
+        isLight = true;
+        SetButtonGrey(true);
+        if (wheel == null)
+            return;
+        // Whole turns drop away first, so every spin runs the long way round.
+        wheel.LocalRotation %= 360f;
+        var angle = Engine.Random.Range(MinAngle, MaxAngle);
+        turn = wheel.RotateTo(angle, SpinSeconds).SetEase(Ease.InOutQuad).OnComplete(OnTurnEnded);
+    }
+
+    private void OnTurnEnded()
+    {
+        turn = null;
+        isCompleteSpin = true;
+        isLight = false;
+    }
+
+    private void EndSpin()
+    {
+        SetButtonGrey(false);
+        isSpinning = false;
+        SetLabelSpin();
+    }
+
+    private void SetButtonGrey(bool grey)
+    {
+        if (btnSpin == null)
+            return;
+        var colour = grey ? Greyed : Color.White;
+        btnSpin.GameObject.Color = colour;
+        foreach (var label in btnSpin.GameObject.GetComponentsInChildren<Label>(includeInactive: true))
+            label.GameObject.Color = colour;
+        btnSpin.PressedScale = grey ? 1f : 0.94f;
+    }
+
+    private static void AddDollar(int amount)
+    {
+        var hud = CommonObjectScript.Find();
+        if (hud != null)
+            hud.AddDollar(amount);
+        else
+            CommonObjectScript.AddDollarStatic(amount);
+    }
+
+    private void BuildView(GameObject body)
+    {
+        var stand = Ui.Panel(body, "Stand", new Vector2(-170, 270), new Vector2(220, 40), PanelStyle.Wood);
+        stand.SortOrder = -1;
+        wheel = body.AddChild("Wheel");
+        wheel.LocalPosition = WheelCentre;
+        wheel.Size = new Vector2(440, 440);
+        wheel.AddComponent(new Sprite { Picture = "Town/Lottery/Wheel" });
+        items = new ItemWheelController[Fields];
+        for (var f = 0; f < Fields; f++)
+        {
+            var angle = f * 360f / Fields;
+            var rad = angle * MathF.PI / 180f;
+            var field = wheel.AddChild("Item" + f);
+            field.LocalPosition = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * 140f;
+            field.LocalRotation = angle;
+            field.Size = new Vector2(70, 70);
+            var icon = field.AddComponent(new Sprite());
+            items[f] = field.AddComponent(new ItemWheelController { index = f, icon = icon });
+        }
+        lights = body.AddChild("Lights");
+        lights.LocalPosition = wheel.LocalPosition;
+        for (var n = 0; n < 8; n++)
+        {
+            var rad = n * MathF.PI / 4;
+            var bulb = lights.AddChild("Bulb" + n);
+            bulb.LocalPosition = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * 232f;
+            bulb.Size = new Vector2(22, 22);
+            bulb.AddComponent(new Box { Fill = n % 2 == 0 ? Palette.Accent : Color.White, Circle = true, Outline = Palette.PanelEdge, OutlineThickness = 2 });
+        }
+        lights.SetActive(false);
+        var pointer = body.AddChild("Navigator");
+        pointer.LocalPosition = wheel.LocalPosition + new Vector2(0, -228);
+        pointer.Size = new Vector2(60, 80);
+        pointer.SortOrder = 5;
+        pointer.AddComponent(new Sprite { Picture = "Town/Lottery/Pointer" });
+        navigator = pointer.AddComponent(new NavigatorController { lottery = this, wheel = wheel, fields = items, tip = new Vector2(0, 38) });
+
+        var side = body.AddChild("Side");
+        side.LocalPosition = new Vector2(250, 0);
+        var legend = Ui.Panel(side, "Legend", new Vector2(0, -110), new Vector2(330, 250), PanelStyle.Sky);
+        for (var n = 0; n < 7; n++)
+        {
+            var at = new Vector2(-120 + n % 4 * 80, -60 + n / 4 * 110);
+            Ui.Icon(legend, "Prize" + n, at, new Vector2(68, 68), listSpriteProductOther[n]);
+        }
+        btnSpin = Ui.Button(side, "BtnSpin", new Vector2(0, 110), new Vector2(280, 100), "", ButtonStyle.Orange, SpinWheelLuck);
+        priceRow = btnSpin.GameObject.AddChild("Price");
+        lbCaption = Ui.Text(priceRow, "LbCaption", new Vector2(-30, 0), "", 28, Palette.TextLight, bold: true, width: 170);
+        lbCaption.ShrinkToFit = true;
+        lbCaption.ShadowDistance = 2;
+        lbPrice = Ui.Text(priceRow, "LbPrice", new Vector2(82, 0), "", 30, Palette.TextLight, bold: true);
+        lbPrice.ShadowDistance = 2;
+        Ui.Icon(priceRow, "Diamond", new Vector2(114, 0), new Vector2(36, 36), "Common/Diamond");
+        lbFree = Ui.Text(btnSpin.GameObject, "LbFree", Vector2.Zero, VariableSystem.IsVietnamese ? "QUAY MIỄN PHÍ" : "FREE SPIN", 30, Palette.TextLight,
+            bold: true, width: 260);
+        lbFree.ShrinkToFit = true;
+        lbFree.ShadowDistance = 2;
+
+        award = Ui.Panel(body, "ItemAward", WheelCentre, new Vector2(300, 300), PanelStyle.Cream);
+        award.SortOrder = 10;
+        awardPicture = Ui.Icon(award, "Picture", new Vector2(0, -30), new Vector2(170, 170), "");
+        awardLabel = Ui.Text(award, "LbCount", new Vector2(0, 95), "", 44, Palette.Good, bold: true);
+        award.AddComponent<UiButton>().Clicked += ItemAward_Click;
+        award.SetActive(false);
+    }
+
+    internal static void ResetStatics()
+    {
+        countSpin = 1;
+        isSpinning = false;
+        isCompleteSpin = false;
+    }
+}
