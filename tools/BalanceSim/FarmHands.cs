@@ -112,7 +112,7 @@ public sealed class FarmHands
                 score = 1000 + shortage;
             else if (areaHarvestsLeft > 0)
                 score = 500 - grow;
-            else if (needs.ContainsKey(id) && CommonObjectScript.arrayMaterials[id - 1] + growing.GetValueOrDefault(id) < FullBarn)
+            else if (needs.ContainsKey(id) && CommonObjectScript.arrayMaterials[id - 1] < FullBarn)
                 score = shortage;
             else
                 continue;
@@ -125,7 +125,7 @@ public sealed class FarmHands
         return best;
     }
 
-    /// <summary>Materials of one kind in stock and growing beyond which nobody plants more of it without a reason.</summary>
+    /// <summary>Materials of one kind in stock beyond which nobody plants more of it without a reason.</summary>
     private const int FullBarn = 12;
 
     private static int AreaHarvestsLeft(int area)
@@ -154,7 +154,7 @@ public sealed class FarmHands
             .Where(c => farm.isOpenCells[c] && !farm.listDatas[c].IsEmpty && !farm.listDatas[c].IsMature && needs.GetValueOrDefault(farm.listDatas[c].idBreed) > 0)
             .OrderByDescending(c => farm.listDatas[c].maxtimeGrowUp - farm.listDatas[c].timeGrowUp)
             .FirstOrDefault(-1);
-        if (cell < 0 || farm.listDatas[cell].maxtimeGrowUp - farm.listDatas[cell].timeGrowUp < 25 || !wallet.SpendSpareDiamond())
+        if (cell < 0 || farm.listDatas[cell].maxtimeGrowUp - farm.listDatas[cell].timeGrowUp < 10 || !wallet.SpendSpareDiamond())
             return;
         farm.GrowUp(cell);
     }

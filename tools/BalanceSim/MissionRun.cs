@@ -37,6 +37,7 @@ public static class MissionRun
         var left = player.FinishedWithDaysLeft;
         var used = left is { } l ? days - (int)l + 1 : days;
         var unmet = DialogTask.Find()?.Lines.Where(t => !t.finish).Select(t => t.lbContent?.Text + " " + t.lbResult?.Text).ToList() ?? new List<string>();
-        return new RunResult(mission, strategy.Name, dialog?.star ?? 0, CommonObjectScript.dollar, used, days, unmet);
+        var progress = DialogTask.Find()?.Lines.Select(t => t.lbContent?.Text + " " + t.lbResult?.Text).ToList() ?? new List<string>();
+        return new RunResult(mission, strategy.Name, dialog?.star ?? 0, CommonObjectScript.dollar, used, days, unmet, progress);
     }
 }

@@ -14,6 +14,7 @@ namespace ValleyMarket.Tools.BalanceSim;
 public sealed class Player
 {
     private const float TownStepSeconds = 1f;
+    private const int MaxTownSteps = 20;
 
     private readonly Engine engine;
     private readonly Strategy strategy;
@@ -23,6 +24,8 @@ public sealed class Player
     private readonly TownHands town;
     private float sinceThought;
     private float sinceTownStep;
+    private int townSteps;
+    private float townAgainAt = float.MaxValue;
 
     public Player(Engine engine, Strategy strategy)
     {
@@ -92,8 +95,14 @@ public sealed class Player
             if (sinceTownStep < TownStepSeconds)
                 return;
             sinceTownStep = 0;
-            if (!town.Step(engine, DaysLeft))
+            // A trip that gets nowhere ends; the town is tried again a day later.
+            var stuck = ++townSteps > MaxTownSteps;
+            if (stuck || !town.Step(engine, DaysLeft))
+            {
+                townSteps = 0;
+                townAgainAt = stuck ? DaysLeft - 1 : float.MaxValue;
                 Go(hud, SceneNames.Store);
+            }
             return;
         }
         sinceThought += dt;
@@ -113,7 +122,7 @@ public sealed class Player
         ShopHands.Work();
         if (FactoryHands.LevelsPending(FactoryHands.Machines(engine)) && Scene != SceneNames.Factory)
             Go(hud, SceneNames.Factory);
-        else if (town.HasWork(DaysLeft))
+        else if (DaysLeft < townAgainAt && town.HasWork(DaysLeft))
             Go(hud, SceneNames.Town);
         else if (Scene != SceneNames.Store)
             Go(hud, SceneNames.Store);

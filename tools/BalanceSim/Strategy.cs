@@ -16,7 +16,7 @@ public sealed record Strategy(
 {
     public static readonly Strategy Decent = new("decent", 8f, false, 2, 2, false, false);
 
-    public static readonly Strategy Good = new("good", 0.5f, true, 4, int.MaxValue, true, true);
+    public static readonly Strategy Good = new("good", 0.5f, true, 2, 3, true, true);
 
     public static readonly IReadOnlyList<Strategy> All = new[] { Decent, Good };
 

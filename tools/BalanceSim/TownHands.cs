@@ -1,4 +1,3 @@
-using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Game.Town;
@@ -39,7 +38,7 @@ public sealed class TownHands
             if (open.GameObject.GetComponent<TechnogyController>() is { } tech)
                 return ActInTechnology(tech, daysLeft);
             if (open.GameObject.Name == "LotteryPanel")
-                return Spin(engine, open);
+                return Spin(open);
             open.Close_Click();
             return true;
         }
@@ -200,10 +199,8 @@ public sealed class TownHands
         return CommonObjectScript.idDay == 7 || wallet.CanSpendSpareDiamond();
     }
 
-    private TownPanel? spunIn;
-
-    // The wheel's panel belongs to another part of the town; the bot taps its spin button as a finger would.
-    private bool Spin(Engine engine, TownPanel panel)
+    // The wheel's panel belongs to another part of the town; the bot presses its spin button.
+    private bool Spin(TownPanel panel)
     {
         var town = MissionData.townDataMission;
         if (town.currentNumber >= town.targetNumberLoterry)
@@ -211,13 +208,17 @@ public sealed class TownHands
             panel.Close_Click();
             return true;
         }
-        var button = Find(panel.GameObject, "BtnSpin");
-        if (button == null || spunIn == panel)
-            return true;
-        if (CommonObjectScript.idDay != 7)
+        var button = Find(panel.GameObject, "BtnSpin")?.GetComponent<Button>();
+        if (button == null)
+        {
+            panel.Close_Click();
+            return false;
+        }
+        var free = CommonObjectScript.idDay == 7;
+        var before = town.currentNumber;
+        button.Click();
+        if (town.currentNumber > before && !free)
             wallet.TookSpare();
-        Tap(engine, button.WorldPosition);
-        spunIn = panel;
         return true;
     }
 
@@ -233,10 +234,4 @@ public sealed class TownHands
         return null;
     }
 
-    private static void Tap(Engine engine, Vector2 at)
-    {
-        engine.Input.PointerDown(at);
-        engine.Frame(1 / 60f);
-        engine.Input.PointerUp(at);
-    }
 }
