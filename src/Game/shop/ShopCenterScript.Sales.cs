@@ -130,6 +130,12 @@ public sealed partial class ShopCenterScript
     {
         var customer = cusDatas[row, 0];
         var p = customer.indexProduct;
+        if (CommonObjectScript.arrayProducts[p] < 1)
+        {
+            // Another counter sold the last unit while this one was serving: no sale, the customer waits on.
+            EndService(row);
+            return;
+        }
         CommonObjectScript.arrayProducts[p]--;
         var record = productDatas[p];
         var products = MissionData.shopDataMission.listProducts;

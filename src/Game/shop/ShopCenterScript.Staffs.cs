@@ -150,6 +150,12 @@ public sealed partial class ShopCenterScript
             new WarningTextView(ProblemText, StaffWarningType);
             return;
         }
+        EndService(row);
+    }
+
+    private void EndService(int row)
+    {
+        var staff = staffDatas[row];
         if (staff.statement == Staff.Sell)
             staff.statement = Staff.Stand;
         else if (staff.statement == Staff.TrainingSell)

@@ -75,6 +75,20 @@ public sealed class ShopSaleTests
     }
 
     [Fact]
+    public void Two_counters_serving_the_last_unit_sell_it_once_and_the_stock_never_goes_below_zero()
+    {
+        var f = new ShopFixture(products: new[] { (7, 1, -1) }).WithStaff(1).WithStaff(2).Open();
+        f.Queue(0, 7);
+        f.Queue(1, 7);
+        f.Game.Frames(1);
+        Assert.True(f.Shop.staffDatas[0].IsServing && f.Shop.staffDatas[1].IsServing);
+        f.Game.Seconds(6);
+        Assert.Equal(0, f.Stock(7));
+        Assert.Equal(1, MissionData.shopDataMission.currentNumber);
+        Assert.False(f.Shop.staffDatas[0].IsServing || f.Shop.staffDatas[1].IsServing);
+    }
+
+    [Fact]
     public void A_product_out_of_stock_keeps_the_front_customer_waiting_until_they_leave_and_the_queue_keeps_its_patience()
     {
         var f = OneCounter((7, 0, -1), (8, 4, -1));
