@@ -28,9 +28,10 @@ public sealed class PopupAchievement : Component
         halo.AddComponent(new Box { Fill = Palette.Accent.WithAlpha(0.45f), Circle = true });
         Ui.Icon(bg, "Icon", new Vector2(-250, 0), new Vector2(84, 84), "Common/Trophy");
         var popup = obj.AddComponent<PopupAchievement>();
-        popup.title = Ui.Text(bg, "Title", new Vector2(50, -22), "", 32, Palette.Accent, bold: true, width: 460, outline: Palette.TextDark);
+        popup.title = Ui.Text(bg, "Title", new Vector2(50, -22), "", 34, Palette.TextLight, bold: true, width: 460, outline: Palette.TextDark);
         popup.title.ShrinkToFit = true;
-        popup.detail = Ui.Text(bg, "Detail", new Vector2(50, 24), "", 24, Palette.TextLight, bold: true, width: 460);
+        popup.detail = Ui.Text(bg, "Detail", new Vector2(50, 26), "", 24, Color.FromHex(0xFFF3D6), bold: true, width: 460);
+        popup.detail.ShadowDistance = 2;
         popup.detail.ShrinkToFit = true;
         return popup;
     }
