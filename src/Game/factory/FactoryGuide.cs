@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Town;
+using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Factory;
 
@@ -17,8 +18,11 @@ public static class FactoryGuide
 
     private static int Mission => VariableSystem.mission;
 
-    /// <summary>A tap on a machine (release): mission 13 repairs at step 1, missions 4 and 1 open the popup at 1 and 10.</summary>
-    public static bool MachineTap()
+    /// <summary>
+    /// A tap on a machine (release): mission 13 repairs at step 1, mission 1 opens the popup at step 10, and mission 4
+    /// opens it at step 1 on the machine the tutorial sells.
+    /// </summary>
+    public static bool MachineTap(MachineController machine)
     {
         if (!FactoryScenesController.isHelp)
             return true;
@@ -27,7 +31,7 @@ public static class FactoryGuide
             Step = 2;
             return true;
         }
-        if (Mission == 4 && Step == 1)
+        if (Mission == 4 && Step == 1 && machine == MachineToSell())
         {
             Step = 2;
             return true;
@@ -94,6 +98,41 @@ public static class FactoryGuide
         CommonObjectScript.isGuide = true;
         CommonObjectScript.Find()?.setActiveButton(false, false, false, false, false, false, false, false);
     }
+
+    /// <summary>What the hand of a step that waits for a tap points at, or null while it is not on screen.</summary>
+    public static GameObject? Target(int mission, int step) => (mission, step) switch
+    {
+        (1, 3) or (1, 4) => ButtonBackGroundController.Find()?.SlotObject(5),
+        (1, 5) or (1, 6) => Live<ButtonInPopupController>().FirstOrDefault(b => !b.IsProduct)?.GameObject,
+        (1, 10) => ViewOf(Machines().FirstOrDefault()),
+        (1, 15) => Live<ButtonInPopupController>().FirstOrDefault(b => b.IsProduct)?.GameObject,
+        (1, 18) => Live<ButtonPayController>().FirstOrDefault()?.GameObject,
+        (1, FactoryGuideController.BackToFarmStep) => CommonObjectScript.Find()?.GameObject.FindChild("Btn_Farm"),
+        (4, 1) => ViewOf(MachineToSell()),
+        (4, 2) => Live<ButtonSellMachineController>().FirstOrDefault()?.GameObject,
+        (4, 3) => GameObject.Find(PanelComfirmController.Name)?.FindChild("Panel/BtnOK"),
+        (8, 1) => ButtonBackGroundController.Find()?.buttonBackGroundClick.LastOrDefault(s => !s.isUnLock)?.GameObject,
+        (8, 2) => GameObject.Find(PanelComfirmUnlockController.Name)?.FindChild("Panel/BtnOK"),
+        (13, 1) => ViewOf(Machines().FirstOrDefault(m => m.isFail && !m.isRePairting)),
+        _ => null,
+    };
+
+    /// <summary>Mission 4 sells the machine that makes none of the shop's products (the last one if every machine does).</summary>
+    public static MachineController? MachineToSell()
+    {
+        var wanted = MissionData.shopDataMission.listProducts.Select(p => p.idProduct).ToHashSet();
+        var machines = Machines().ToList();
+        return machines.FirstOrDefault(m => !FactoryScenesController.ListProductAllowedOfMachine[m.idMachineType].Any(p => wanted.Contains(p.iDType)))
+            ?? machines.LastOrDefault();
+    }
+
+    private static IEnumerable<MachineController> Machines() => Live<MachineController>().OrderBy(m => m.idMachinePosition);
+
+    private static GameObject? ViewOf(MachineController? machine) => machine?.GameObject.FindChild("View");
+
+    private static IEnumerable<T> Live<T>() where T : Component =>
+        Engine.Current?.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>().Where(c => c.IsLive)
+        ?? Enumerable.Empty<T>();
 
     private static bool Advance(int mission, int step)
     {

@@ -1,96 +1,109 @@
-using System.Numerics;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Core.Guide;
+using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Factory;
 
 /// <summary>
-/// The guided factory: the talking panel shows the text of the current step; steps that wait for a tap on the floor
-/// hide its Next button, the others advance on Next. The last step hands the player back or ends guided mode.
+/// The guided factory: the talking panel shows the text of the current step; a step that waits for a tap on the
+/// floor points the circle and the hand at that control, the others move on with the panel's Next. The last step
+/// hands the player back to the farm (mission 1) or ends guided mode.
 /// </summary>
 public sealed class FactoryGuideController : Component
 {
     public const string Name = "FactoryGuide";
 
-    private Label? text;
-    private GameObject? next;
-    private GameObject? panel;
+    /// <summary>The step of mission 1 that sends the player back to the farm with the HUD's Farm button.</summary>
+    public const int BackToFarmStep = 19;
+
+    public CreatAndControlPanelHelp? help;
     private int shownStep = -1;
 
     public static FactoryGuideController? Find() => GameObject.Find(Name)?.GetComponent<FactoryGuideController>();
 
-    /// <summary>The steps of each guided mission that wait for a tap in the factory rather than on Next.</summary>
+    /// <summary>The steps of each guided mission that wait for a tap in the factory (or the HUD) rather than on Next.</summary>
     public static bool IsActionStep(int mission, int step) => mission switch
     {
-        1 => step is 3 or 4 or 5 or 6 or 10 or 15 or 18,
+        1 => step is 3 or 4 or 5 or 6 or 10 or 15 or 18 or BackToFarmStep,
         4 => step is 1 or 2 or 3,
         8 => step is 1 or 2,
         13 => step is 1,
         _ => false,
     };
 
+    /// <summary>How many steps, and so texts in each language, each guided mission's factory has.</summary>
+    public static int StepCount(int mission) => mission switch
+    {
+        1 => BackToFarmStep + 1,
+        4 => 5,
+        8 => 4,
+        13 => 3,
+        _ => 0,
+    };
+
     public static void Create()
     {
         if (!FactoryScenesController.isHelp)
             return;
-        var root = new GameObject(Name) { SortOrder = FactoryConfirm.Order + 10 };
-        root.AddComponent<FactoryGuideController>();
+        var help = CreatAndControlPanelHelp.Creat(Engine.Current!, Name);
+        help.GameObject.AddComponent(new FactoryGuideController { help = help });
     }
 
     protected override void Awake()
     {
         if (VariableSystem.mission == 13 && FactoryGuide.Step == 0)
             FactoryGuide.StartHelp();
-        panel = Ui.Panel(GameObject, "PanelHelp", new Vector2(640, 640), new Vector2(900, 110));
-        panel.AddComponent<InputBlocker>();
-        Ui.Icon(panel, "Guide", new Vector2(-400, -20), new Vector2(110, 110), "Common/PanelHelp");
-        text = Ui.Text(panel, "Text", new Vector2(10, -6), "", 24, Palette.TextDark, width: 640);
-        next = Ui.Button(panel, "BtnNext", new Vector2(380, 0), new Vector2(110, 64), ">", ButtonStyle.Green, Next_Click).GameObject;
-        ShowStep();
+        help ??= GetComponent<CreatAndControlPanelHelp>();
+        help?.CreatPanel(PanelHelpController.LeftToRight);
     }
+
+    protected override void Start() => ShowStep();
 
     protected override void Update()
     {
-        if (!FactoryScenesController.isHelp)
+        if (!FactoryScenesController.isHelp || help == null)
         {
             GameObject.Destroy(GameObject);
             return;
         }
+        // A bread finished by its own time needs no diamond: the tutorial goes on to its last words.
         if (VariableSystem.mission == 1 && FactoryGuide.Step is >= 16 and <= 18 && !AnyQueued())
-            FactoryGuide.Step = 19;
+            FactoryGuide.Step = BackToFarmStep;
         if (shownStep != FactoryGuide.Step)
             ShowStep();
+        else if (help.TakePanelTap() && !IsActionStep(VariableSystem.mission, shownStep))
+            Next_Click();
+    }
+
+    /// <summary>Leaving for the farm at the last step of mission 1 ends the factory's part.</summary>
+    protected override void OnDestroy()
+    {
+        if (VariableSystem.mission == 1 && FactoryGuide.Step >= BackToFarmStep)
+            FactoryScenesController.isHelp = false;
     }
 
     public void ShowStep()
     {
+        if (help == null)
+            return;
         var step = FactoryGuide.Step;
         shownStep = step;
-        var texts = FactoryScenesController.ListTextIntroduce;
-        panel!.SetActive(step < texts.Count);
-        if (step >= texts.Count)
-            return;
-        text!.Text = texts[step];
-        next!.SetActive(!IsActionStep(VariableSystem.mission, step));
-        UiAnim.Pulse(panel, 1.03f);
+        help.ResetPanelHelp(true, step, step);
+        var mission = VariableSystem.mission;
+        if (mission == 1 && step == BackToFarmStep)
+            HudButtons.Only(HudButton.Farm);
+        help.PointAt(IsActionStep(mission, step) ? () => FactoryGuide.Target(mission, step) : null);
     }
 
+    /// <summary>The panel's Next: the next text, or the end of the tutorial after the last one.</summary>
     public void Next_Click()
     {
-        AudioControl.DPlaySound(Ui.ClickSound);
         var step = FactoryGuide.Step;
         var last = FactoryScenesController.ListTextIntroduce.Count - 1;
         if (step < last)
         {
             FactoryGuide.Step = step + 1;
-            return;
-        }
-        if (VariableSystem.mission == 1)
-        {
-            // The farm tutorial goes on from where it sent the player here.
-            FactoryScenesController.isHelp = false;
-            CommonObjectScript.Find()?.setActiveButton(true, false, false, false, false, false, false, false);
             return;
         }
         FactoryGuide.EndHelp();

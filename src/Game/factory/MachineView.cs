@@ -116,7 +116,7 @@ public sealed class MachineView : Component
     {
         if (FactoryFloor.IsDrag(pressPosition, e.Position))
             return;
-        if (!FactoryGuide.MachineTap())
+        if (!FactoryGuide.MachineTap(machine))
             return;
         if (machine.isFail)
         {

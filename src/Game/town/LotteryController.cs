@@ -152,12 +152,17 @@ public sealed class LotteryController : Component
         iDItemAward = id;
         if (id == Nothing)
         {
+            // The guide's spin stays free until it wins something to collect.
+            if (TownGuide.Awaits(TownGuideAction.Collect))
+                countSpin = 0;
+            TownGuide.BackTo(TownGuideAction.Spin);
             EndSpin();
             return;
         }
         if (id == FreeSpin)
         {
             isAgain = true;
+            TownGuide.BackTo(TownGuideAction.Spin);
             EndSpin();
             return;
         }

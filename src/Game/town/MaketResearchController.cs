@@ -53,6 +53,9 @@ public sealed class MaketResearchController : Component
         return panel.GameObject;
     }
 
+    /// <summary>The guide tells an item's tap from a form's: forms are 0 to 3, research item r is <see cref="Forms"/> + r.</summary>
+    public static int GuideItem(int r) => Forms + r;
+
     public static bool IsOpen(int form) => MissionData.townDataMission.typesResearch.Contains(form);
 
     /// <summary>Research time in whole days and hours; "Immediately" when there is none.</summary>
@@ -267,11 +270,11 @@ public sealed class MaketResearchController : Component
 
     private void OnItem(int k)
     {
-        if (isApply || idButton > Company || !IsOpen(idButton) || !TownGuide.Allows(TownGuideAction.Select, idButton * ItemsPerForm + k))
+        if (isApply || idButton > Company || !IsOpen(idButton) || !TownGuide.Allows(TownGuideAction.Select, GuideItem(idButton * ItemsPerForm + k)))
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         SelectItem(k);
-        TownGuide.Done(TownGuideAction.Select, idButton * ItemsPerForm + k);
+        TownGuide.Done(TownGuideAction.Select, GuideItem(idButton * ItemsPerForm + k));
     }
 
     private static MaketResearchItem? Item(int r)

@@ -40,10 +40,10 @@ public sealed class MaketResearchResultController : Component
         MissionHooks.ShowResearchResult = ShowKept;
         MissionHooks.GuideResearchResult = () =>
         {
-            if (!TownScenesController.isHelp || CreatAndControlPanelHelp.countClickHelpPanel != 11)
+            if (!TownGuide.Awaits(TownGuideAction.Result))
                 return;
             ShowKept();
-            CreatAndControlPanelHelp.countClickHelpPanel = 12;
+            TownGuide.Done(TownGuideAction.Result);
         };
     }
 
@@ -104,13 +104,14 @@ public sealed class MaketResearchResultController : Component
         maketResearchResult = null;
     }
 
-    /// <summary>The close and OK buttons and the Back key; they wait while the town guide runs.</summary>
+    /// <summary>The close and OK buttons and the Back key; while the town guide runs, only at its closing steps.</summary>
     public void Close_Click()
     {
-        if (TownScenesController.isHelp && CreatAndControlPanelHelp.countClickHelpPanel != 12)
+        if (!TownGuide.Allows(TownGuideAction.Close))
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         Close();
+        TownGuide.Done(TownGuideAction.Close);
     }
 
     public void Close()

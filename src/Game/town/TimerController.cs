@@ -63,16 +63,25 @@ public sealed class TimerController : Component
         return day + hour;
     }
 
-    /// <summary>Finish now: one diamond, once per countdown; the job ends a moment later.</summary>
+    /// <summary>
+    /// Finish now: one diamond, once per countdown; the job ends a moment later. The guide's own speed-up is free,
+    /// so a player without diamonds is never stuck at that step.
+    /// </summary>
     public void BtnFaster_Click()
     {
-        if (isFaster || VariableSystem.diamond < 1)
+        if (isFaster || !TownGuide.Allows(TownGuideAction.Faster))
+            return;
+        var free = TownGuide.Awaits(TownGuideAction.Faster);
+        if (!free && VariableSystem.diamond < 1)
             return;
         isFaster = true;
         AudioControl.DPlaySound(Ui.ClickSound);
-        if (view != null)
-            TownEffects.Float(view, new Vector2(0, -60), "-1", "Common/Diamond");
-        VariableSystem.AddDiamond(-1);
+        if (!free)
+        {
+            if (view != null)
+                TownEffects.Float(view, new Vector2(0, -60), "-1", "Common/Diamond");
+            VariableSystem.AddDiamond(-1);
+        }
         TownGuide.Done(TownGuideAction.Faster);
         Invoke(() => timeCount = time, FasterDelay);
     }

@@ -10,25 +10,56 @@ namespace ValleyMarket.Game.Town;
 /// </summary>
 public static class TownGuide
 {
+    private static readonly (TownGuideAction action, int value) Paging = (TownGuideAction.Next, -1);
+
     private static readonly Dictionary<int, (TownGuideAction action, int value)[]> Steps = new()
     {
         [2] = new[]
         {
-            (TownGuideAction.Next, -1), (TownGuideAction.Next, -1), (TownGuideAction.Building, TownBuilding.StaffHouse),
-            (TownGuideAction.Next, -1), (TownGuideAction.Select, 2), (TownGuideAction.Hire, -1),
+            Paging, Paging, (TownGuideAction.Building, TownBuilding.StaffHouse), Paging, (TownGuideAction.Select, 2), (TownGuideAction.Hire, -1),
+        },
+        [7] = new[]
+        {
+            Paging, (TownGuideAction.Building, TownBuilding.Lottery), Paging, (TownGuideAction.Spin, -1), (TownGuideAction.Collect, -1), Paging, Paging,
+        },
+        [11] = new[]
+        {
+            Paging, (TownGuideAction.Building, TownBuilding.MaketResearch), (TownGuideAction.Select, MaketResearchController.Specialist),
+            (TownGuideAction.Select, MaketResearchController.GuideItem(0)), (TownGuideAction.Apply, -1), Paging, Paging, Paging, Paging, (TownGuideAction.Close, -1), Paging,
+            (TownGuideAction.Result, -1), (TownGuideAction.Close, -1),
         },
         [15] = new[]
         {
-            (TownGuideAction.Next, -1), (TownGuideAction.Building, TownBuilding.Technology), (TownGuideAction.Select, 1),
-            (TownGuideAction.Next, -1), (TownGuideAction.Upgrade, -1), (TownGuideAction.Faster, -1), (TownGuideAction.Next, -1),
+            Paging, (TownGuideAction.Building, TownBuilding.Technology), (TownGuideAction.Select, 1),
+            Paging, (TownGuideAction.Upgrade, -1), (TownGuideAction.Faster, -1), Paging,
+        },
+        [18] = new[]
+        {
+            Paging, (TownGuideAction.Building, TownBuilding.Mutilmedia), (TownGuideAction.Select, 0), (TownGuideAction.Apply, -1), Paging, Paging,
         },
     };
+
+    /// <summary>The steps of a guided mission's town, for the content checker: as many as its texts.</summary>
+    public static int StepCount(int mission) => Steps.TryGetValue(mission, out var steps) ? steps.Length : 0;
 
     public static int Step => CreatAndControlPanelHelp.countClickHelpPanel;
 
     /// <summary>The action the current step waits for and its building or entry (−1 for none).</summary>
     public static (TownGuideAction action, int value) Current =>
-        Steps.TryGetValue(VariableSystem.mission, out var steps) && Step < steps.Length ? steps[Step] : (TownGuideAction.Next, -1);
+        Steps.TryGetValue(VariableSystem.mission, out var steps) && Step < steps.Length ? steps[Step] : Paging;
+
+    /// <summary>The current step waits for <paramref name="action"/>, whatever its value.</summary>
+    public static bool Awaits(TownGuideAction action) => TownScenesController.isHelp && Current.action == action;
+
+    /// <summary>Goes back to an earlier step: a spin of the guide that won nothing to collect is spun again.</summary>
+    public static void BackTo(TownGuideAction action)
+    {
+        if (!TownScenesController.isHelp || !Steps.TryGetValue(VariableSystem.mission, out var steps))
+            return;
+        var earlier = Array.FindLastIndex(steps, Step, s => s.action == action);
+        if (earlier >= 0)
+            CreatAndControlPanelHelp.countClickHelpPanel = earlier;
+    }
 
     public static string Text => Step < TownScenesController.ListTextIntroduce.Count ? TownScenesController.ListTextIntroduce[Step] : "";
 
@@ -67,10 +98,5 @@ public static class TownGuide
         EndHelp();
     }
 
-    public static void EndHelp()
-    {
-        var hud = CommonObjectScript.Find();
-        hud?.CompleteGuide();
-        hud?.setActiveButton(true, true, true, true, true, true, true, true);
-    }
+    public static void EndHelp() => CreatAndControlPanelHelp.EndHelp();
 }

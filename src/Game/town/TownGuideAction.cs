@@ -13,4 +13,6 @@ public enum TownGuideAction
     Spin,
     Collect,
     House,
+    Close,
+    Result,
 }

@@ -1,38 +1,25 @@
-using System.Numerics;
-using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Town;
 
 /// <summary>
-/// The town guide's talking panel over everything: the current step's text, a tap on it moves a paging step on,
-/// and a ring pulses on the building the step waits for. Taps pass through it to the town at the other steps.
+/// The town guide on screen: the talking panel with the current step's text; a paging step moves on with the
+/// panel's Next, any other step points the circle and the hand at the control it waits for.
 /// </summary>
 public sealed class TownGuideView : Component
 {
     public const string ObjectName = "PanelHelpTown";
 
-    public Label? label;
-    public GameObject? panel;
-    public GameObject? ring;
-    public GameObject? hint;
+    public CreatAndControlPanelHelp? help;
     private int shownStep = -1;
 
     public static TownGuideView Build(Engine engine)
     {
-        var root = new GameObject(engine, ObjectName) { SortOrder = TownLayers.Guide };
-        var view = root.AddComponent<TownGuideView>();
-        view.panel = Ui.Panel(root, "Panel", new Vector2(640, 640), new Vector2(760, 130));
-        Ui.Icon(view.panel, "Girl", new Vector2(-330, -20), new Vector2(120, 150), "Town/fullavatarStaff/sarah1");
-        view.label = Ui.Text(view.panel, "Label", new Vector2(40, -6), "", 24, Palette.TextDark, width: 620);
-        view.hint = Ui.Icon(view.panel, "Next", new Vector2(350, 38), new Vector2(40, 40), "Common/Button/Play").GameObject;
-        view.panel.AddComponent<Tappable>().Clicked += _ => view.OnClick();
-        view.ring = root.AddChild("Circle");
-        view.ring.Size = new Vector2(250, 250);
-        view.ring.AddComponent(new Box { Fill = Color.Transparent, Circle = true, Outline = Palette.Accent, OutlineThickness = 8 });
-        view.ring.Interactive = false;
-        view.ring.SetActive(false);
-        return view;
+        var help = CreatAndControlPanelHelp.Creat(engine, ObjectName);
+        help.CreatPanel(PanelHelpController.RightToLeft);
+        return help.GameObject.AddComponent(new TownGuideView { help = help });
     }
 
     /// <summary>A tap on the panel pages on, at the steps that wait for nothing else.</summary>
@@ -44,25 +31,62 @@ public sealed class TownGuideView : Component
 
     protected override void Update()
     {
-        if (!TownScenesController.isHelp)
+        if (!TownScenesController.isHelp || help == null)
         {
             GameObject.Destroy(GameObject);
             return;
         }
-        if (ring is { ActiveSelf: true })
-            ring.LocalScale = Vector2.One * (1.06f + 0.06f * MathF.Sin((float)Time.RealTime * 6f));
-        if (shownStep == TownGuide.Step)
-            return;
-        shownStep = TownGuide.Step;
-        if (label != null)
-            label.Text = TownGuide.Text;
-        var (action, value) = TownGuide.Current;
-        var paging = action == TownGuideAction.Next;
-        hint?.SetActive(paging);
-        if (panel != null)
-            panel.Interactive = paging;
-        ring?.SetActive(action == TownGuideAction.Building);
-        if (ring != null && action == TownGuideAction.Building)
-            ring.LocalPosition = TownLayout.BuildingPosition(value);
+        if (shownStep != TownGuide.Step)
+            ShowStep();
+        else if (help.TakePanelTap())
+            OnClick();
     }
+
+    private void ShowStep()
+    {
+        var step = TownGuide.Step;
+        shownStep = step;
+        help!.ResetPanelHelpTown(true, step, step);
+        var current = TownGuide.Current;
+        help.PointAt(current.action == TownGuideAction.Next ? null : () => Target(current));
+    }
+
+    /// <summary>The control a step waits for, or null while it is not on screen.</summary>
+    public static GameObject? Target((TownGuideAction action, int value) step)
+    {
+        var (action, value) = step;
+        return action switch
+        {
+            TownGuideAction.Building => GameObject.Find("Town/BGTowns/Buildings/" + TownBuilding.ObjectNames[value]),
+            TownGuideAction.Select => SelectTarget(value),
+            TownGuideAction.Hire => Open(StaffHouseControllScript.ObjectName)?.FindDeep("BtnHireOrTrain"),
+            TownGuideAction.Upgrade => Open(TechnogyController.ObjectName)?.FindDeep("BtnUpgrade"),
+            TownGuideAction.Faster => Live<TimerController>().FirstOrDefault()?.GameObject.FindDeep("BtnFaster"),
+            TownGuideAction.Apply => (Open(MaketResearchController.ObjectName) ?? Open(MutilmediaController.ObjectName))?.FindDeep("BtnApply"),
+            TownGuideAction.Spin => Open(LotteryController.ObjectName)?.FindDeep("BtnSpin"),
+            TownGuideAction.Collect => Open(LotteryController.ObjectName)?.FindDeep("ItemAward"),
+            TownGuideAction.Close => Live<MaketResearchResultController>().FirstOrDefault(r => !r.isClosing)?.body?.FindChild("BtnAgree"),
+            TownGuideAction.Result => CommonObjectScript.Find()?.GameObject.FindChild("Btn_Result"),
+            _ => null,
+        };
+    }
+
+    private static GameObject? SelectTarget(int value)
+    {
+        if (Open(TechnogyController.ObjectName) is { } technology)
+            return technology.GetComponent<TechnogyController>()!.items.FirstOrDefault(i => i != null && i.iDButton == value)?.GameObject;
+        if (Open(MaketResearchController.ObjectName)?.GetComponent<MaketResearchController>() is { } research)
+            return value < MaketResearchController.Forms
+                ? research.formButtons[value]
+                : research.itemButtons[(value - MaketResearchController.Forms) % MaketResearchController.ItemsPerForm];
+        if (Open(MutilmediaController.ObjectName)?.GetComponent<MutilmediaController>() is { } media)
+            return value >= 0 && value < media.typeButtons.Length ? media.typeButtons[value] : null;
+        return Open(StaffHouseControllScript.ObjectName)?.FindDeep("Staff" + value);
+    }
+
+    private static GameObject? Open(string panel) => GameObject.Find(panel) is { ActiveInHierarchy: true } found ? found : null;
+
+    private static IEnumerable<T> Live<T>() where T : Component =>
+        Engine.Current?.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>().Where(c => c.IsLive)
+        ?? Enumerable.Empty<T>();
 }

@@ -44,7 +44,7 @@ public sealed class ContentCheckerTests : IDisposable
         // Screen limits.
         { "Mission/DataMission1", "<Item type=\"product\" id=\"7\" level=\"1\" />",
             "<Item type=\"product\" id=\"7\" /><Item type=\"breed\" id=\"2\" /><Item type=\"breed\" id=\"3\" /><Item type=\"breed\" id=\"4\" />", "announces 7 new items" },
-        { "Mission/DataMission7", "<Product id=\"16\" startNumber=\"0\" targetSell=\"0\" targetProduction=\"0\" numberRequest=\"8\" />", "", "opens the lucky wheel with 4 products" },
+        { "Mission/DataMission7", "<Product id=\"16\" startNumber=\"0\" targetSell=\"0\" targetProduction=\"0\" numberRequest=\"5\" />", "", "opens the lucky wheel with 4 products" },
         { "Mission/DataMission9", " text1=\"Ice cream for sun, umbrellas for rain, gloves for snow.\"", "", "needs a tip in both languages" },
         // Numbers wider than their readers take.
         { "Farm/XMLFile/ElementFarm", "timeGrowup=\"20\" price=\"10\"", "timeGrowup=\"20\" price=\"40000\"", "attribute \"price\": 40000 does not fit 0..32767" },

@@ -17,6 +17,10 @@ public sealed class GuideFilesPassTests
         { "Shop/TextGuide9", "textE=\"Today is sunny.\"", "textE=\" \"", "step 2 needs a text in both languages" },
         { "Farm/XMLFile/TextGuide3", "<Hand pos=\"-52;195\" size=\"1\" />", "<Hand pos=\"-52,195\" size=\"1\" />",
             "position \"-52,195\" is not \"x;y\"" },
+        { "Town/XMLFile/IntroduceTownViet", "<Text text=\"Chúc bạn may mắn!\" />", "",
+            "Town/XMLFile/IntroduceTownViet: mission 7 has 6 texts for its 7 tutorial steps" },
+        { "Factory/XMLFile/IntroduceFactoryEng", "<Text text=\"Tap a locked place.\" />", "<Text text=\" \" />",
+            "Factory/XMLFile/IntroduceFactoryEng: mission 8 has an empty tutorial text" },
     };
 
     [Theory]

@@ -20,8 +20,10 @@ public sealed class GuidedMissionTests
         play.Game.WaitForScene("Factory");
         Assert.True(FactoryScenesController.isHelp);
         play.FollowFactoryTutorial();
+        play.Game.WaitForScene("Farm");
+        play.Game.Frames(3);
+        Assert.False(FactoryScenesController.isHelp);
         Assert.True(CommonObjectScript.isGuide);
-        play.TapHudButton("Btn_Farm");
         Assert.Equal(22, play.FollowTutorial());
         Assert.False(CommonObjectScript.isGuide);
         Assert.True(VariableSystem.IsGuided(1));
@@ -67,7 +69,7 @@ public sealed class GuidedMissionTests
     [InlineData(11)]
     [InlineData(15)]
     [InlineData(18)]
-    public void A_town_mission_sends_the_player_from_the_farm_to_the_town_tutorial_which_ends_guided_mode(int mission)
+    public void A_town_mission_sends_a_player_without_diamonds_from_the_farm_through_the_town_tutorial_to_its_end(int mission)
     {
         var play = new GuidedPlay(mission);
         play.CloseNewItems();
@@ -75,9 +77,57 @@ public sealed class GuidedMissionTests
         play.Game.WaitForScene("Town");
         Assert.True(CommonObjectScript.isGuide);
         Assert.True(TownScenesController.isHelp);
+        VariableSystem.diamond = 0;
+        var fieldLevels = MissionData.farmDataMission.fieldFarms.Sum(f => f.currentLevel);
         play.FollowTownTutorial();
+        Assert.Equal(TownScenesController.ListTextIntroduce.Count, TownGuide.Step);
         Assert.False(CommonObjectScript.isGuide);
         Assert.True(VariableSystem.IsGuided(mission));
+        play.Game.Frames(2);
+        Assert.Null(GameObject.Find(TownGuideView.ObjectName));
+        switch (mission)
+        {
+            case 7:
+                Assert.Equal(1, LotteryController.countSpin);
+                Assert.True(MissionData.townDataMission.currentNumber >= 1);
+                break;
+            case 11:
+                Assert.NotNull(MaketResearchResultController.maketResearchResult);
+                Assert.True(MaketResearchResultController.ResultButtonShown);
+                break;
+            case 15:
+                play.Game.Seconds(1);
+                Assert.True(MissionData.farmDataMission.fieldFarms.Sum(f => f.currentLevel) > fieldLevels, "the free speed-up finished the upgrade");
+                Assert.Equal(0, VariableSystem.diamond);
+                break;
+            case 18:
+                var campaign = GameObject.Find(TimerController.TimerMutilMedia)!.GetComponent<TimerController>()!;
+                var count = campaign.timeCount;
+                play.Game.Seconds(1);
+                Assert.True(campaign.timeCount > count, "the campaign runs once the guide is over");
+                break;
+        }
+    }
+
+    [Fact]
+    public void Mission_7_spins_the_free_wheel_again_when_the_guided_spin_wins_nothing()
+    {
+        var play = new GuidedPlay(7);
+        play.CloseNewItems();
+        play.FollowTutorial();
+        play.Game.WaitForScene("Town");
+        play.FollowTownTutorial(untilStep: 3);
+        Assert.Equal(TownGuideAction.Spin, TownGuide.Current.action);
+        // The wheel turned this far stops with the empty field under the pointer.
+        play.Game.Random.Enqueue(-2220);
+        play.FollowTownTutorial(untilStep: 4);
+        play.Game.Seconds(LotteryController.SpinSeconds + 1);
+        var lottery = GameObject.Find(LotteryController.ObjectName)!.GetComponent<LotteryController>()!;
+        Assert.Equal(LotteryController.Nothing, lottery.iDItemAward);
+        Assert.Equal(TownGuideAction.Spin, TownGuide.Current.action);
+        Assert.Equal(0, LotteryController.countSpin);
+        play.FollowTownTutorial();
+        Assert.False(CommonObjectScript.isGuide);
     }
 
     [Fact]

@@ -76,54 +76,79 @@ public sealed class GuidedPlay
         return tutorial.indexGuide;
     }
 
-    /// <summary>Follows the factory's tutorial panel until it ends or hands back.</summary>
+    /// <summary>Follows the factory's tutorial until it ends or sends the player back to the farm.</summary>
     public void FollowFactoryTutorial()
     {
-        while (FactoryScenesController.isHelp)
+        var guide = FactoryGuideController.Find() ?? throw new Xunit.Sdk.XunitException("The factory shows no tutorial.");
+        while (FactoryScenesController.isHelp && Scene == "Factory")
         {
             var step = FactoryGuide.Step;
             Game.Seconds(ReadSeconds);
             if (FactoryGuideController.IsActionStep(Mission, step))
-                FactoryAction(step);
+            {
+                var hand = HandOf(guide.help!, $"factory step {step}");
+                // Holding a machine button shows what it makes: that step asks for a long press, not a tap.
+                if ((Mission, step) == (1, 5))
+                    Hold(hand, ButtonInPopupController.TapSeconds * 3);
+                else
+                    TapAt(hand);
+            }
             else
-                Game.Tap(FactoryGuideController.Name + "/PanelHelp/BtnNext");
-            Assert.True(WaitFor(() => FactoryGuide.Step != step || !FactoryScenesController.isHelp),
-                $"Mission {Mission}, factory step {step}: the tap did nothing.");
+            {
+                TapNext(guide.help!, $"factory step {step}");
+            }
+            Assert.True(WaitFor(() => FactoryGuide.Step != step || !FactoryScenesController.isHelp || Scene != "Factory"),
+                $"Mission {Mission}, factory step {step}: the tap did nothing (it hit {HitAt(guide.help!)}).");
         }
     }
 
-    /// <summary>Follows the town's tutorial panel until it ends or sends the player back.</summary>
-    public void FollowTownTutorial()
+    /// <summary>Follows the town's tutorial until it ends, sends the player back or reaches <paramref name="untilStep"/>.</summary>
+    public void FollowTownTutorial(int untilStep = int.MaxValue)
     {
-        while (TownScenesController.isHelp)
+        var guide = GameObject.Find(TownGuideView.ObjectName)?.GetComponent<TownGuideView>()
+            ?? throw new Xunit.Sdk.XunitException("The town shows no tutorial.");
+        while (TownScenesController.isHelp && TownGuide.Step < untilStep)
         {
             var step = TownGuide.Step;
+            var action = TownGuide.Current.action;
             Game.Seconds(ReadSeconds);
-            var target = TownTarget(TownGuide.Current);
-            // As a player would, wait for the panels in between to finish moving.
-            WaitFor(() => Engine.Input.HitTest(target.WorldPosition) is { } hit && hit.Path.StartsWith(target.Path, StringComparison.Ordinal));
-            TapAt(target.WorldPosition);
-            Assert.True(WaitFor(() => TownGuide.Step != step || !TownScenesController.isHelp),
-                $"Mission {Mission}, town step {step} ({TownGuide.Current.action}): the tap on {target.Path} did nothing (it hit {Engine.Input.HitTest(target.WorldPosition)?.Path ?? "nothing"}, diamonds {VariableSystem.diamond}).");
+            if (action == TownGuideAction.Next)
+            {
+                TapNext(guide.help!, $"town step {step}");
+            }
+            else
+            {
+                // As a player would, wait for the panels in between to finish moving.
+                WaitFor(() => guide.help!.PointedAt is { } p && Engine.Input.HitTest(p.WorldPosition) is { } hit &&
+                    hit.Path.StartsWith(p.Path, StringComparison.Ordinal));
+                TapAt(HandOf(guide.help!, $"town step {step} ({action})"));
+            }
+            Assert.True(WaitFor(() => TownGuide.Step != step || !TownScenesController.isHelp, 7f),
+                $"Mission {Mission}, town step {step} ({action}): the tap did nothing (it hit {HitAt(guide.help!)}, diamonds {VariableSystem.diamond}).");
         }
     }
 
-    private GameObject TownTarget((TownGuideAction action, int value) step)
+    /// <summary>Where the hand of a step that waits for a tap points; the hand must be on screen and on its control.</summary>
+    private Vector2 HandOf(CreatAndControlPanelHelp help, string what)
     {
-        GameObject Deep(string root, string name) =>
-            GameObject.Find(root)?.FindDeep(name) ?? throw new Xunit.Sdk.XunitException($"No \"{name}\" under \"{root}\".");
-        return step.action switch
-        {
-            TownGuideAction.Next => Engine.FindByPath(TownGuideView.ObjectName + "/Panel")!,
-            TownGuideAction.Building => Engine.FindByPath("Town/BGTowns/Buildings/" + TownBuilding.ObjectNames[step.value])!,
-            TownGuideAction.Select when GameObject.Find(TechnogyController.ObjectName) is { ActiveInHierarchy: true } =>
-                Live<ItemTechnogyController>().First(i => i.iDButton == step.value).GameObject,
-            TownGuideAction.Select => Deep(StaffHouseControllScript.ObjectName, "Staff" + step.value),
-            TownGuideAction.Hire => Deep(StaffHouseControllScript.ObjectName, "BtnHireOrTrain"),
-            TownGuideAction.Upgrade => Deep(TechnogyController.ObjectName, "BtnUpgrade"),
-            _ => Engine.AllObjects().First(o => o.Name == "BtnFaster" && o.ActiveInHierarchy),
-        };
+        Assert.True(WaitFor(() => help.hander is { ActiveInHierarchy: true }), $"Mission {Mission}, {what} waits for a tap but shows no hand.");
+        Assert.False(help.panelHelp!.TakesTaps, $"Mission {Mission}, {what}: the panel takes the tap meant for the control.");
+        var at = help.hander!.WorldPosition;
+        Assert.True(Vector2.Distance(help.PointedAt!.WorldPosition, at) < 1, $"Mission {Mission}, {what}: the hand is off its control.");
+        Assert.True(Vector2.Distance(help.circle!.WorldPosition, at) < 1, $"Mission {Mission}, {what}: the circle is off the control.");
+        return at;
     }
+
+    private void TapNext(CreatAndControlPanelHelp help, string what)
+    {
+        var next = help.panelHelp!.btnNext!;
+        Assert.True(next.ActiveInHierarchy, $"Mission {Mission}, {what} waits for the panel but its Next button is hidden.");
+        Assert.Null(help.hander);
+        TapAt(next.WorldPosition);
+    }
+
+    private string HitAt(CreatAndControlPanelHelp help) =>
+        help.hander == null ? "nothing: no hand" : Engine.Input.HitTest(help.hander.WorldPosition)?.Path ?? "nothing";
 
     public void TapHudButton(string name)
     {
@@ -149,58 +174,6 @@ public sealed class GuidedPlay
         "Btn_Shop" => "Store",
         _ => "Town",
     };
-
-    private void FactoryAction(int step)
-    {
-        switch (Mission, step)
-        {
-            case (1, 3):
-                TapAt(Slot(5).WorldPosition);
-                break;
-            case (1, 5):
-                Hold(MachineButtons().First().WorldPosition, ButtonInPopupController.TapSeconds * 3);
-                break;
-            case (1, 6):
-                TapAt(MachineButtons().First().WorldPosition);
-                break;
-            case (1, 10) or (4, 1) or (13, 1):
-                TapAt(Machines().First().GameObject.WorldPosition);
-                break;
-            case (1, 15):
-                TapAt(ProductButtons().First().WorldPosition);
-                break;
-            case (1, 18):
-                TapAt(Live<ButtonPayController>().First().GameObject.WorldPosition);
-                break;
-            case (4, 2):
-                TapAt(Live<ButtonSellMachineController>().First().GameObject.WorldPosition);
-                break;
-            case (4, 3):
-                Game.Tap(PanelComfirmController.Name + "/Panel/BtnOK");
-                break;
-            case (8, 1):
-                TapAt(Live<ClickBackGround>().First(s => !s.isUnLock).GameObject.WorldPosition);
-                break;
-            case (8, 2):
-                Game.Tap(PanelComfirmUnlockController.Name + "/Panel/BtnOK");
-                break;
-            default:
-                throw new Xunit.Sdk.XunitException($"No player action is known for factory step {step} of mission {Mission}.");
-        }
-    }
-
-    private GameObject Slot(int slot) => ButtonBackGroundController.Find()!.SlotObject(slot)!;
-
-    private IEnumerable<GameObject> MachineButtons() =>
-        Live<ButtonInPopupController>().Where(b => !b.IsProduct).Select(b => b.GameObject);
-
-    private IEnumerable<GameObject> ProductButtons() =>
-        Live<ButtonInPopupController>().Where(b => b.IsProduct).Select(b => b.GameObject);
-
-    private IEnumerable<MachineView> Machines() => Live<MachineView>();
-
-    public IEnumerable<T> Live<T>() where T : Component =>
-        Engine.AllObjects().Select(o => o.GetComponent<T>()).OfType<T>().Where(c => c.IsLive);
 
     private bool WaitFor(Func<bool> condition, float seconds = 3f)
     {

@@ -21,6 +21,7 @@ public static class ContentChecker
         new LevelPass(),
         new MissionLimitsPass(),
         new GuideFilesPass(),
+        new TutorialTextsPass(),
         new DictionaryKeyPass(),
     };
 

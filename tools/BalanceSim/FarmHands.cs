@@ -1,0 +1,161 @@
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Factory;
+using ValleyMarket.Game.Farm;
+
+namespace ValleyMarket.Tools.BalanceSim;
+
+/// <summary>
+/// The bot's hands on the farm. Every act goes through the farm model the farm screen uses, and pays what the screen
+/// would charge: the discounted planting price in dollars, one diamond for a locked plot or an instant growth.
+/// </summary>
+public sealed class FarmHands
+{
+    private readonly Strategy strategy;
+    private readonly Demand demand;
+    private readonly Wallet wallet;
+
+    public FarmHands(Strategy strategy, Demand demand, Wallet wallet)
+    {
+        this.strategy = strategy;
+        this.demand = demand;
+        this.wallet = wallet;
+    }
+
+    private static FarmCenterScript? Farm => FarmCenterScript.Find() is { IsBuilt: true } farm ? farm : null;
+
+    public void Work(IReadOnlyList<MachineController> machines, float secondsLeft)
+    {
+        var farm = Farm;
+        if (farm == null)
+            return;
+        for (var i = 0; i < FarmLayout.CellCount; i++)
+        {
+            if (!farm.isOpenCells[i])
+                continue;
+            var b = farm.listDatas[i];
+            if (b.IsMature)
+                farm.Harvest(i);
+            else if (b.status == Breed.Sick)
+                farm.GiveMedicine(i);
+        }
+        UnlockForTargets(farm);
+        Plant(farm, machines, secondsLeft);
+    }
+
+    // A plot target can only be met with diamonds: every player pays them.
+    private void UnlockForTargets(FarmCenterScript farm)
+    {
+        if (VariableSystem.mission < 8)
+            return;
+        foreach (var record in MissionData.farmDataMission.fieldFarms)
+        {
+            if (record.startNumber <= 0 || record.currentNumber >= record.targetNumber || record.idField < 1 || record.idField > 3)
+                continue;
+            var first = FarmLayout.FirstCell(record.idField);
+            var cell = Enumerable.Range(first, FarmLayout.CellsIn(record.idField)).FirstOrDefault(c => !farm.isOpenCells[c], -1);
+            if (cell < 0 || !wallet.SpendDiamond())
+                continue;
+            farm.Unlock(cell);
+        }
+    }
+
+    private void Plant(FarmCenterScript farm, IReadOnlyList<MachineController> machines, float secondsLeft)
+    {
+        var needs = demand.MaterialNeeds(machines);
+        var growing = new Dictionary<int, int>();
+        var growingCells = new Dictionary<int, int>();
+        for (var i = 0; i < FarmLayout.CellCount; i++)
+        {
+            var b = farm.listDatas[i];
+            if (!farm.isOpenCells[i] || b.IsEmpty)
+                continue;
+            growing[b.idBreed] = growing.GetValueOrDefault(b.idBreed) + b.Yield;
+            growingCells[b.idBreed] = growingCells.GetValueOrDefault(b.idBreed) + 1;
+        }
+        for (var i = 0; i < FarmLayout.CellCount; i++)
+        {
+            if (!farm.isOpenCells[i] || !farm.listDatas[i].IsEmpty)
+                continue;
+            var area = FarmLayout.AreaOfCell(i);
+            var choice = Choose(farm, area, needs, growing, growingCells, secondsLeft);
+            if (choice < 0)
+                continue;
+            var price = Breed.DiscountedPrice(XmlValues.ToInt16(XmlValues.Required(farm.Element(choice), "price")));
+            if (!Wallet.CanSpend(price))
+                return;
+            var planted = farm.Plant(i, choice);
+            Wallet.Spend(price);
+            growing[choice] = growing.GetValueOrDefault(choice) + planted.Yield;
+            growingCells[choice] = growingCells.GetValueOrDefault(choice) + 1;
+        }
+    }
+
+    /// <summary>The breed of the area most wanted: an unmet harvest target first, then the biggest shortage of its material.</summary>
+    private int Choose(FarmCenterScript farm, int area, Dictionary<int, int> needs, Dictionary<int, int> growing,
+        Dictionary<int, int> growingCells, float secondsLeft)
+    {
+        var best = -1;
+        var bestScore = float.MinValue;
+        var areaHarvestsLeft = AreaHarvestsLeft(area) - CellsGrowingIn(farm, area);
+        foreach (var id in farm.idBreedsSorted.Where(id => Breed.AreaOf(id) == area))
+        {
+            var grow = XmlValues.ToInt16(XmlValues.Required(farm.Element(id), "timeGrowup"));
+            if (strategy.StopsBuyingAtEnd && grow + 20 > secondsLeft)
+                continue;
+            var record = MissionData.farmDataMission.breedsFarm.FirstOrDefault(b => b.idBreed == id);
+            var targetLeft = record == null ? 0 : record.targetNumber - record.currentNumber - growingCells.GetValueOrDefault(id);
+            var shortage = needs.GetValueOrDefault(id, int.MinValue / 2) - growing.GetValueOrDefault(id);
+            float score;
+            if (targetLeft > 0)
+                score = 10000 + targetLeft;
+            else if (needs.ContainsKey(id) && shortage > 0)
+                score = 1000 + shortage;
+            else if (areaHarvestsLeft > 0)
+                score = 500 - grow;
+            else if (needs.ContainsKey(id) && CommonObjectScript.arrayMaterials[id - 1] < FullBarn)
+                score = shortage;
+            else
+                continue;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = id;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Materials of one kind in stock beyond which nobody plants more of it without a reason.</summary>
+    private const int FullBarn = 12;
+
+    private static int AreaHarvestsLeft(int area)
+    {
+        var farm = MissionData.farmDataMission;
+        var record = area == FarmLayout.Fields ? farm.harvestField : farm.harvestCage;
+        return record.targetNumber - record.currentNumber;
+    }
+
+    private static int CellsGrowingIn(FarmCenterScript farm, int area)
+    {
+        var cells = area == FarmLayout.Fields
+            ? Enumerable.Range(0, FarmLayout.CellsIn(FarmLayout.Fields))
+            : Enumerable.Range(FarmLayout.FirstCell(FarmLayout.Pens), FarmLayout.CellsIn(FarmLayout.Pens) + FarmLayout.CellsIn(FarmLayout.Ponds));
+        return cells.Count(c => farm.isOpenCells[c] && !farm.listDatas[c].IsEmpty);
+    }
+
+    /// <summary>The good bot's diamond speed-up: the occupant that holds up a needed material longest is ripe at once.</summary>
+    public void SpeedUp(IReadOnlyList<MachineController> machines)
+    {
+        var farm = Farm;
+        if (farm == null || !strategy.SpendsDiamonds || !wallet.CanSpendSpareDiamond())
+            return;
+        var needs = demand.MaterialNeeds(machines);
+        var cell = Enumerable.Range(0, FarmLayout.CellCount)
+            .Where(c => farm.isOpenCells[c] && !farm.listDatas[c].IsEmpty && !farm.listDatas[c].IsMature && needs.GetValueOrDefault(farm.listDatas[c].idBreed) > 0)
+            .OrderByDescending(c => farm.listDatas[c].maxtimeGrowUp - farm.listDatas[c].timeGrowUp)
+            .FirstOrDefault(-1);
+        if (cell < 0 || farm.listDatas[cell].maxtimeGrowUp - farm.listDatas[cell].timeGrowUp < 10 || !wallet.SpendSpareDiamond())
+            return;
+        farm.GrowUp(cell);
+    }
+}

@@ -1,0 +1,43 @@
+using ValleyMarket.Game;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Tools.BalanceSim;
+
+/// <summary>Plays one mission headless with one strategy, from its start area to its result dialog.</summary>
+public static class MissionRun
+{
+    public const float DefaultStep = 0.25f;
+
+    public static RunResult Play(int mission, Strategy strategy, int seed = 1, float step = DefaultStep, TextWriter? trace = null)
+    {
+        StaticState.ResetAll();
+        var services = new EngineServices(ResourceStore.FindDefault(), new MemoryPreferenceStore(), new RecordingAudioPlayer(), new SystemRandom(seed))
+        {
+            Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc)),
+        };
+        var engine = new Engine(services);
+        engine.Scenes.LoadFrames = 3;
+        GameSetup.StartMissionDirect(engine, mission);
+        for (var i = 0; i < 2000 && (CommonObjectScript.Find() == null || (LoadingScene.Find()?.show ?? true)); i++)
+            engine.Frame(1 / 60f);
+        var player = new Player(engine, strategy);
+        var tracer = trace == null ? null : new DayTrace(trace);
+        var days = MissionData.targetCommon.maxTime;
+        var limit = (int)(days * CommonObjectScript.SecondsPerDay / step) * 3 + 20000;
+        for (var frame = 0; frame < limit && !CommonObjectScript.isEndGame; frame++)
+        {
+            // A scene switch counts its overlay in frames: those frames are short, as on a device.
+            var dt = LoadingScene.Find()?.show ?? false ? 1 / 60f : step;
+            engine.Frame(dt);
+            player.Act(dt);
+            tracer?.Frame(engine);
+        }
+        var dialog = GameObject.Find(DialogResult.ObjectName)?.GetComponent<DialogResult>();
+        var left = player.FinishedWithDaysLeft;
+        var used = left is { } l ? days - (int)l + 1 : days;
+        var unmet = DialogTask.Find()?.Lines.Where(t => !t.finish).Select(t => t.lbContent?.Text + " " + t.lbResult?.Text).ToList() ?? new List<string>();
+        var progress = DialogTask.Find()?.Lines.Select(t => t.lbContent?.Text + " " + t.lbResult?.Text).ToList() ?? new List<string>();
+        return new RunResult(mission, strategy.Name, dialog?.star ?? 0, CommonObjectScript.dollar, used, days, unmet, progress);
+    }
+}

@@ -1,0 +1,165 @@
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Scenes;
+using ValleyMarket.Game.Shop;
+using ValleyMarket.Game.Town;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Tools.BalanceSim;
+
+/// <summary>
+/// A bot that plays the mission in play, frame by frame. It looks at its business every few seconds (as often as its
+/// strategy says), walks to the factory first so the factory is set up, keeps the shop in view, goes to the town when
+/// something there is worth buying, and answers the offer to finish early.
+/// </summary>
+public sealed class Player
+{
+    private const float TownStepSeconds = 1f;
+    private const int MaxTownSteps = 20;
+
+    private readonly Engine engine;
+    private readonly Strategy strategy;
+    private readonly Wallet wallet;
+    private readonly FarmHands farm;
+    private readonly FactoryHands factory;
+    private readonly TownHands town;
+    private float sinceThought;
+    private float sinceTownStep;
+    private int townSteps;
+    private float townAgainAt = float.MaxValue;
+
+    public Player(Engine engine, Strategy strategy)
+    {
+        this.engine = engine;
+        this.strategy = strategy;
+        wallet = new Wallet(strategy);
+        var demand = new Demand(strategy);
+        farm = new FarmHands(strategy, demand, wallet);
+        factory = new FactoryHands(strategy, demand, wallet);
+        town = new TownHands(strategy, wallet);
+        sinceThought = strategy.ThinkSeconds;
+    }
+
+    /// <summary>Dollars a served customer pays, about.</summary>
+    private const float ExpectedSale = 65f;
+
+    /// <summary>Days left when the offer to finish early was accepted, else null.</summary>
+    public float? FinishedWithDaysLeft { get; private set; }
+
+    public int DiamondsSpent => wallet.DiamondsSpent;
+
+    private static bool Loading => LoadingScene.Find()?.show ?? false;
+
+    private string Scene => engine.Scenes.ActiveSceneName ?? "";
+
+    private float DaysLeft
+    {
+        get
+        {
+            var hud = CommonObjectScript.Find();
+            return CommonObjectScript.maxTimeOfMission - (hud?.countTimeOneDay ?? 0) / CommonObjectScript.SecondsPerDay;
+        }
+    }
+
+    /// <summary>One frame of the bot, after the engine's frame.</summary>
+    public void Act(float dt)
+    {
+        if (CommonObjectScript.isEndGame || Loading)
+            return;
+        if (DialogAskResult.Find() is { Show: true } ask)
+        {
+            AnswerFinish(ask);
+            return;
+        }
+        var hud = CommonObjectScript.Find();
+        if (hud == null)
+            return;
+        if (PanelNewItemScript.FindOpen(hud.GameObject) is { } news)
+        {
+            news.OK_Click();
+            return;
+        }
+        if (!FactoryHands.Built)
+        {
+            Go(hud, SceneNames.Factory);
+            return;
+        }
+        if (!TownScenesController.isCreat && MissionData.townDataMission.buildingsOpen.Count > 0)
+        {
+            Go(hud, SceneNames.Town);
+            return;
+        }
+        wallet.Reserve = FactoryHands.RequiredCosts() + TownHands.RequiredCosts();
+        if (Scene == SceneNames.Town)
+        {
+            sinceTownStep += dt;
+            if (sinceTownStep < TownStepSeconds)
+                return;
+            sinceTownStep = 0;
+            // A trip that gets nowhere ends; the town is tried again a day later.
+            var stuck = ++townSteps > MaxTownSteps;
+            if (stuck || !town.Step(engine, DaysLeft))
+            {
+                townSteps = 0;
+                townAgainAt = stuck ? DaysLeft - 1 : float.MaxValue;
+                Go(hud, SceneNames.Store);
+            }
+            return;
+        }
+        sinceThought += dt;
+        if (sinceThought < strategy.ThinkSeconds)
+            return;
+        sinceThought = 0;
+        Think(hud);
+    }
+
+    private void Think(CommonObjectScript hud)
+    {
+        var secondsLeft = DaysLeft * CommonObjectScript.SecondsPerDay;
+        var machines = FactoryHands.Machines(engine);
+        farm.Work(machines, secondsLeft);
+        factory.Work(engine, secondsLeft);
+        farm.SpeedUp(FactoryHands.Machines(engine));
+        ShopHands.Work();
+        if (FactoryHands.LevelsPending(FactoryHands.Machines(engine)) && Scene != SceneNames.Factory)
+            Go(hud, SceneNames.Factory);
+        else if (DaysLeft < townAgainAt && town.HasWork(DaysLeft))
+            Go(hud, SceneNames.Town);
+        else if (Scene != SceneNames.Store)
+            Go(hud, SceneNames.Store);
+    }
+
+    private static void Go(CommonObjectScript hud, string scene)
+    {
+        switch (scene)
+        {
+            case SceneNames.Factory:
+                hud.Factory_Click();
+                break;
+            case SceneNames.Town:
+                hud.City_Click();
+                break;
+            case SceneNames.Store:
+                hud.Shop_Click();
+                break;
+            default:
+                hud.Farm_Click();
+                break;
+        }
+    }
+
+    // Good play stays on while the customers still to come are worth clearly more than the 200 dollars a day left pays.
+    private void AnswerFinish(DialogAskResult ask)
+    {
+        var days = MissionData.targetCommon.maxTime;
+        var staffed = (ShopCenterScript.Find()?.numberOfStaff ?? 0) > 0;
+        var toCome = staffed ? MissionData.targetCommon.maxCustomer * DaysLeft / Math.Max(1, days) + ShopCenterScript.bonusCustomer : 0;
+        var bonus = DialogAskResult.Bonus(CommonObjectScript.maxTimeOfMission);
+        if (strategy.WeighsFinish && toCome * ExpectedSale > bonus * 1.3f)
+        {
+            ask.HideDialog();
+            return;
+        }
+        FinishedWithDaysLeft = CommonObjectScript.maxTimeOfMission;
+        ask.ButtonOk();
+    }
+}
