@@ -1,17 +1,125 @@
+using System.Globalization;
+using System.Numerics;
 using System.Xml.Linq;
 using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Meta;
 
-/// <summary>Achievement counting, called from every part of the game, and the levels of the 22 groups.</summary>
-public sealed class DialogAchievement : Component
+/// <summary>
+/// Achievement counting, called from every part of the game, and the levels of the 22 groups; on the map, the
+/// achievements dialog with one row per group and the count badge on the map's achievements button.
+/// </summary>
+public sealed class DialogAchievement : DialogAbs
 {
     public const string ContentPath = "Mission/Language/Achievement";
+    public const string ObjectName = "DialogAchievement";
+    public const float AnimationTime = 0.4f;
 
     public static int countachievement;
     public static List<Achievement[]> arrGroupAchievement = new();
+
+    public GameObject? dialogMain;
+    public GameObject? bgBlack;
+    public GameObject? grid;
+    public GameObject? btnAchievement;
+    public Label? lbCount;
+    public Label? lbBalance;
+
+    private ScrollView? scroll;
+    private readonly List<ItemAchievement> rows = new();
+
+    public IReadOnlyList<ItemAchievement> Rows => rows;
+
+    /// <summary>
+    /// The dialog under <paramref name="parent"/> (the map's "Dialog"), one row per group of the content, and the count
+    /// badge on the map's achievements button when the map has one.
+    /// </summary>
+    public static DialogAchievement Create(GameObject parent)
+    {
+        var (dialog, main, backdrop) = DialogLayout.Frame(parent, ObjectName, new Vector2(920, 620));
+        var bg = main.AddChild("Bg1");
+        bg.LocalPosition = new Vector2(0, -main.Size.Y / 2);
+        DialogLayout.Ribbon(bg.AddChild("Texture"), "Ribbon", "");
+        var achievements = dialog.AddComponent<DialogAchievement>();
+        achievements.dialogMain = main;
+        achievements.bgBlack = backdrop;
+        achievements.lbBalance = DialogLayout.Chip(main, "Balance", new Vector2(-350, -266), Effects.DiamondPicture, "", 130);
+        var list = Ui.ScrollList(main, "Scroll View", new Vector2(0, 24), new Vector2(ItemAchievement.RowSize.X + 2 * ScrollListLayout.Padding, 500));
+        var layout = Ui.ListGrid(list);
+        layout.CellSize = ItemAchievement.RowSize;
+        layout.Spacing = new Vector2(0, 10);
+        achievements.scroll = list;
+        achievements.grid = layout.GameObject;
+        DialogLayout.CloseButton(main, () => achievements.HideDialog(null));
+        achievements.BuildRows(parent.Engine.Resources);
+
+        achievements.btnAchievement = parent.Parent?.FindChild("Button/Achievement");
+        if (achievements.btnAchievement != null)
+        {
+            var corner = achievements.btnAchievement.Size / 2 - new Vector2(10, 10);
+            achievements.lbCount = Ui.Badge(achievements.btnAchievement, "Count", new Vector2(corner.X, -corner.Y), "0");
+            achievements.lbCount.GameObject.Parent!.SetActive(false);
+        }
+        achievements.CountAchievementFinish();
+        return achievements;
+    }
+
+    public override void ShowDialog(CallBackShowDialog? callback)
+    {
+        dialogMain!.FindChild("Bg1/Texture/Ribbon/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["ACHIEVEMENTS"];
+        scroll!.Offset = Vector2.Zero;
+        foreach (var p in DataCache.dataAchievementCache ?? Array.Empty<AchievementCache>())
+            rows.FirstOrDefault(r => r.groupAchievement == p.Group)?.UpdateData(p.Level, p.Value);
+        OpenPanel(dialogMain, bgBlack, AnimationTime, () => callback?.Invoke());
+        CountAchievementFinish();
+    }
+
+    public override void HideDialog(CallBackHideDialog? callback)
+    {
+        CountAchievementFinish();
+        ClosePanel(dialogMain!, bgBlack, AnimationTime, () => callback?.Invoke());
+        DataCache.SaveAchievementCache(false);
+    }
+
+    /// <summary>Counts the rows whose level is reached and not yet collected.</summary>
+    public void CountAchievementFinish()
+    {
+        countachievement = rows.Count(r => r.finish);
+        Log.Info("Dem nhiem vu hoan thanh " + countachievement.ToString(CultureInfo.InvariantCulture));
+    }
+
+    protected override void Update()
+    {
+        lbBalance!.Text = VariableSystem.diamond.ToString(CultureInfo.InvariantCulture);
+        if (lbCount == null)
+            return;
+        var reached = countachievement >= 1;
+        lbCount.GameObject.Parent!.SetActive(reached);
+        lbCount.Text = reached ? countachievement.ToString(CultureInfo.InvariantCulture) : "0";
+    }
+
+    private void BuildRows(ResourceStore resources)
+    {
+        if (DataCache.dataAchievementCache == null)
+            DataCache.GetAchievementCacheData();
+        var records = DataCache.dataAchievementCache!;
+        arrGroupAchievement = new List<Achievement[]>();
+        foreach (var levels in ReadGroups(resources))
+        {
+            var g = levels.Length > 0 ? levels[0].GroupId : 0;
+            if (levels.Length == 0 || g < 1 || g > records.Length)
+                throw new InvalidDataException($"Content \"{ContentPath}\": group {arrGroupAchievement.Count + 1} has no levels or a group number outside 1..{records.Length}.");
+            var row = ItemAchievement.Create(grid!, g);
+            row.SetData(g, levels, records[g - 1].Level, records[g - 1].Value);
+            row.GameObject.LocalScale = Vector2.One;
+            rows.Add(row);
+            arrGroupAchievement.Add(levels);
+        }
+        scroll!.GameObject.GetComponent<ScrollListLayout>()!.Refresh();
+    }
 
     public static void AddDataAchievement(int groupLevel, int addValue)
     {

@@ -79,6 +79,7 @@ public static class MissionHud
         BuildChangeDolar(hud);
         BuildPause(hud);
         BuildExit(hud);
+        Meta.AchievementInGameControl.Create(hud);
 
         common = hud.AddComponent<CommonObjectScript>();
         return hud;

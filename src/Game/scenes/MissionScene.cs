@@ -27,6 +27,7 @@ public static class MissionScene
         BuildMap(mission);
         BuildButtons(mission);
         BuildDialogs(mission);
+        AchievementInGameControl.Create(mission);
         mission.AddComponent<MissionControl>();
         mission.AddComponent<DataMissionControlNew>();
         WireButtons(mission);
@@ -119,6 +120,7 @@ public static class MissionScene
         DialogRefill.Create(dialogs);
         DialogShare.Create(dialogs);
         DialogLogin.Create(dialogs);
+        DialogAchievement.Create(dialogs);
     }
 
     private static void WireButtons(GameObject mission)
