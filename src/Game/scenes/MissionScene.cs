@@ -119,6 +119,9 @@ public static class MissionScene
         DialogRefill.Create(dialogs);
         DialogShare.Create(dialogs);
         DialogLogin.Create(dialogs);
+        DialogSetting.Create(dialogs);
+        DialogHelp.Create(dialogs);
+        DialogInfo.Create(dialogs);
     }
 
     private static void WireButtons(GameObject mission)
