@@ -10,6 +10,9 @@ public static class OnlineHooks
 
     public static Func<string> UserId = () => "";
 
+    /// <summary>Logs the player out of the social network.</summary>
+    public static Action? Logout;
+
     /// <summary>Sends the open missions' results (id, form 2) in the background.</summary>
     public static Action<string, string>? PostMissionData;
 
@@ -24,6 +27,7 @@ public static class OnlineHooks
         PostCurrentMission = null;
         IsLoggedIn = () => false;
         UserId = () => "";
+        Logout = null;
         PostMissionData = null;
         PostAchievementData = null;
     }

@@ -192,7 +192,12 @@ public sealed class MissionControl : Component
         if (open.Count > 0 || CommonObjectScript.isViewPoppup)
         {
             foreach (var panel in open)
-                panel!.HideDialog(null);
+            {
+                if (panel is DialogSetting setting)
+                    setting.HideDialogSetting();
+                else
+                    panel!.HideDialog(null);
+            }
             dialogLoading!.HideLoading();
             return;
         }
@@ -242,7 +247,10 @@ public sealed class MissionControl : Component
         }
         if (blocker)
             dialogLoading!.ShowLoading(false);
-        panel.ShowDialog(null);
+        if (panel is DialogSetting setting)
+            setting.ShowDialogSetting();
+        else
+            panel.ShowDialog(null);
     }
 
     internal static void ResetStatics()

@@ -121,6 +121,9 @@ public static class MissionScene
         DialogShare.Create(dialogs);
         DialogLogin.Create(dialogs);
         DialogAchievement.Create(dialogs);
+        DialogSetting.Create(dialogs);
+        DialogHelp.Create(dialogs);
+        DialogInfo.Create(dialogs);
     }
 
     private static void WireButtons(GameObject mission)
