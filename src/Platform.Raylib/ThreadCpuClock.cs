@@ -20,9 +20,9 @@ internal static partial class ThreadCpuClock
         time = default;
         try
         {
-            if (clock_gettime(ThreadCpuTimeId, out var spec) != 0)
+            if (clock_gettime(ThreadCpuTimeId, out var now) != 0)
                 return false;
-            time = TimeSpan.FromTicks(spec.Seconds * TimeSpan.TicksPerSecond + spec.Nanoseconds / 100);
+            time = TimeSpan.FromTicks(now.Seconds * TimeSpan.TicksPerSecond + now.Nanoseconds / 100);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -32,7 +32,7 @@ internal static partial class ThreadCpuClock
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int clock_gettime(int clock, out TimeSpec spec);
+    private static partial int clock_gettime(int clock, out TimeSpec time);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
