@@ -262,6 +262,7 @@ public sealed class DialogResult : Component
         SetLabel("TryAgain/Label", T("Try_Again"));
         SetLabel("RewardCustomer", T("Bonus_customer_rate"));
         SetLabel("LbStar1", T("All_target"));
+        SetLabel("MissionFail/Label", VariableSystem.IsVietnamese ? "Thất bại!" : "Mission failed");
         if (lbTitle != null)
             lbTitle.Text = T("MISSION") + " " + mission;
         SetLabel("LbStar2", DString.ConvertString(MissionData.starMission.twoStar));

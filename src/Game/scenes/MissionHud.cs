@@ -169,7 +169,9 @@ public static class MissionHud
         var main = Ui.Panel(result, "Main", Vector2.Zero, new Vector2(760, 640));
         Ui.Text(main, "Title", new Vector2(0, -285), "", 42, Palette.Accent, bold: true);
         StarRow(main, -200, big: true);
-        Ui.Icon(main, "MissionFail", new Vector2(0, -205), new Vector2(300, 110), "Common/Ribbon");
+        var fail = Ui.Icon(main, "MissionFail", new Vector2(0, -205), new Vector2(300, 110), "Common/Ribbon");
+        // The ribbon picture has no words of its own; without them a lost mission reads as a blank banner.
+        Ui.Text(fail.GameObject, "Label", new Vector2(0, -8), "", 30, Palette.TextLight, bold: true).ShadowDistance = 2;
         Ui.Text(main, "Target", new Vector2(-250, -130), "", 26, Palette.TextDark, bold: true, align: TextAlign.Left, width: 220);
         var grid = main.AddChild("Grid");
         grid.LocalPosition = new Vector2(0, 0);

@@ -141,7 +141,8 @@ public sealed class CustomerScript : Component
     public void UpdatePopupService(int row, int product, float timeWait)
     {
         var popup = popups[row];
-        if (product < 0)
+        // A customer still walking in from the door has not asked for anything yet.
+        if (product < 0 || !AtCounter(row))
         {
             popup.SetActive(false);
             return;
@@ -166,6 +167,9 @@ public sealed class CustomerScript : Component
             WalkOff(obj);
         }
     }
+
+    private bool AtCounter(int row) =>
+        customers[row, 0] is { } front && Vector2.DistanceSquared(front.LocalPosition, ShopFloorLayout.Place(row, 0)) < 4f;
 
     private void BuildPopup(int row)
     {

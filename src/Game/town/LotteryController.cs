@@ -324,6 +324,9 @@ public sealed class LotteryController : Component
         foreach (var label in btnSpin.GameObject.GetComponentsInChildren<Label>(includeInactive: true))
             label.GameObject.Color = colour;
         btnSpin.PressedScale = grey ? 1f : 0.94f;
+        // The skin paints its own face and ignores the object's colour.
+        if (btnSpin.GameObject.GetComponent<ButtonSkin>() is { } skin)
+            skin.Style = grey ? ButtonStyle.Grey : ButtonStyle.Orange;
     }
 
     private static void AddDollar(int amount)

@@ -89,8 +89,7 @@ public sealed class MaketResearchController : Component
             if (button == null)
                 continue;
             var open = IsOpen(f);
-            button.Color = open ? Color.White : new Color(70, 70, 70);
-            button.FindChild("Lock")?.SetActive(!open);
+            TownPanel.ShowLocked(button, !open);
             var label = button.FindChild("Label")?.GetComponent<Label>();
             if (label != null)
                 label.Text = f < types.Count ? types[f].name : "";

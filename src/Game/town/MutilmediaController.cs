@@ -59,8 +59,7 @@ public sealed class MutilmediaController : Component
             if (button == null)
                 continue;
             var open = IsOpen(t);
-            button.Color = open ? Color.White : new Color(70, 70, 70);
-            button.FindChild("Lock")?.SetActive(!open);
+            TownPanel.ShowLocked(button, !open);
             var record = Record(t);
             var label = button.FindChild("Label")?.GetComponent<Label>();
             if (label != null && record != null)

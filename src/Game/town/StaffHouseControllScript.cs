@@ -268,8 +268,8 @@ public sealed class StaffHouseControllScript : Component
     /// <summary>Greying only changes the colour: the tap still arrives and is checked again.</summary>
     private void SetButtonGrey(bool grey)
     {
-        if (btnHireOrTrain?.GameObject.GetComponent<Box>() is { } box)
-            box.Fill = grey ? Color.FromHex(0xB8B2A7) : Palette.Good;
+        if (btnHireOrTrain?.GameObject.GetComponent<ButtonSkin>() is { } skin)
+            skin.Style = grey ? ButtonStyle.Grey : ButtonStyle.Green;
     }
 
     private void HighlightItem()

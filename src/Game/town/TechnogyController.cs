@@ -48,8 +48,8 @@ public sealed class TechnogyController : Component
 
     public static GameObject Create(Engine engine)
     {
-        var panel = TownPanel.Build(engine, ObjectName, new Vector2(900, 560), "");
-        Ui.Icon(panel.title!.GameObject, "Icon", Vector2.Zero, new Vector2(64, 64), TownDeco.BuildingPicture(TownBuilding.Technology, 1));
+        // Named like the other town panels; the town texts have no key for it, so the title lives here as the wheel's does.
+        var panel = TownPanel.Build(engine, ObjectName, new Vector2(900, 560), VariableSystem.IsVietnamese ? "CÔNG NGHỆ" : "TECHNOLOGY");
         var controller = panel.GameObject.AddComponent(new TechnogyController { panel = panel });
         controller.BuildView(panel.body!);
         controller.Open();

@@ -22,11 +22,26 @@ public sealed class TownPanel : Component
     /// <summary>Runs once the panel has shrunk away, before it is destroyed.</summary>
     public event Action? Closed;
 
-    /// <summary>A panel root centred on the canvas, over the mission HUD.</summary>
     /// <summary>
     /// A panel root centred on the canvas, over the mission HUD. A result panel is built hidden (<paramref name="show"/>
     /// false) and waits in the town's queue, which pops it in.
     /// </summary>
+    public static readonly Color LockedColour = new(70, 70, 70);
+
+    /// <summary>
+    /// A choice of a panel list drawn locked: its frame greyed, its picture without colour, the lock shown, and its name
+    /// turned light so it stays readable on the dark frame.
+    /// </summary>
+    public static void ShowLocked(GameObject choice, bool locked)
+    {
+        choice.Color = locked ? LockedColour : Color.White;
+        if (choice.FindChild("Icon")?.GetComponent<Sprite>() is { } icon)
+            icon.Grey = locked;
+        if (choice.FindChild("Label")?.GetComponent<Label>() is { } label)
+            label.TextColor = locked ? Palette.TextLight : Palette.TextDark;
+        choice.FindChild("Lock")?.SetActive(locked);
+    }
+
     public static TownPanel Build(Engine engine, string name, Vector2 size, string titleText, bool show = true)
     {
         var root = new GameObject(engine, name)

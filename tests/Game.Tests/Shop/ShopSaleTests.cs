@@ -154,6 +154,19 @@ public sealed class ShopSaleTests
     }
 
     [Fact]
+    public void The_request_shows_only_once_the_new_customer_has_walked_up_to_the_counter()
+    {
+        var f = OneCounter((7, 0, -1));
+        var customer = f.Queue(0, 7);
+        f.View.CreateCustomer(0, 0, 0, customer.indexProduct, true);
+        f.Game.Frames(1);
+        var popup = f.View.GameObject.FindChild("Popup0")!;
+        Assert.False(popup.ActiveSelf);
+        f.Game.Seconds(1.4f);
+        Assert.True(popup.ActiveSelf);
+    }
+
+    [Fact]
     public void The_shop_keeps_selling_while_the_player_is_on_the_farm_and_shows_what_happened_on_return()
     {
         var f = OneCounter();

@@ -67,6 +67,18 @@ public sealed class StaffHouseTests
         Assert.Equal(" Unlock in level 29!", new StaffHouseTexts(VariableSystem.English).Unlock(2));
     }
 
+    [Theory]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 2, false)]
+    [InlineData(4, 4, true)]
+    public void The_train_button_turns_grey_when_no_course_can_be_taken(int level, int maxLevel, bool grey)
+    {
+        var town = new TownFixture(open: 0).WithStaff(1, true, level: level, maxLevel: maxLevel).Open(dollars: 9000);
+        var house = OpenHouse(town);
+        var skin = house.btnHireOrTrain!.GameObject.GetComponent<ValleyMarket.Game.Presentation.ButtonSkin>()!;
+        Assert.Equal(grey ? ValleyMarket.Game.Presentation.ButtonStyle.Grey : ValleyMarket.Game.Presentation.ButtonStyle.Green, skin.Style);
+    }
+
     [Fact]
     public void No_course_is_offered_at_level_4()
     {

@@ -116,6 +116,8 @@ public sealed class LotteryTests
         town.Game.Seconds(1.25f);
         Assert.InRange(turned.LocalRotation - start, -1500 - 30, -1500 + 30);
         Assert.True(LotteryController.isSpinning);
+        var skin = town.Engine.FindByPath(Spin)!.GetComponent<ValleyMarket.Game.Presentation.ButtonSkin>()!;
+        Assert.Equal(ValleyMarket.Game.Presentation.ButtonStyle.Grey, skin.Style);
         town.Game.Seconds(2.6f);
         Assert.Equal(-3000, turned.LocalRotation, 0.01f);
     }

@@ -66,6 +66,11 @@ public sealed class MultimediaTests
     {
         var town = new TownFixture().Open();
         town.OpenBuilding(TownBuilding.Mutilmedia, Panel);
+        var radio = town.Engine.FindByPath(Panel + "/Panel/ListType/Radio")!;
+        Assert.True(radio.FindChild("Lock")!.ActiveSelf);
+        Assert.True(radio.FindChild("Icon")!.GetComponent<Sprite>()!.Grey);
+        Assert.Equal(ValleyMarket.Game.Presentation.Palette.TextLight, radio.FindChild("Label")!.GetComponent<Label>()!.TextColor);
+        Assert.False(town.Engine.FindByPath(Panel + "/Panel/ListType/Magazine")!.FindChild("Icon")!.GetComponent<Sprite>()!.Grey);
         town.Game.Tap(Panel + "/Panel/ListType/Radio");
         Assert.Null(town.Engine.FindByPath(Panel + "/Panel/Details"));
         Assert.Equal("Unlocks in mission 64", town.Text(Panel + "/Panel/LbLock"));
