@@ -110,7 +110,7 @@ public static class GameSetup
         AddRange(0x1A0, 0x1B0);
         AddRange(0x1EA0, 0x1EF9);
         AddRange(0x2010, 0x2026);
-        foreach (var c in "€•·×÷→←↑↓★☆✓✔✗♥")
+        foreach (var c in "€•·×÷")
             set.Add(c);
         if (Directory.Exists(store.ContentRoot))
         {

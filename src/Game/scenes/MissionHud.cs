@@ -309,7 +309,7 @@ public static class MissionHud
         Ui.Text(main, "Content", new Vector2(0, -70), "", 24, Palette.TextDark, width: 480);
         Ui.Icon(main, "IconDiamond", new Vector2(-170, 20), new Vector2(50, 50), "Common/Diamond");
         Ui.Text(main, "Diamonds", new Vector2(-115, 20), "", 32, Palette.TextDark, bold: true);
-        Ui.Text(main, "Arrow", new Vector2(-30, 20), "→", 36, Palette.TextDark, bold: true);
+        Ui.Text(main, "Arrow", new Vector2(-30, 20), "=", 36, Palette.TextDark, bold: true);
         Ui.Icon(main, "IconDollar", new Vector2(40, 20), new Vector2(50, 50), "icon_dollar");
         Ui.Text(main, "Dollars", new Vector2(130, 20), "", 32, Palette.Good, bold: true);
         PanelChangeDolarController? controller = null;

@@ -56,7 +56,7 @@ public sealed class PanelHelpController : Component
         text.GameObject.Size = new Vector2(BubbleSize.X - 120, BubbleSize.Y - 20);
         text.ShrinkToFit = true;
         PanelHelpController? panel = null;
-        var next = Ui.Button(bubble, "BtnNext", new Vector2(BubbleSize.X / 2 - 52, 0), new Vector2(76, 60), "→", ButtonStyle.Green,
+        var next = Ui.IconButton(bubble, "BtnNext", new Vector2(BubbleSize.X / 2 - 52, 0), new Vector2(68, 68), "ui/play",
             () => panel?.WhenRead(panel.BtnNext_Click));
         var girlObject = body.AddChild("HelpGirl");
         girlObject.LocalPosition = new Vector2(-side * (BubbleSize.X / 2 + 20), -6);
