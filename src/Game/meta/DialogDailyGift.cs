@@ -54,7 +54,7 @@ public sealed class DialogDailyGift : DialogAbs
         if (button != null)
         {
             var corner = button.Size / 2 - new Vector2(10, 10);
-            gifts.badge = Ui.Badge(button, "Count", new Vector2(corner.X, -corner.Y), "!").GameObject;
+            gifts.badge = Ui.Badge(button, "Count", new Vector2(corner.X, -corner.Y), "!").GameObject.Parent!;
             gifts.badge.SetActive(false);
         }
         return gifts;

@@ -48,7 +48,7 @@ public sealed class DialogEventFriend : DialogAbs
         if (button != null)
         {
             var corner = button.Size / 2 - new Vector2(10, 10);
-            friends.badge = Ui.Badge(button, "Count", new Vector2(corner.X, -corner.Y), "!").GameObject;
+            friends.badge = Ui.Badge(button, "Count", new Vector2(corner.X, -corner.Y), "!").GameObject.Parent!;
             friends.badge.SetActive(false);
         }
         return friends;

@@ -122,7 +122,7 @@ public sealed class DialogSpecialGift : DialogAbs
     private IEnumerator ShowWhenClear()
     {
         yield return Wait.Frames(1);
-        yield return Wait.Until(() => !CommonObjectScript.isViewPoppup);
+        yield return Wait.Until(() => !GameObject.Parent!.Children.Any(d => d != GameObject && d.GetComponent<DialogAbs>() is { Show: true }));
         ShowDialog(null);
     }
 
