@@ -39,11 +39,10 @@ public sealed class DialogDailyGift : DialogAbs
         var gifts = dialog.AddComponent(new DialogDailyGift { bgBlack = backdrop, bgMain = main });
         var scrollObj = main.AddChild("Scroll View");
         scrollObj.LocalPosition = new Vector2(0, 20);
-        scrollObj.Size = new Vector2(980, 480);
+        scrollObj.Size = new Vector2(1000, 490);
         var scroll = scrollObj.AddComponent(new ScrollView { Vertical = true });
         var grid = scroll.Content.AddChild("Grid");
         grid.Size = new Vector2(6 * ItemDailyGift.CellSize.X + 5 * 12, 2 * ItemDailyGift.CellSize.Y + 20);
-        grid.LocalPosition = (scrollObj.Size - grid.Size) / 2;
         grid.AddComponent(new Grid { Columns = 6, CellSize = ItemDailyGift.CellSize, Spacing = new Vector2(12, 20) });
         gifts.grid = grid;
         for (var day = 1; day <= DailyGiftCalendar.Days; day++)

@@ -39,14 +39,18 @@ public sealed class DialogSpecialGift : DialogAbs
         logo.LocalPosition = new Vector2(0, -main.Size.Y / 2);
         gift.lbTitle = DialogLayout.Ribbon(logo, "Ribbon", "");
         var art = Ui.Panel(main, "Bg1", new Vector2(0, -40), new Vector2(560, 270), PanelStyle.Sky);
-        for (var i = 0; i < 3; i++)
-            Ui.Icon(art, "Gift" + (i + 1), new Vector2(-190 + i * 30, 40 - i * 46), new Vector2(92 - i * 14, 92 - i * 14), "Common/Button/DailyGift");
+        for (var i = 0; i < 6; i++)
+        {
+            var side = i < 3 ? -1 : 1;
+            var k = i % 3;
+            Ui.Icon(art, "Gift" + (i + 1), new Vector2(side * (200 - k * 30), 40 - k * 46), new Vector2(92 - k * 14, 92 - k * 14), "Common/Button/DailyGift");
+        }
         var glow = art.AddChild("Glow");
-        glow.LocalPosition = new Vector2(60, 10);
-        glow.Size = new Vector2(150, 150);
+        glow.LocalPosition = new Vector2(0, -22);
+        glow.Size = new Vector2(130, 130);
         glow.AddComponent(new Box { Fill = Palette.Accent.WithAlpha(110), Circle = true });
         Breathing.On(glow, 0.08f, 3f);
-        Ui.Icon(glow, "Diamond", Vector2.Zero, new Vector2(120, 120), Effects.DiamondPicture);
+        Ui.Icon(glow, "Diamond", Vector2.Zero, new Vector2(104, 104), Effects.DiamondPicture);
         gift.txt_Diamond = Ui.Text(art, "Diamond", new Vector2(0, 80), "", 44, Palette.TextLight, bold: true, outline: Palette.TextDark);
         gift.lbDetail = Ui.Text(art, "Detail", new Vector2(0, -104), "", 24, Palette.TextDark, bold: true, width: 520);
         gift.info = Ui.Text(main, "Info", new Vector2(0, 122), "", 18, Palette.TextDark, width: 580);
