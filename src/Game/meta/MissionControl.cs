@@ -145,6 +145,12 @@ public sealed class MissionControl : Component
         OpenPanel("DialogEventFriend", blocker: false);
     }
 
+    public void ButtonDailyGift()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        OpenPanel("DialogDailyGift", blocker: false);
+    }
+
     /// <summary>The heart icon: the refill dialog while a life is missing, else a note that all lives are there.</summary>
     public void AddHeartButton()
     {
@@ -264,5 +270,8 @@ public sealed class MissionControl : Component
         IdUserFriends = "";
         showDialogTryAgain = false;
         DialogMissionRight.IdItem = 0;
+        DialogDailyGift.ResetStatics();
+        DialogSpecialGift.ResetStatics();
+        DialogEventFriend.ResetStatics();
     }
 }

@@ -103,7 +103,7 @@ public static class MissionScene
         Ui.Icon(diamond, "Icon", new Vector2(-54, 0), new Vector2(56, 56), "Common/Diamond");
         Ui.Text(diamond, "Count", new Vector2(20, 0), "", 30, Palette.TextLight, bold: true);
 
-        var corner = new[] { ("Home", "Common/Button/Home"), ("Setting", "Common/Button/Setting"), ("Achievement", "Common/Button/Achievement"), ("Event", "Common/Button/Event") };
+        var corner = new[] { ("Home", "Common/Button/Home"), ("Setting", "Common/Button/Setting"), ("Achievement", "Common/Button/Achievement"), ("Event", "Common/Button/Event"), ("DailyGift", "Common/Button/DailyGift") };
         for (var i = 0; i < corner.Length; i++)
             Ui.IconButton(buttons, corner[i].Item1, new Vector2(584 - i * 96, -304), new Vector2(80, 80), corner[i].Item2, style: ButtonStyle.Blue);
 
@@ -124,6 +124,9 @@ public static class MissionScene
         DialogSetting.Create(dialogs);
         DialogHelp.Create(dialogs);
         DialogInfo.Create(dialogs);
+        DialogDailyGift.Create(dialogs);
+        DialogSpecialGift.Create(dialogs);
+        DialogEventFriend.Create(dialogs);
     }
 
     private static void WireButtons(GameObject mission)
@@ -135,6 +138,7 @@ public static class MissionScene
         On("Setting", control.SettingButton);
         On("Achievement", control.ButtonAchievement);
         On("Event", control.ButtonEvent);
+        On("DailyGift", control.ButtonDailyGift);
         On("ButtonLogin", () => control.LoginButton(false));
     }
 }

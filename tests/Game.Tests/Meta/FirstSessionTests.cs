@@ -21,6 +21,7 @@ public class FirstSessionTests
         game.Tap("Menu/DialogLogin/Main/NoThanks");
         game.WaitForScene("Mission");
         game.Frames(2);
+        game.CloseGifts();
 
         game.OpenBriefing(1);
         game.Tap(Right + "/Table/Item2");
@@ -45,6 +46,7 @@ public class FirstSessionTests
         LoadingScene.ShowLoadingScene("Mission", true);
         again.WaitForScene("Mission");
         again.Frames(2);
+        again.CloseGifts();
         AssertProgress();
         Assert.Equal(3, VariableSystem.diamond);
         Assert.False(MissionPowerUp.MoreTime);

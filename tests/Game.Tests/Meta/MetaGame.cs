@@ -18,9 +18,15 @@ internal static class MetaGame
         return game;
     }
 
-    public static TestGame ToMap(IPreferenceStore? prefs = null, Action<TestGame>? beforeMap = null)
+    /// <summary>The map after the menu; unless <paramref name="gifts"/>, the gifts that open by themselves stay shut.</summary>
+    public static TestGame ToMap(IPreferenceStore? prefs = null, Action<TestGame>? beforeMap = null, bool gifts = false)
     {
         var game = ToMenu(prefs);
+        if (!gifts)
+        {
+            LoadingStartMenu.showGift = false;
+            DialogSpecialGift.showGift = true;
+        }
         beforeMap?.Invoke(game);
         LoadingScene.ShowLoadingScene(SceneNames.Mission, true);
         game.WaitForScene(SceneNames.Mission);
@@ -53,6 +59,20 @@ internal static class MetaGame
     /// <summary>Registers a stand-in for a mission's first area so Start has somewhere to go.</summary>
     public static void StandInArea(this TestGame game, string scene) =>
         game.Engine.Scenes.Register(scene, () => _ = new GameObject(scene + "Area"));
+
+    /// <summary>Closes the daily and the weekend gift the map opened by itself, as a player passing them by would.</summary>
+    public static void CloseGifts(this TestGame game)
+    {
+        game.Seconds(0.5f);
+        foreach (var gift in new[] { "DialogDailyGift", "DialogSpecialGift" })
+        {
+            if (GameObject.Find(MapPath + "/Dialog/" + gift)!.GetComponent<DialogAbs>()!.Show)
+            {
+                game.Tap(MapPath + "/Dialog/" + gift + "/Main/Close");
+                game.Seconds(0.5f);
+            }
+        }
+    }
 
     /// <summary>Taps OK on the confirmation on top and lets it close.</summary>
     public static void ConfirmOk(this TestGame game)
