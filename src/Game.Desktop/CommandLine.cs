@@ -13,6 +13,7 @@ public sealed record CommandLine
           --bench            measure start-up and frame times, print them and quit
           --mission N        start mission N directly
           --guided           with --mission: play it as a first play, with its tutorials
+          --seed N           draw every random number from seed N, so a script plays the same way each run
           --scene NAME       open scene NAME once the menu has loaded (e.g. Gallery, the widget showcase)
           --check-content    check every content file, print the faults and quit
           --help             show this text
@@ -31,6 +32,8 @@ public sealed record CommandLine
     public bool Guided { get; init; }
 
     public string? Scene { get; init; }
+
+    public int? Seed { get; init; }
 
     public bool CheckContent { get; init; }
 
@@ -76,6 +79,11 @@ public sealed record CommandLine
                     if (Value() is not { } profile)
                         return Fail("--profile needs a folder", out error);
                     result = result with { Profile = profile };
+                    break;
+                case "--seed":
+                    if (Value() is not { } seedText || !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return Fail("--seed needs a whole number", out error);
+                    result = result with { Seed = seed };
                     break;
                 case "--scene":
                     if (Value() is not { } scene)

@@ -38,7 +38,7 @@ internal static class Launcher
 
     private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs)
     {
-        var engine = new Engine(new EngineServices(store, prefs, new RecordingAudioPlayer(), new SystemRandom()));
+        var engine = new Engine(new EngineServices(store, prefs, new RecordingAudioPlayer(), new SystemRandom(options.Seed)));
         var host = new HeadlessScriptHost();
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
@@ -53,7 +53,7 @@ internal static class Launcher
         var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
         using var host = new RaylibHost();
         using var audio = new RaylibAudioPlayer(GameSetup.CreateClipSource());
-        var engine = new Engine(new EngineServices(store, prefs, audio, new SystemRandom()));
+        var engine = new Engine(new EngineServices(store, prefs, audio, new SystemRandom(options.Seed)));
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;

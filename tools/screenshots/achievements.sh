@@ -17,5 +17,5 @@ for g in $(seq 1 22); do
   esac
 done
 printf '{"Strings":{"Achievement_data_key":"%s","guidedLevels":"True;"},"Ints":{}}' "$records" > "$profile/prefs.json"
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Game.Desktop -c Release -- --profile "$profile" --script tools/screenshots/achievements.script
+xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project src/Game.Desktop -c Release -- --seed 1 --profile "$profile" --script tools/screenshots/achievements.script
 rm -rf "$profile"
