@@ -46,7 +46,7 @@ public sealed class MaketResearchController : Component
 
     public static GameObject Create(Engine engine)
     {
-        var panel = TownPanel.Build(engine, ObjectName, new Vector2(980, 600), Text("MARKETRESEARCH"));
+        var panel = TownPanel.Build(engine, ObjectName, new Vector2(980, 600), TownScenesController.languageTowns["MARKETRESEARCH"]);
         var controller = panel.GameObject.AddComponent(new MaketResearchController { panel = panel });
         controller.BuildView(panel.body!);
         controller.Open();
@@ -76,7 +76,7 @@ public sealed class MaketResearchController : Component
             1 => "1 " + words["DAY"],
             _ => d + " " + words["DAYS"],
         };
-        return day.Length == 0 && hour.Length == 0 ? Text("Immediately") : day + hour;
+        return day.Length == 0 && hour.Length == 0 ? TownScenesController.languageTowns["Immediately"] : day + hour;
     }
 
     /// <summary>Draws the forms locked, then the open ones unlocked, and selects the specialist.</summary>
@@ -130,7 +130,7 @@ public sealed class MaketResearchController : Component
         if (lbInfor != null)
         {
             var types = TownScenesController.MaketResearchInforType;
-            lbInfor.Text = open ? f < types.Count ? types[f].infor : "" : Text("Unlock") + UnlockMission[f];
+            lbInfor.Text = open ? f < types.Count ? types[f].infor : "" : TownScenesController.languageTowns["Unlock"] + UnlockMission[f];
             lbInfor.FontSize = open ? 24 : 36;
         }
         if (!open || f > Company)
@@ -198,11 +198,11 @@ public sealed class MaketResearchController : Component
         CreatTownScenesController.isDenyContinue = true;
         LanguageDictionary.EnsureLoaded();
         var dialog = DialogConfirm.Create();
-        dialog.ShowDialog(Text("WARNING"), Text("NoteWarning"),
+        dialog.ShowDialog(TownScenesController.languageTowns["WARNING"], TownScenesController.languageTowns["NoteWarning"],
             () => Perform(engine, form, item, confirmed: true),
             () => CreatTownScenesController.isDenyContinue = false);
-        SetText(dialog.bgMain?.FindChild("Ok/Label")?.GetComponent<Label>(), Text("AGREE"));
-        SetText(dialog.bgMain?.FindChild("Cancel/Label")?.GetComponent<Label>(), Text("CANCEL"));
+        SetText(dialog.bgMain?.FindChild("Ok/Label")?.GetComponent<Label>(), TownScenesController.languageTowns["AGREE"]);
+        SetText(dialog.bgMain?.FindChild("Cancel/Label")?.GetComponent<Label>(), TownScenesController.languageTowns["CANCEL"]);
     }
 
     /// <summary>Starts a research of a form; a confirmed field trip counts no achievement.</summary>
@@ -285,8 +285,6 @@ public sealed class MaketResearchController : Component
         return null;
     }
 
-    private static string Text(string key) => TownScenesController.languageTowns.TryGetValue(key, out var text) ? text : key;
-
     private static void SetText(Label? label, string text)
     {
         if (label != null)
@@ -324,11 +322,11 @@ public sealed class MaketResearchController : Component
         }
         rows = right.AddChild("Rows");
         rows.LocalPosition = new Vector2(0, 70);
-        lbPercent = Row(rows, "Percent", 0, Text("Percent"), "Common/Tick");
-        lbTime = Row(rows, "Time", 56, Text("Time"), "Common/Hourglass");
-        lbCost = Row(rows, "Cost", 112, Text("Cost"), "Common/Coin");
+        lbPercent = Row(rows, "Percent", 0, TownScenesController.languageTowns["Percent"], "Common/Tick");
+        lbTime = Row(rows, "Time", 56, TownScenesController.languageTowns["Time"], "Common/Hourglass");
+        lbCost = Row(rows, "Cost", 112, TownScenesController.languageTowns["Cost"], "Common/Coin");
         costIcon = rows.FindChild("Cost/Icon")?.GetComponent<Sprite>();
-        btnApply = Ui.Button(right, "BtnApply", new Vector2(0, 250), new Vector2(240, 80), Text("Apply"), ButtonStyle.Green, Apply_Click).GameObject;
+        btnApply = Ui.Button(right, "BtnApply", new Vector2(0, 250), new Vector2(240, 80), TownScenesController.languageTowns["Apply"], ButtonStyle.Green, Apply_Click).GameObject;
     }
 
     private static Label Row(GameObject parent, string name, float y, string caption, string icon)

@@ -41,7 +41,7 @@ public sealed class MutilmediaController : Component
 
     public static GameObject Create(Engine engine)
     {
-        var panel = TownPanel.Build(engine, ObjectName, new Vector2(920, 580), Text("MULTIMEDIA"));
+        var panel = TownPanel.Build(engine, ObjectName, new Vector2(920, 580), TownScenesController.languageTowns["MULTIMEDIA"]);
         var controller = panel.GameObject.AddComponent(new MutilmediaController { panel = panel });
         controller.BuildView(panel.body!);
         controller.Open();
@@ -63,7 +63,7 @@ public sealed class MutilmediaController : Component
             var record = Record(t);
             var label = button.FindChild("Label")?.GetComponent<Label>();
             if (label != null && record != null)
-                label.Text = Text(record.engName);
+                label.Text = Name(record);
         }
         SelectType(0, opening: true);
     }
@@ -93,13 +93,15 @@ public sealed class MutilmediaController : Component
         {
             var mission = opening && t == 0 ? FlyerOpeningNote : UnlockMission[t];
             if (lbLock != null)
-                lbLock.Text = Text("Unlock") + mission;
+                lbLock.Text = TownScenesController.languageTowns["Unlock"] + mission;
             return;
         }
+        if (record == null)
+            return;
         idType = t;
-        var name = Text(record!.engName);
+        var name = Name(record);
         SetText(lbFrameTitle, name);
-        SetText(lbDescription, Text("TextTypeMul") + name);
+        SetText(lbDescription, TownScenesController.languageTowns["TextTypeMul"] + name);
         SetText(lbIncrease, record.minRation + "-" + record.maxRation + "%");
         SetText(lbTime, TimeText(record.time));
         SetText(lbCost, DString.ConvertString(record.cost));
@@ -166,7 +168,7 @@ public sealed class MutilmediaController : Component
         return null;
     }
 
-    private static string Text(string key) => TownScenesController.languageTowns.TryGetValue(key, out var text) ? text : key;
+    private static string Name(MutilmediaInfomation record) => VariableSystem.IsVietnamese ? record.vieName : record.engName;
 
     private static void SetText(Label? label, string text)
     {
@@ -197,10 +199,10 @@ public sealed class MutilmediaController : Component
         lbFrameTitle.ShrinkToFit = true;
         picture = Ui.Icon(frame, "Picture", new Vector2(0, 14), new Vector2(130, 130), "");
         lbDescription = Ui.Text(details, "LbDescription", new Vector2(110, -150), "", 24, Palette.TextDark, width: 300);
-        Row(details, "Increase", 20, Text("IncreaseCustomer"), "Shop/Customer/oanh", out lbIncrease);
-        Row(details, "Time", 80, Text("Time"), "Common/Hourglass", out lbTime);
-        Row(details, "Cost", 140, Text("Cost"), "Common/Coin", out lbCost);
-        Ui.Button(details, "BtnApply", new Vector2(0, 225), new Vector2(240, 84), Text("Apply"), ButtonStyle.Green, Apply_Click);
+        Row(details, "Increase", 20, TownScenesController.languageTowns["IncreaseCustomer"], "Shop/Customer/oanh", out lbIncrease);
+        Row(details, "Time", 80, TownScenesController.languageTowns["Time"], "Common/Hourglass", out lbTime);
+        Row(details, "Cost", 140, TownScenesController.languageTowns["Cost"], "Common/Coin", out lbCost);
+        Ui.Button(details, "BtnApply", new Vector2(0, 225), new Vector2(240, 84), TownScenesController.languageTowns["Apply"], ButtonStyle.Green, Apply_Click);
     }
 
     private static void Row(GameObject parent, string name, float y, string caption, string icon, out Label? value)
