@@ -32,7 +32,7 @@ internal static class Launcher
     private static int CheckContent()
     {
         var store = ResourceStore.FindDefault();
-        var sourceRoot = Path.GetFullPath(Path.Combine(store.ContentRoot, "..", "src", "Game"));
+        var sourceRoot = Path.GetFullPath(Path.Combine(store.ContentRoot, ".."));
         return ContentChecker.RunAndPrint(store, sourceRoot, Console.Out) == 0 ? 0 : 1;
     }
 

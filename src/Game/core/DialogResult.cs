@@ -252,19 +252,18 @@ public sealed class DialogResult : Component
 
     private void SetTexts(int mission)
     {
-        string T(string key) => MissionTexts.T(key);
         if (lbReward != null)
             lbReward.Text = "0";
-        SetLabel("Target", T("Require"));
-        SetLabel("Score", T("Your_Score"));
-        SetLabel("Reward", T("Reward"));
-        SetLabel("Ok/Label", T("Ok"));
-        SetLabel("TryAgain/Label", T("Try_Again"));
-        SetLabel("RewardCustomer", T("Bonus_customer_rate"));
-        SetLabel("LbStar1", T("All_target"));
+        SetLabel("Target", MissionTexts.T("Require"));
+        SetLabel("Score", MissionTexts.T("Your_Score"));
+        SetLabel("Reward", MissionTexts.T("Reward"));
+        SetLabel("Ok/Label", MissionTexts.T("Ok"));
+        SetLabel("TryAgain/Label", MissionTexts.T("Try_Again"));
+        SetLabel("RewardCustomer", MissionTexts.T("Bonus_customer_rate"));
+        SetLabel("LbStar1", MissionTexts.T("All_target"));
         SetLabel("MissionFail/Label", VariableSystem.IsVietnamese ? "Thất bại!" : "Mission failed");
         if (lbTitle != null)
-            lbTitle.Text = T("MISSION") + " " + mission;
+            lbTitle.Text = MissionTexts.T("MISSION") + " " + mission;
         SetLabel("LbStar2", DString.ConvertString(MissionData.starMission.twoStar));
         SetLabel("LbStar3", DString.ConvertString(MissionData.starMission.threeStar));
         SetLabel("Score/Label", DString.ConvertString(CommonObjectScript.dollar));

@@ -6,7 +6,6 @@ public static class MissionTargets
     /// <summary>Each non-zero goal as (text, record, the record's <c>typeShow</c> for its line).</summary>
     public static List<(string text, ItemAbstract record, int typeShow)> Build()
     {
-        string T(string key) => MissionTexts.T(key);
         var lines = new List<(string, ItemAbstract, int)>();
         void Add(ItemAbstract record, int typeShow, string text) => lines.Add((text, record, typeShow));
 
@@ -17,48 +16,48 @@ public static class MissionTargets
         foreach (var field in farm.fieldFarms)
         {
             if (field.targetNumber > 0)
-                Add(field, 1, T("Open") + " " + field.targetNumber + " " + T(PlotName(field.getType())));
+                Add(field, 1, MissionTexts.T("Open") + " " + field.targetNumber + " " + MissionTexts.T(PlotName(field.getType())));
             if (field.targetLevel > 1)
-                Add(field, 0, T(PlotUpgradeName(field.getType())) + " " + field.targetLevel);
+                Add(field, 0, MissionTexts.T(PlotUpgradeName(field.getType())) + " " + field.targetLevel);
         }
         foreach (var breed in farm.breedsFarm)
         {
             if (breed.targetNumber > 0)
-                Add(breed, 1, T("Harvest") + " " + breed.targetNumber + " " + T(MaterialName(breed.getType())));
+                Add(breed, 1, MissionTexts.T("Harvest") + " " + breed.targetNumber + " " + MissionTexts.T(MaterialName(breed.getType())));
         }
         if (farm.harvestField.targetNumber > 0)
-            Add(farm.harvestField, 1, T("Harvest") + " " + farm.harvestField.targetNumber + " " + T("fields"));
+            Add(farm.harvestField, 1, MissionTexts.T("Harvest") + " " + farm.harvestField.targetNumber + " " + MissionTexts.T("fields"));
         if (farm.harvestCage.targetNumber > 0)
-            Add(farm.harvestCage, 1, T("Harvest") + " " + farm.harvestCage.targetNumber + " " + T("barns"));
+            Add(farm.harvestCage, 1, MissionTexts.T("Harvest") + " " + farm.harvestCage.targetNumber + " " + MissionTexts.T("barns"));
 
         var factory = MissionData.factoryDataMission;
         var position = factory.positionUnlock;
         if (position.targetPositionUnlock > 0)
-            Add(position, 1, T("Unlock") + " " + position.targetPositionUnlock + " " + T("position_put_machine"));
+            Add(position, 1, MissionTexts.T("Unlock") + " " + position.targetPositionUnlock + " " + MissionTexts.T("position_put_machine"));
         foreach (var machine in factory.machinedatas)
         {
             if (machine.targetLevel > 1)
-                Add(machine, 0, T(MachineUpgradeName(machine.getType())) + " " + machine.targetLevel);
+                Add(machine, 0, MissionTexts.T(MachineUpgradeName(machine.getType())) + " " + machine.targetLevel);
             if (machine.targetNumber > 0)
-                Add(machine, 1, T("Buy") + " " + machine.targetNumber + " " + T(MachineName(machine.getType())) + " ");
+                Add(machine, 1, MissionTexts.T("Buy") + " " + machine.targetNumber + " " + MissionTexts.T(MachineName(machine.getType())) + " ");
         }
         var shop = MissionData.shopDataMission;
         foreach (var product in shop.listProducts)
         {
             if (product.targetProduction > 0)
-                Add(product, 0, T("Produce") + " " + product.targetProduction + " " + T(ProductName(product.getType())));
+                Add(product, 0, MissionTexts.T("Produce") + " " + product.targetProduction + " " + MissionTexts.T(ProductName(product.getType())));
         }
         if (factory.targetProducts > 0)
-            Add(factory, 1, T("Produce") + " " + factory.targetProducts + " " + T("products"));
+            Add(factory, 1, MissionTexts.T("Produce") + " " + factory.targetProducts + " " + MissionTexts.T("products"));
         foreach (var product in shop.listProducts)
         {
             if (product.targetSell > 0)
-                Add(product, 1, T("Sell") + " " + product.targetSell + " " + T(ProductName(product.getType())));
+                Add(product, 1, MissionTexts.T("Sell") + " " + product.targetSell + " " + MissionTexts.T(ProductName(product.getType())));
         }
         if (shop.targetSells > 0)
-            Add(shop, 1, T("Sell") + " " + shop.targetSells + " " + T("products"));
+            Add(shop, 1, MissionTexts.T("Sell") + " " + shop.targetSells + " " + MissionTexts.T("products"));
         if (shop.targetItem > 0)
-            Add(shop, 0, T("Sell") + " " + shop.targetItem + " " + T("products_with_weather_gift"));
+            Add(shop, 0, MissionTexts.T("Sell") + " " + shop.targetItem + " " + MissionTexts.T("products_with_weather_gift"));
 
         var town = MissionData.townDataMission;
         var training = town.targetTraning;
@@ -68,14 +67,14 @@ public static class MissionTargets
             training.typeShow = 0;
             var level = training.getTarget();
             training.typeShow = 1;
-            Add(training, 1, T("Training") + " " + training.getTarget() + " " + T("staffs_to_level") + " " + level);
+            Add(training, 1, MissionTexts.T("Training") + " " + training.getTarget() + " " + MissionTexts.T("staffs_to_level") + " " + level);
         }
         if (town.targetNumberLoterry > 0)
-            Add(town, 1, T("Spin_lucky_wheel_in") + " " + town.targetNumberLoterry + " " + T("times"));
+            Add(town, 1, MissionTexts.T("Spin_lucky_wheel_in") + " " + town.targetNumberLoterry + " " + MissionTexts.T("times"));
         if (common.targetCustomerRate > 0)
-            Add(common, 0, T("Customers_rate_is") + " " + DString.ConvertString(common.targetCustomerRate) + " " + T("star"));
+            Add(common, 0, MissionTexts.T("Customers_rate_is") + " " + DString.ConvertString(common.targetCustomerRate) + " " + MissionTexts.T("star"));
         if (common.targetMoney > 0)
-            Add(common, 1, T("Earned") + " " + DString.ConvertString(common.targetMoney) + " $");
+            Add(common, 1, MissionTexts.T("Earned") + " " + DString.ConvertString(common.targetMoney) + " $");
         return lines;
     }
 

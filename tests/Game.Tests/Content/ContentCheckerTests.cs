@@ -81,8 +81,9 @@ public sealed class ContentCheckerTests : IDisposable
         var faults = ContentChecker.Run(Repository.RealContent(), Path.Combine(Repository.Fixtures, "CodeKeys"));
 
         var keyFaults = faults.Where(f => f.StartsWith("src")).ToList();
-        Assert.True(keyFaults.Count == 4, string.Join(Environment.NewLine, faults));
-        Assert.All(keyFaults, f => Assert.True(f.Contains("\"No_such_key\" of Language") || f.Contains("\"NotATownKey\" of languageTowns"), f));
+        Assert.True(keyFaults.Count == 6, string.Join(Environment.NewLine, faults));
+        Assert.All(keyFaults, f => Assert.True(f.Contains("\"No_such_key\" of Language") || f.Contains("\"NotATownKey\" of languageTowns") ||
+            f.Contains("\"NotAFactoryKey\" of languageTamrik"), f));
         Assert.Contains(keyFaults, f => f.StartsWith(Path.Combine("src", "Game", "meta", "Sample.cs") + ":7:"));
     }
 

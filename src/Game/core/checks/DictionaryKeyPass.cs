@@ -6,12 +6,15 @@ namespace ValleyMarket.Game.Core.Checks;
 /// Every text key the game looks up exists in both languages of its dictionary. Keys come from two places: the data
 /// files that name keys (product names, technology and campaign names), and the game code. Convention for the code:
 /// a text is looked up with a string literal index on one of the dictionary fields, that is Language, languageTamrik
-/// or languageTowns followed by [ and a quoted key; the collector scans every .cs file under src/Game for exactly that
-/// shape. A key built at run time is not seen, so name keys as literals.
+/// or languageTowns followed by [ and a quoted key, or through MissionTexts.T / MissionTexts.Factory with a quoted key;
+/// the collector scans every .cs file under src/Game for exactly those shapes. A key built at run time is not seen,
+/// so name keys as literals.
 /// </summary>
 public sealed class DictionaryKeyPass : IContentPass
 {
     private static readonly Regex Lookup = new(@"\b(Language|languageTamrik|languageTowns)\s*\[\s*""([^""]+)""\s*\]", RegexOptions.CultureInvariant);
+
+    private static readonly Regex TextsLookup = new(@"\bMissionTexts\.(T|Factory)\(\s*""([^""]+)""\s*\)", RegexOptions.CultureInvariant);
 
     public void Run(ContentContext ctx)
     {
@@ -32,8 +35,13 @@ public sealed class DictionaryKeyPass : IContentPass
                 continue;
             var lines = File.ReadAllLines(file);
             for (var i = 0; i < lines.Length; i++)
+            {
+                var where = $"{Path.GetRelativePath(sourceRoot, file)}:{i + 1}";
                 foreach (Match match in Lookup.Matches(lines[i]))
-                    yield return (match.Groups[1].Value, match.Groups[2].Value, $"{Path.GetRelativePath(sourceRoot, file)}:{i + 1}");
+                    yield return (match.Groups[1].Value, match.Groups[2].Value, where);
+                foreach (Match match in TextsLookup.Matches(lines[i]))
+                    yield return (match.Groups[1].Value == "T" ? "Language" : "languageTamrik", match.Groups[2].Value, where);
+            }
         }
     }
 

@@ -7,4 +7,5 @@ public static class Sample
     public static string Missing => MissionControl.Language[ "No_such_key" ];
     public static string Hour => FactoryScenesController.languageTamrik["HOUR"];
     public static string Town => TownScenesController.languageTowns["NotATownKey"];
+    public static string Through => MissionTexts.T("Ok") + MissionTexts.Factory("NotAFactoryKey");
 }
