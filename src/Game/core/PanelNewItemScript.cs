@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -54,7 +55,7 @@ public sealed class PanelNewItemScript : Component
             case "field":
                 return new("chuongca" + item.level, true, new(120, 120));
             case "breed":
-                return new("Farm/Icon/" + item.id + "." + BreedName(item.id), false, new(120, 120));
+                return new("Farm/Icon/" + item.id + "." + Breed.getName(item.id), false, new(120, 120));
             case "machine":
                 return new("Factory/Button/Images/Machine/" + item.id + "-lv" + item.level, false, new(150, 150));
             case "staff":
@@ -70,20 +71,6 @@ public sealed class PanelNewItemScript : Component
                 return new(kind + item.id % 10, false, new(128, 91));
         }
     }
-
-    /// <summary>The names the farm gives its breeds, in id order.</summary>
-    public static string BreedName(int id) => id switch
-    {
-        1 => "wheat",
-        2 => "tomato",
-        3 => "grapes",
-        4 => "strawberry",
-        5 => "chicken",
-        6 => "pig",
-        7 => "cow",
-        8 => "fish",
-        _ => "shrimp",
-    };
 
     public static PanelNewItemScript Create(GameObject hud)
     {

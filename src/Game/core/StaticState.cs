@@ -22,7 +22,6 @@ public static class StaticState
         IconWeatherController.isScale = false;
         DialogTask.ResetStatics();
         MissionHooks.ResetStatics();
-        MissionTexts.ResetStatics();
         LoadingStartMenu.ResetStatics();
         FarmData.ResetStatics();
         DialogAchievement.ResetStatics();

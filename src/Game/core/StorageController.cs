@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
@@ -76,7 +77,7 @@ public sealed class StorageController : Component
 
     /// <summary>Material slot s is material s + 1, pictured by its breed's name; greyed, black-white picture 16 + s.</summary>
     public static string MaterialPicture(int slot, bool inStock) => inStock
-        ? "Factory/Button/Images/Material/" + (slot + 1) + "." + PanelNewItemScript.BreedName(slot + 1)
+        ? "Factory/Button/Images/Material/" + (slot + 1) + "." + Breed.getName(slot + 1)
         : "Storage/black-white/" + (CommonObjectScript.ProductSlots + slot);
 
     /// <summary>Product slot s is product s + 7; greyed, black-white picture s.</summary>

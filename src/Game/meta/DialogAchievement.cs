@@ -58,11 +58,7 @@ public sealed class DialogAchievement : DialogAbs
 
         achievements.btnAchievement = parent.Parent?.FindChild("Button/Achievement");
         if (achievements.btnAchievement != null)
-        {
-            var corner = achievements.btnAchievement.Size / 2 - new Vector2(10, 10);
-            achievements.lbCount = Ui.Badge(achievements.btnAchievement, "Count", new Vector2(corner.X, -corner.Y), "0");
-            achievements.lbCount.GameObject.Parent!.SetActive(false);
-        }
+            achievements.lbCount = Ui.CornerBadge(achievements.btnAchievement, "0");
         achievements.CountAchievementFinish();
         return achievements;
     }

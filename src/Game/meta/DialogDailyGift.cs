@@ -51,11 +51,7 @@ public sealed class DialogDailyGift : DialogAbs
 
         var button = parent.Parent?.FindChild("Button/DailyGift");
         if (button != null)
-        {
-            var corner = button.Size / 2 - new Vector2(10, 10);
-            gifts.badge = Ui.Badge(button, "Count", new Vector2(corner.X, -corner.Y), "!").GameObject.Parent!;
-            gifts.badge.SetActive(false);
-        }
+            gifts.badge = Ui.CornerBadge(button, "!").GameObject.Parent!;
         return gifts;
     }
 

@@ -46,11 +46,7 @@ public sealed class DialogEventFriend : DialogAbs
 
         var button = parent.Parent?.FindChild("Button/Event");
         if (button != null)
-        {
-            var corner = button.Size / 2 - new Vector2(10, 10);
-            friends.badge = Ui.Badge(button, "Count", new Vector2(corner.X, -corner.Y), "!").GameObject.Parent!;
-            friends.badge.SetActive(false);
-        }
+            friends.badge = Ui.CornerBadge(button, "!").GameObject.Parent!;
         return friends;
     }
 

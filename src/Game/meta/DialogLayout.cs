@@ -41,6 +41,18 @@ internal static class DialogLayout
     }
 
     /// <summary>A small counter chip: an icon and a bold number, for diamonds and prices.</summary>
+    /// <summary>A green "Buy" button with its diamond price beside the caption; the price label is returned too.</summary>
+    public static (Button button, Label price) DiamondBuyButton(GameObject parent, Vector2 localPosition, Vector2 size, Action onClick)
+    {
+        var buy = Ui.Button(parent, "Buy", localPosition, size, "", ButtonStyle.Green, onClick);
+        buy.GameObject.FindChild("Label")!.LocalPosition = new Vector2(-size.X * 0.19f, 0);
+        var cost = buy.GameObject.AddChild("Cost");
+        cost.LocalPosition = new Vector2(size.X * 0.26f, 0);
+        Ui.Icon(cost, "Icon", new Vector2(-16, 0), new Vector2(size.Y * 0.4f), "Common/Diamond");
+        var price = Ui.Text(cost, "Price", new Vector2(14, 0), "", size.Y * 0.34f, Palette.TextLight, bold: true);
+        return (buy, price);
+    }
+
     public static Label Chip(GameObject parent, string name, Vector2 localPosition, string picture, string text, float width = 120)
     {
         var chip = Ui.Panel(parent, name, localPosition, new Vector2(width, 44), PanelStyle.Glass);

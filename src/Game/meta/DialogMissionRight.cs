@@ -37,13 +37,7 @@ public sealed class DialogMissionRight : DialogAbs
         right.tableItem = table;
         right.lbDesciption = Ui.Text(panel, "Description", new Vector2(0, 96), "", 22, width: 390);
         right.lbBalance = DialogLayout.Chip(panel, "Balance", new Vector2(0, 164), "Common/Diamond", "", 130);
-        var buy = Ui.Button(panel, "Buy", new Vector2(100, 232), new Vector2(200, 76), "", ButtonStyle.Green, right.BuyButton);
-        buy.GameObject.FindChild("Label")!.LocalPosition = new Vector2(-38, 0);
-        var cost = buy.GameObject.AddChild("Cost");
-        cost.LocalPosition = new Vector2(52, 0);
-        Ui.Icon(cost, "Icon", new Vector2(-16, 0), new Vector2(30, 30), "Common/Diamond");
-        right.lbPrice = Ui.Text(cost, "Price", new Vector2(14, 0), "", 26, Palette.TextLight, bold: true);
-        right.btBuy = buy;
+        (right.btBuy, right.lbPrice) = DialogLayout.DiamondBuyButton(panel, new Vector2(100, 232), new Vector2(200, 76), right.BuyButton);
         Ui.Button(panel, "Shop", new Vector2(-100, 232), new Vector2(200, 76), "", ButtonStyle.Orange, owner.ShopButton);
         panel.LocalScale = Vector2.Zero;
         return right;

@@ -68,13 +68,7 @@ public sealed class DialogShop : DialogAbs
         shop.lbIconName = Ui.Text(right, "Name", new Vector2(0, -52), "", 32, Palette.Wood, bold: true, width: 340);
         shop.lbDesciption = Ui.Text(right, "Description", new Vector2(0, 40), "", 24, width: 330);
         shop.lbBalance = DialogLayout.Chip(right, "Balance", new Vector2(0, 140), "Common/Diamond", "", 130);
-        var buy = Ui.Button(right, "Buy", new Vector2(0, 214), new Vector2(220, 80), "", ButtonStyle.Green, shop.BuyButton);
-        buy.GameObject.FindChild("Label")!.LocalPosition = new Vector2(-40, 0);
-        var cost = buy.GameObject.AddChild("Cost");
-        cost.LocalPosition = new Vector2(56, 0);
-        Ui.Icon(cost, "Icon", new Vector2(-16, 0), new Vector2(32, 32), "Common/Diamond");
-        shop.lbPrice = Ui.Text(cost, "Price", new Vector2(14, 0), "", 28, Palette.TextLight, bold: true);
-        shop.btBuy = buy;
+        (shop.btBuy, shop.lbPrice) = DialogLayout.DiamondBuyButton(right, new Vector2(0, 214), new Vector2(220, 80), shop.BuyButton);
         DialogLayout.CloseButton(main, () => shop.HideDialog(null));
         IdItem = 1;
         shop.AddIconItem();

@@ -189,6 +189,15 @@ public static class Ui
         return toggle;
     }
 
+    /// <summary>A hidden badge named "Count" on the top-right corner of a button, for the screens that show it when due.</summary>
+    public static Label CornerBadge(GameObject button, string text)
+    {
+        var corner = button.Size / 2 - new Vector2(10, 10);
+        var label = Badge(button, "Count", new Vector2(corner.X, -corner.Y), text);
+        label.GameObject.Parent!.SetActive(false);
+        return label;
+    }
+
     /// <summary>A small disc with a white rim and a number or mark, pinned to a corner of a button.</summary>
     public static Label Badge(GameObject parent, string name, Vector2 localPosition, string text, Color? colour = null)
     {

@@ -139,17 +139,25 @@ public sealed class StaffHouseControllScript : Component
             Refuse(texts.FullStaff);
             return;
         }
+        if (!PayCost())
+            return;
+        shop.AddStaff(level, speed, health, mental, percent, index);
+        staff_Click(null, index);
+        TownGuide.Done(TownGuideAction.Hire);
+    }
+
+    // Short of money the panel closes and the exchange offer opens instead.
+    private bool PayCost()
+    {
         if (!TownMoney.CanPay(cost))
         {
             panel?.Close();
             TownMoney.AskExchange(cost);
-            return;
+            return false;
         }
         TownMoney.Pay(cost);
         TownEffects.Float(GameObject, new Vector2(100, 120), "-" + cost, "Common/Coin");
-        shop.AddStaff(level, speed, health, mental, percent, index);
-        staff_Click(null, index);
-        TownGuide.Done(TownGuideAction.Hire);
+        return true;
     }
 
     private void Train(StaffData record)
@@ -164,14 +172,8 @@ public sealed class StaffHouseControllScript : Component
             Refuse(texts.Training);
             return;
         }
-        if (!TownMoney.CanPay(cost))
-        {
-            panel?.Close();
-            TownMoney.AskExchange(cost);
+        if (!PayCost())
             return;
-        }
-        TownMoney.Pay(cost);
-        TownEffects.Float(GameObject, new Vector2(100, 120), "-" + cost, "Common/Coin");
         shop.Training(index, speed + speedTrain, health + healthTrain, mental + mentalTrain, percentTrain);
         SetButtonGrey(true);
         StaffTimerScript.Find()?.ActiveTimer();
