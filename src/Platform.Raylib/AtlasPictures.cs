@@ -30,6 +30,9 @@ public sealed class AtlasPictures : IPictureAtlas
 
     public IEnumerable<string> Names => index?.DesignNames ?? [];
 
+    public IEnumerable<(int Page, Rectangle Region)> Regions =>
+        index?.Regions.Select(r => (r.Page, new Rectangle(r.X, r.Y, r.Width, r.Height))) ?? [];
+
     public byte[]? LoadPage(int page) => index == null ? null : store.LoadAsset(Folder + "/" + index.Pages[page]);
 
     public bool TryFind(string name, out int page, out Rectangle region)

@@ -11,4 +11,7 @@ public interface IPictureAtlas
     byte[]? LoadPage(int page);
 
     bool TryFind(string name, out int page, out Rectangle region);
+
+    /// <summary>Every picture's place: its page and rectangle.</summary>
+    IEnumerable<(int Page, Rectangle Region)> Regions { get; }
 }

@@ -6,9 +6,9 @@ using RL = Raylib_cs.Raylib;
 namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>
-/// Every atlas page laid side by side on one texture, so that all pictures come from one texture and raylib's batch
-/// never switches textures between two pictures. The layout comes from the PNG headers at once; the pages decode on
-/// workers and reach the texture a strip per frame, so no single frame carries the whole upload.
+/// The atlas pages of the small pictures laid side by side on one texture, so that they all come from one texture and
+/// the batch never switches textures between two of them. The layout comes from the PNG headers at once; the pages
+/// decode on workers and reach the texture a strip per frame, so no single frame carries the whole upload.
 /// </summary>
 internal sealed class PictureSheet
 {
@@ -31,7 +31,7 @@ internal sealed class PictureSheet
         done = new bool[pages.Length];
     }
 
-    /// <summary>Where each page's top-left corner lies on the sheet; a page that cannot be read has none.</summary>
+    /// <summary>Where each page's top-left corner lies on the sheet; a page left off it or unreadable has none.</summary>
     public Vector2?[] Offsets { get; }
 
     public int Width { get; }
@@ -41,10 +41,10 @@ internal sealed class PictureSheet
     /// <summary>Every readable page is on the texture.</summary>
     public bool Complete { get; private set; }
 
-    /// <summary>Starts decoding the pages on workers.</summary>
-    public static PictureSheet Start(IPictureAtlas atlas)
+    /// <summary>Starts decoding the pages <paramref name="onSheet"/> names on workers.</summary>
+    public static PictureSheet Start(IPictureAtlas atlas, IReadOnlySet<int> onSheet)
     {
-        var bytes = Enumerable.Range(0, atlas.PageCount).Select(atlas.LoadPage).ToArray();
+        var bytes = Enumerable.Range(0, atlas.PageCount).Select(i => onSheet.Contains(i) ? atlas.LoadPage(i) : null).ToArray();
         var sizes = bytes.Select((b, i) => PngSize(b, i)).ToArray();
         var offsets = Layout(sizes, out var width, out var height);
         if (width > MaxSide || height > MaxSide)
@@ -139,10 +139,11 @@ internal sealed class PictureSheet
         return (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
     }
 
-    private static Image? Decode(byte[] bytes, int page, (int Width, int Height) size)
+    /// <summary>A page's pixels as RGBA, or null (logged) when they are not the PNG of the expected size.</summary>
+    public static Image? Decode(byte[] bytes, int page, (int Width, int Height)? size = null)
     {
         var image = RL.LoadImageFromMemory(".png", bytes);
-        if (!RL.IsImageValid(image) || image.Width != size.Width || image.Height != size.Height)
+        if (!RL.IsImageValid(image) || size is { } expected && (image.Width != expected.Width || image.Height != expected.Height))
         {
             Log.Error($"Atlas page {page} is not a readable PNG.");
             if (RL.IsImageValid(image))

@@ -27,13 +27,16 @@ internal sealed class RaylibFonts : IDisposable
             var texture = RL.LoadTextureFromImage(fonts.Image);
             RL.UnloadImage(fonts.Image);
             RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-            RL.SetShapesTexture(texture, fonts.White);
+            var centre = new Vector2(fonts.White.X + fonts.White.Width / 2, fonts.White.Y + fonts.White.Height / 2);
+            White = (texture.Id, centre / new Vector2(texture.Width, texture.Height));
             sheet = texture;
             if (fonts.Regular != null)
                 fonts.Regular.Texture = texture;
             if (fonts.Bold != null)
                 fonts.Bold.Texture = texture;
         }
+        else
+            White = (Rlgl.GetTextureIdDefault(), new Vector2(0.5f));
         var builtIn = fonts?.Regular == null || fonts.Bold == null ? FontFace.FromRaylib(RL.GetFontDefault()) : null;
         regular = fonts?.Regular ?? builtIn!;
         bold = fonts?.Bold ?? fonts?.Regular ?? builtIn!;
@@ -41,12 +44,17 @@ internal sealed class RaylibFonts : IDisposable
 
     public Vector2 Measure(string text, float size, bool isBold) => Layout(text, size, isBold).Size;
 
-    public void Draw(string text, Vector2 anchor, float size, Raylib_cs.Color color, TextAlign align, bool isBold)
+    /// <summary>The texture the shapes take their white from, and where on it (0..1 coordinates).</summary>
+    public (uint Texture, Vector2 Texel) White { get; }
+
+    public void Draw(GeometryBatch batch, string text, Vector2 anchor, float size, Color color, TextAlign align, bool isBold)
     {
         var face = isBold ? bold : regular;
         var layout = Layout(text, size, isBold);
         var scale = size / face.BaseSize;
         var pad = face.Padding;
+        var texture = face.Texture;
+        var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
         var top = anchor.Y - layout.Size.Y / 2;
         for (var i = 0; i < layout.Lines.Length; i++)
         {
@@ -64,11 +72,11 @@ internal sealed class RaylibFonts : IDisposable
                 var placed = layout.Glyphs[g];
                 var glyph = face.Glyphs[placed.Index];
                 var source = glyph.Source;
-                var dest = new Rectangle(origin.X + placed.Pen + glyph.OffsetX * scale - pad * scale,
-                    origin.Y + glyph.OffsetY * scale - pad * scale,
-                    (source.Width + 2f * pad) * scale, (source.Height + 2f * pad) * scale);
-                var from = new Rectangle(source.X - pad, source.Y - pad, source.Width + 2f * pad, source.Height + 2f * pad);
-                RL.DrawTexturePro(face.Texture, from, dest, Vector2.Zero, 0, color);
+                var min = new Vector2(origin.X + placed.Pen + (glyph.OffsetX - pad) * scale, origin.Y + (glyph.OffsetY - pad) * scale);
+                var max = min + new Vector2(source.Width + 2f * pad, source.Height + 2f * pad) * scale;
+                var uv = new Vector4((source.X - pad) * texel.X, (source.Y - pad) * texel.Y,
+                    (source.X + source.Width + pad) * texel.X, (source.Y + source.Height + pad) * texel.Y);
+                batch.AddQuad(texture.Id, min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), uv, color);
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -5,19 +6,28 @@ using RL = Raylib_cs.Raylib;
 namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>
-/// The game's window. The engine draws into a 1280×720 canvas texture, which is scaled into the window with black
-/// bars; the mouse is mapped back onto the canvas and acts as the finger. Escape is Back, F11 toggles full screen,
+/// The game's window. The 1280×720 canvas is drawn straight into the window at the window's own resolution, scaled
+/// to fit with black bars; the mouse is mapped back onto the canvas and acts as the finger. A frame that would draw
+/// exactly what is on screen already is not drawn again. Escape is Back, F11 toggles full screen,
 /// closing the window quits, and losing the focus pauses the application.
 /// </summary>
 public sealed class RaylibHost : IScriptHost, IDisposable
 {
     // Past this a frame counts as a hitch (a dragged window, a breakpoint); the game does not try to catch up.
     private const float MaxFrameSeconds = 0.25f;
+    private const int FramesPerSecond = 60;
+    // An unchanged screen is still drawn again this often, in case the window system lost its picture.
+    private const double RefreshSeconds = 0.5;
 
-    private readonly RenderTexture2D canvas;
     private readonly List<string> screenshots = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly bool paced;
+    private RenderTexture2D canvas;
     private bool? focused;
     private Vector2 lastMouse = new(float.NaN);
+    private double lastFrameStart = double.NaN;
+    private double lastPresent = double.NegativeInfinity;
+    private (int Width, int Height) presentedSize;
 
     /// <summary>Opens the window; <paramref name="vsync"/> false lets frames run unthrottled (for measuring).</summary>
     public RaylibHost(bool vsync = true)
@@ -30,20 +40,20 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.InitWindow(Engine.CanvasWidth, Engine.CanvasHeight, "Valley Market");
         RL.SetWindowMinSize(Engine.CanvasWidth / 4, Engine.CanvasHeight / 4);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(vsync ? 60 : 0);
-        canvas = RL.LoadRenderTexture(Engine.CanvasWidth, Engine.CanvasHeight);
-        RL.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        paced = vsync;
+        RL.SetTargetFPS(vsync ? FramesPerSecond : 0);
     }
 
     /// <summary>CPU time of the game thread for the last frame's game logic.</summary>
     public TimeSpan LastUpdateTime { get; private set; }
 
-    /// <summary>CPU time of the game thread for the last frame's drawing onto the canvas: walking the objects and
-    /// filling the vertex batch (and any flush a clip forces on the way).</summary>
+    /// <summary>CPU time of the game thread for the last frame's drawing: walking the objects and writing their
+    /// triangles.</summary>
     public TimeSpan LastDrawTime { get; private set; }
 
-    /// <summary>CPU time of the game thread spent in the GPU driver on the frame's final flush. With a software
-    /// rasteriser this is where the vertices are transformed and binned; it is not the game's own work.</summary>
+    /// <summary>CPU time of the game thread spent handing the last frame's triangles to the GPU driver (zero for a
+    /// frame that showed the same picture again). With a software rasteriser this is where the vertices are
+    /// transformed and binned; it is not the game's own work.</summary>
     public TimeSpan LastDriverTime { get; private set; }
 
     public void Screenshot(string path) => screenshots.Add(path);
@@ -63,6 +73,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             engine.Quit();
         if (engine.QuitRequested)
             return false;
+        var now = clock.Elapsed.TotalSeconds;
+        var delta = double.IsNaN(lastFrameStart) ? 0 : now - lastFrameStart;
+        lastFrameStart = now;
         FollowFocus(engine);
         ReadInput(engine);
         script?.BeforeFrame();
@@ -70,42 +83,59 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             return false;
 
         var start = ThreadCpuClock.Now;
-        engine.Frame(Math.Min(RL.GetFrameTime(), MaxFrameSeconds));
+        engine.Frame((float)Math.Min(delta, MaxFrameSeconds));
         var updated = ThreadCpuClock.Now;
         LastUpdateTime = updated - start;
 
-        RL.BeginTextureMode(canvas);
-        RL.ClearBackground(Raylib_cs.Color.Black);
         renderer.BeginFrame();
         engine.Draw(renderer);
+        var changed = renderer.EndFrame();
         var drawn = ThreadCpuClock.Now;
         LastDrawTime = drawn - updated;
-        renderer.EndFrame();
-        RL.EndTextureMode();
-        LastDriverTime = ThreadCpuClock.Now - drawn;
 
-        SaveScreenshots();
+        var size = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (!changed && screenshots.Count == 0 && size == presentedSize && now - lastPresent < RefreshSeconds)
+        {
+            LastDriverTime = TimeSpan.Zero;
+            RL.PollInputEvents();
+            WaitForNextFrame(now);
+            return true;
+        }
+        lastPresent = now;
+        presentedSize = size;
+        SaveScreenshots(renderer);
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
-        var (offset, scale) = Letterbox();
-        RL.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, Engine.CanvasWidth, -Engine.CanvasHeight),
-            new Rectangle(offset.X, offset.Y, Engine.CanvasWidth * scale, Engine.CanvasHeight * scale), Vector2.Zero, 0, Raylib_cs.Color.White);
+        var handing = ThreadCpuClock.Now;
+        renderer.Present(Letterbox(size.Item1, size.Item2), size.Item2);
+        LastDriverTime = ThreadCpuClock.Now - handing;
         RL.EndDrawing();
         return true;
     }
 
     public void Dispose()
     {
-        RL.UnloadRenderTexture(canvas);
+        if (canvas.Id != 0)
+            RL.UnloadRenderTexture(canvas);
         RL.CloseWindow();
     }
 
-    private static (Vector2 Offset, float Scale) Letterbox()
+    /// <summary>Where the 16:9 canvas lies in a window of the given size, with black bars around it.</summary>
+    private static RectF Letterbox(float width, float height)
     {
-        var window = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
-        var scale = Math.Min(window.X / Engine.CanvasWidth, window.Y / Engine.CanvasHeight);
-        var offset = (window - new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) * scale) / 2;
-        return (offset, scale);
+        var scale = Math.Min(width / Engine.CanvasWidth, height / Engine.CanvasHeight);
+        var size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) * scale;
+        return new RectF((width - size.X) / 2, (height - size.Y) / 2, size.X, size.Y);
+    }
+
+    // A frame that drew nothing new waits here as the buffer swap would have waited for the display.
+    private void WaitForNextFrame(double frameStart)
+    {
+        if (!paced)
+            return;
+        var left = 1.0 / FramesPerSecond - (clock.Elapsed.TotalSeconds - frameStart);
+        if (left > 0)
+            RL.WaitTime(left);
     }
 
     // Only changes count: a window that never had the focus (a virtual display) is not a paused game.
@@ -119,8 +149,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
 
     private void ReadInput(Engine engine)
     {
-        var (offset, scale) = Letterbox();
-        var mouse = (RL.GetMousePosition() - offset) / scale;
+        var view = Letterbox(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var mouse = (RL.GetMousePosition() - new Vector2(view.X, view.Y)) * (Engine.CanvasWidth / view.Width);
         if (mouse != lastMouse)
         {
             engine.Input.PointerMove(mouse);
@@ -142,10 +172,17 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         }
     }
 
-    private void SaveScreenshots()
+    // Screenshots are of the canvas at its own size, whatever the window's size.
+    private void SaveScreenshots(RaylibRenderer renderer)
     {
         if (screenshots.Count == 0)
             return;
+        if (canvas.Id == 0)
+            canvas = RL.LoadRenderTexture(Engine.CanvasWidth, Engine.CanvasHeight);
+        RL.BeginTextureMode(canvas);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Present(new RectF(0, 0, Engine.CanvasWidth, Engine.CanvasHeight), Engine.CanvasHeight);
+        RL.EndTextureMode();
         var image = RL.LoadImageFromTexture(canvas.Texture);
         // Render textures are stored bottom-up.
         RL.ImageFlipVertical(ref image);

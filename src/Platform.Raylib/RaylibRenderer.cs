@@ -1,27 +1,31 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using RColor = Raylib_cs.Color;
 
 namespace ValleyMarket.Platform.Raylib;
 
-/// <summary>Draws the engine's canvas with raylib. Needs an open window; the host sets the render target.</summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+/// <summary>
+/// Draws the engine's canvas with raylib. Every shape, picture and glyph of a frame is written into one
+/// <see cref="GeometryBatch"/>; the host then shows it with <see cref="Present"/>, which uploads it once and draws it
+/// with a call per texture and clip. Needs an open window.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private const int CornerSegments = 8;
-    // Room for a busy canvas (thousands of sprites and glyphs) without flushing half-way through the frame.
-    private const int BatchQuads = 32768;
-    private static readonly RColor Missing = new(255, 0, 255, 255);
+    private static readonly Color Missing = new(255, 0, 255);
 
     private readonly IPictureAtlas atlas;
     private readonly Task<PictureSheet> loading;
+    private readonly LargePictures large;
     private readonly HashSet<string> reportedMissing = new();
     private readonly Stack<RectF> clips = new();
     private readonly RaylibFonts fonts;
     private readonly Shader shader;
-    // rlgl keeps the pointer it is given, so the batch lives outside the managed heap.
-    private readonly RenderBatch* batch;
+    private readonly GpuBatch gpu;
+    private GeometryBatch batch = new();
+    private GeometryBatch previous = new();
+    private ShapeGeometry shapes;
+    private ShapeGeometry previousShapes;
+    private bool uploaded;
     private PictureSheet? sheet;
     private Texture2D pictures;
 
@@ -31,62 +35,103 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         atlas = assets.Atlas;
         loading = assets.Pictures;
+        large = assets.Large;
         fonts = new RaylibFonts(assets.Fonts.Result);
         shader = CanvasShader.Load();
-        batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *batch = Rlgl.LoadRenderBatch(1, BatchQuads);
+        gpu = new GpuBatch(shader);
+        shapes = new ShapeGeometry(batch, fonts.White.Texture, fonts.White.Texel);
+        previousShapes = new ShapeGeometry(previous, fonts.White.Texture, fonts.White.Texel);
     }
 
-    /// <summary>Starts the canvas: everything until <see cref="EndFrame"/> goes into one large batch with one shader.</summary>
+    /// <summary>Starts the frame's geometry; the last frame's is kept to compare with.</summary>
     public void BeginFrame()
     {
         StreamPictures();
-        Rlgl.SetRenderBatchActive(batch);
-        RL.BeginShaderMode(shader);
+        (batch, previous) = (previous, batch);
+        (shapes, previousShapes) = (previousShapes, shapes);
+        batch.Clear();
+    }
+
+    /// <summary>Closes the frame's geometry; false when it is exactly the last frame's, so the screen already shows
+    /// it. Drops clips left open by a frame that stopped half-way, so one bad frame cannot clip the next.</summary>
+    public bool EndFrame()
+    {
+        clips.Clear();
+        batch.Finish();
+        var changed = !batch.SameAs(previous);
+        if (changed)
+            uploaded = false;
+        return changed;
+    }
+
+    /// <summary>Draws the frame with the canvas mapped onto <paramref name="viewport"/> (pixels from the top left of
+    /// the current framebuffer, which is <paramref name="framebufferHeight"/> high).</summary>
+    public void Present(RectF viewport, int framebufferHeight)
+    {
+        if (!uploaded)
+        {
+            gpu.Upload(batch);
+            uploaded = true;
+        }
+        gpu.Draw(batch.Runs, viewport, framebufferHeight);
     }
 
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
         RectF? source = null, bool flipX = false)
     {
-        if (sheet is not { Complete: true })
-            return;
-        if (!atlas.TryFind(name, out var page, out var region) || page < 0 || page >= sheet.Offsets.Length
-            || sheet.Offsets[page] is not { } offset)
+        if (!atlas.TryFind(name, out var page, out var region))
         {
-            if (reportedMissing.Add(name))
-                Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
-            DrawRect(centre, size, rotation, new RColor(Missing.R, Missing.G, Missing.B, tint.A));
+            DrawMissing(name, centre, size, rotation, tint);
             return;
         }
+        Texture2D texture;
+        Vector2 corner;
+        switch (large.TryGet(page, region, out var own))
+        {
+            case LargePictures.State.Ready:
+                (texture, corner) = (own, Vector2.Zero);
+                break;
+            case LargePictures.State.Pending:
+                return;
+            default:
+                if (sheet is not { Complete: true })
+                    return;
+                if (page < 0 || page >= sheet.Offsets.Length || sheet.Offsets[page] is not { } offset)
+                {
+                    DrawMissing(name, centre, size, rotation, tint);
+                    return;
+                }
+                (texture, corner) = (pictures, offset + new Vector2(region.X, region.Y));
+                break;
+        }
         var part = source ?? new RectF(0, 0, 1, 1);
-        var src = new Rectangle(offset.X + region.X + part.X * region.Width, offset.Y + region.Y + part.Y * region.Height,
-            part.Width * region.Width, part.Height * region.Height);
-        if (grey)
-            src.X += CanvasShader.GreyShift * pictures.Width;
+        var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
+        var u0 = (corner.X + part.X * region.Width) * texel.X;
+        var v0 = (corner.Y + part.Y * region.Height) * texel.Y;
+        var u1 = u0 + part.Width * region.Width * texel.X;
+        var v1 = v0 + part.Height * region.Height * texel.Y;
         if (flipX)
-            src.Width = -src.Width;
-        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        RL.DrawTexturePro(pictures, src, dest, size / 2, rotation, ToRaylib(tint));
+            (u0, u1) = (u1, u0);
+        if (grey)
+        {
+            u0 += CanvasShader.GreyShift;
+            u1 += CanvasShader.GreyShift;
+        }
+        batch.AddQuad(texture.Id, centre, size, rotation, new Vector4(u0, v0, u1, v1), tint);
     }
 
     public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) =>
-        DrawRect(centre, size, rotation, ToRaylib(color), cornerRadius);
+        shapes.Rect(centre, size, rotation, color, cornerRadius);
 
-    public void DrawRectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius = 0)
-    {
-        var rect = new Rectangle(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
-        if (cornerRadius > 0)
-            RL.DrawRectangleRoundedLinesEx(rect, Roundness(size, cornerRadius), CornerSegments, thickness, ToRaylib(color));
-        else
-            RL.DrawRectangleLinesEx(rect, thickness, ToRaylib(color));
-    }
+    public void DrawRectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius = 0) =>
+        shapes.RectOutline(centre, size, color, thickness, cornerRadius);
 
-    public void DrawCircle(Vector2 centre, float radius, Color color) => RL.DrawCircleV(centre, radius, ToRaylib(color));
+    public void DrawCircle(Vector2 centre, float radius, Color color) => shapes.Circle(centre, radius, color);
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => RL.DrawLineEx(from, to, thickness, ToRaylib(color));
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => shapes.Line(from, to, thickness, color);
 
     public void DrawText(string text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false) =>
-        fonts.Draw(text, anchor, fontSize, ToRaylib(color), align, bold);
+        fonts.Draw(batch, text, anchor, fontSize, color, align, bold);
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
 
@@ -97,7 +142,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var clip = clips.Count > 0 ? clips.Peek().Intersect(canvasRect) : canvasRect;
         clips.Push(clip);
-        Scissor(clip);
+        batch.SetClip(clip);
     }
 
     public void PopClip()
@@ -108,30 +153,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         clips.Pop();
-        if (clips.Count > 0)
-            Scissor(clips.Peek());
-        else
-            RL.EndScissorMode();
-    }
-
-    /// <summary>Hands the frame's batch to the GPU driver and goes back to raylib's own batch and shader. Drops clips
-    /// left open by a frame that stopped half-way, so one bad frame cannot blank the next.</summary>
-    public void EndFrame()
-    {
-        if (clips.Count > 0)
-        {
-            clips.Clear();
-            RL.EndScissorMode();
-        }
-        Rlgl.DrawRenderBatchActive();
-        RL.EndShaderMode();
-        Rlgl.SetRenderBatchActive(null);
+        batch.SetClip(clips.Count > 0 ? clips.Peek() : null);
     }
 
     public void Dispose()
     {
-        Rlgl.UnloadRenderBatch(*batch);
-        NativeMemory.Free(batch);
+        gpu.Dispose();
+        large.Dispose();
         RL.UnloadShader(shader);
         fonts.Dispose();
         if (pictures.Id != 0)
@@ -139,35 +167,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         loading.Result.Dispose();
     }
 
-    private static void DrawRect(Vector2 centre, Vector2 size, float rotation, RColor color, float cornerRadius = 0)
+    private void DrawMissing(string name, Vector2 centre, Vector2 size, float rotation, Color tint)
     {
-        if (cornerRadius <= 0)
-        {
-            RL.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, rotation, color);
-            return;
-        }
-        var local = new Rectangle(-size.X / 2, -size.Y / 2, size.X, size.Y);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(centre.X, centre.Y, 0);
-        if (rotation != 0)
-            Rlgl.Rotatef(rotation, 0, 0, 1);
-        RL.DrawRectangleRounded(local, Roundness(size, cornerRadius), CornerSegments, color);
-        Rlgl.PopMatrix();
+        if (reportedMissing.Add(name))
+            Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
+        shapes.Rect(centre, size, rotation, Missing.WithAlpha(tint.A / 255f), 0);
     }
 
-    // raylib rounds by a fraction of the shorter side; the engine speaks in pixels.
-    private static float Roundness(Vector2 size, float radius)
-    {
-        var shorter = Math.Min(size.X, size.Y);
-        return shorter <= 0 ? 0 : Math.Clamp(2 * radius / shorter, 0, 1);
-    }
-
-    private static void Scissor(RectF clip) =>
-        RL.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-
-    private static RColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
-
-    private void StreamPictures()
+    private unsafe void StreamPictures()
     {
         if (sheet is { Complete: true })
             return;

@@ -6,10 +6,11 @@ namespace ValleyMarket.Platform.Raylib;
 /// </summary>
 public sealed class RendererAssets
 {
-    private RendererAssets(IPictureAtlas atlas, Task<PictureSheet> pictures, Task<FontSheet?> fonts)
+    private RendererAssets(IPictureAtlas atlas, Task<PictureSheet> pictures, LargePictures large, Task<FontSheet?> fonts)
     {
         Atlas = atlas;
         Pictures = pictures;
+        Large = large;
         Fonts = fonts;
     }
 
@@ -17,12 +18,16 @@ public sealed class RendererAssets
 
     internal Task<PictureSheet> Pictures { get; }
 
+    internal LargePictures Large { get; }
+
     internal Task<FontSheet?> Fonts { get; }
 
     /// <summary>Starts the work; <paramref name="codepoints"/> (the glyphs the texts use) is asked for on a worker too.</summary>
     public static RendererAssets StartLoading(IPictureAtlas atlas, ResourceStore store, Func<IEnumerable<int>> codepoints)
     {
         var fonts = Task.Run(() => FontSheet.Load(store, codepoints().Concat(Enumerable.Range(32, 95)).Distinct().Order().ToArray()));
-        return new RendererAssets(atlas, Task.Run(() => PictureSheet.Start(atlas)), fonts);
+        var largePages = LargePictures.PagesOf(atlas);
+        var smallPages = Enumerable.Range(0, atlas.PageCount).Where(p => !largePages.Contains(p)).ToHashSet();
+        return new RendererAssets(atlas, Task.Run(() => PictureSheet.Start(atlas, smallPages)), LargePictures.Start(atlas, largePages), fonts);
     }
 }

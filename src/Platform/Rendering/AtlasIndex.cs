@@ -24,6 +24,8 @@ public sealed class AtlasIndex
 
     public IEnumerable<string> EntryNames => entries.Keys;
 
+    public IEnumerable<AtlasRegion> Regions => entries.Values;
+
     /// <summary>Reads atlas.json; throws <see cref="FormatException"/> naming the fault when the text is not a valid index.</summary>
     public static AtlasIndex Parse(string json)
     {

@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace ValleyMarket.Platform.Raylib;
+
+/// <summary>One corner of a triangle as the GPU reads it: canvas position, texture coordinate, colour.</summary>
+[StructLayout(LayoutKind.Sequential, Pack = 1)]
+internal struct BatchVertex
+{
+    public const int Stride = 20;
+    public const int PositionOffset = 0;
+    public const int TexCoordOffset = 8;
+    public const int ColorOffset = 16;
+
+    public Vector2 Position;
+    public Vector2 TexCoord;
+    public Color Color;
+}
+
+/// <summary>A stretch of the frame's quads drawn with one texture and one clip; counted in vertices, four a quad.</summary>
+internal readonly record struct BatchRun(uint Texture, RectF? Clip, int First, int Count);
+
+/// <summary>
+/// The frame's geometry in managed memory as quads (four vertices, drawn as the triangles 0-1-2 and 0-2-3), grouped
+/// into runs by texture and clip. Filled by plain array writes,
+/// with no call into the graphics library per shape, and compared with the previous frame so that a frame which
+/// draws exactly what is already on screen need not be drawn again.
+/// </summary>
+internal sealed class GeometryBatch
+{
+    private BatchVertex[] vertices = new BatchVertex[1 << 16];
+    private readonly List<BatchRun> runs = new();
+    private int count;
+    private uint texture;
+    private RectF? clip;
+    private int runStart;
+
+    public int VertexCount => count;
+
+    public ReadOnlySpan<BatchVertex> Vertices => vertices.AsSpan(0, count);
+
+    public IReadOnlyList<BatchRun> Runs => runs;
+
+    public void Clear()
+    {
+        count = 0;
+        runs.Clear();
+        runStart = 0;
+        texture = 0;
+        clip = null;
+    }
+
+    /// <summary>Everything added from now on is cut to <paramref name="canvasClip"/> (null: the whole canvas).</summary>
+    public void SetClip(RectF? canvasClip)
+    {
+        if (clip == canvasClip)
+            return;
+        CloseRun();
+        clip = canvasClip;
+    }
+
+    private Span<BatchVertex> Reserve(uint textureId, int vertexCount)
+    {
+        if (textureId != texture)
+        {
+            CloseRun();
+            texture = textureId;
+        }
+        if (count + vertexCount > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + vertexCount));
+        var span = vertices.AsSpan(count, vertexCount);
+        count += vertexCount;
+        return span;
+    }
+
+    /// <summary>Two triangles over the corners given clockwise from the top left, with the texture rectangle
+    /// (u0, v0)–(u1, v1) spread over them.</summary>
+    public void AddQuad(uint textureId, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        Vector4 uv, Color color)
+    {
+        var v = Reserve(textureId, 4);
+        Set(ref v[0], topLeft, uv.X, uv.Y, color);
+        Set(ref v[1], bottomLeft, uv.X, uv.W, color);
+        Set(ref v[2], bottomRight, uv.Z, uv.W, color);
+        Set(ref v[3], topRight, uv.Z, uv.Y, color);
+    }
+
+    /// <summary>An axis-aligned quad turned by <paramref name="rotationDegrees"/> about its centre.</summary>
+    public void AddQuad(uint textureId, Vector2 centre, Vector2 size, float rotationDegrees, Vector4 uv, Color color)
+    {
+        var half = size / 2;
+        if (rotationDegrees == 0)
+        {
+            AddQuad(textureId, centre - half, new Vector2(centre.X + half.X, centre.Y - half.Y), centre + half,
+                new Vector2(centre.X - half.X, centre.Y + half.Y), uv, color);
+            return;
+        }
+        var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180));
+        var ax = new Vector2(cos, sin) * half.X;
+        var ay = new Vector2(-sin, cos) * half.Y;
+        AddQuad(textureId, centre - ax - ay, centre + ax - ay, centre + ax + ay, centre - ax + ay, uv, color);
+    }
+
+    /// <summary>Four points of one colour on one texel: the triangles a-b-c and a-c-d (so two triangles of a fan
+    /// around a, or a quad's corners in order).</summary>
+    public void AddFlat(uint textureId, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 texel, Color color)
+    {
+        var v = Reserve(textureId, 4);
+        Set(ref v[0], a, texel.X, texel.Y, color);
+        Set(ref v[1], b, texel.X, texel.Y, color);
+        Set(ref v[2], c, texel.X, texel.Y, color);
+        Set(ref v[3], d, texel.X, texel.Y, color);
+    }
+
+    /// <summary>Ends the frame's last run.</summary>
+    public void Finish() => CloseRun();
+
+    /// <summary>True when this frame holds exactly the triangles and runs of <paramref name="other"/>.</summary>
+    public bool SameAs(GeometryBatch other) =>
+        count == other.count && runs.SequenceEqual(other.runs)
+        && MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices));
+
+    private static void Set(ref BatchVertex v, Vector2 position, float u, float tv, Color color)
+    {
+        v.Position = position;
+        v.TexCoord = new Vector2(u, tv);
+        v.Color = color;
+    }
+
+    private void CloseRun()
+    {
+        if (count > runStart)
+            runs.Add(new BatchRun(texture, clip, runStart, count - runStart));
+        runStart = count;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace ValleyMarket.Platform.Raylib;
+
+/// <summary>
+/// The GPU's copy of a <see cref="GeometryBatch"/>: one vertex buffer, uploaded once per changed frame and drawn
+/// with one call per run, into the window or into a canvas-sized texture. The quads share one fixed index buffer;
+/// its 16-bit indices reach 65,536 vertices, so longer frames are drawn in chunks of that many.
+/// </summary>
+internal sealed unsafe class GpuBatch : IDisposable
+{
+    private const int ChunkVertices = 1 << 16;
+    private const int IndicesPerQuad = 6;
+
+    private readonly Shader shader;
+    private readonly int mvpLocation;
+    private readonly int colorLocation;
+    private readonly uint vertexArray;
+    private readonly uint indexBuffer;
+    private uint vertexBuffer;
+    private int capacity;
+
+    public GpuBatch(Shader shader)
+    {
+        this.shader = shader;
+        mvpLocation = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        colorLocation = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        var indices = new ushort[ChunkVertices / 4 * IndicesPerQuad];
+        ReadOnlySpan<int> corners = [0, 1, 2, 0, 2, 3];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = (ushort)(i / IndicesPerQuad * 4 + corners[i % IndicesPerQuad]);
+        fixed (ushort* data = indices)
+            indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        Allocate(ChunkVertices);
+    }
+
+    /// <summary>Replaces the GPU's vertices with the batch's.</summary>
+    public void Upload(GeometryBatch batch)
+    {
+        if (batch.VertexCount > capacity)
+            Allocate(Math.Max(capacity * 2, batch.VertexCount));
+        if (batch.VertexCount == 0)
+            return;
+        fixed (BatchVertex* data = batch.Vertices)
+            Rlgl.UpdateVertexBuffer(vertexBuffer, data, batch.VertexCount * BatchVertex.Stride, 0);
+    }
+
+    /// <summary>Draws the uploaded runs with the canvas mapped onto <paramref name="viewport"/>, a rectangle of a
+    /// framebuffer <paramref name="framebufferHeight"/> pixels high, in pixels from its top left.</summary>
+    public void Draw(IReadOnlyList<BatchRun> runs, RectF viewport, int framebufferHeight)
+    {
+        if (runs.Count == 0)
+            return;
+        // Whatever raylib has batched must land before our triangles, and its state must not leak into ours.
+        Rlgl.DrawRenderBatchActive();
+        var scale = viewport.Width / Engine.CanvasWidth;
+        Rlgl.Viewport((int)viewport.X, framebufferHeight - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
+        // Flipped pictures and mirrored shapes wind the other way; none of them is a back face.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixOrtho(0, Engine.CanvasWidth, Engine.CanvasHeight, 0, -1, 1));
+        var white = Vector4.One;
+        Rlgl.SetUniform(colorLocation, &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.ActiveTextureSlot(0);
+        var chunk = 0;
+        foreach (var run in runs)
+        {
+            if (run.Clip is { } clip)
+            {
+                if (clip.Width <= 0 || clip.Height <= 0)
+                    continue;
+                Rlgl.EnableScissorTest();
+                var x = (int)MathF.Floor(viewport.X + clip.X * scale);
+                var top = (int)MathF.Floor(viewport.Y + clip.Y * scale);
+                var right = (int)MathF.Ceiling(viewport.X + clip.Right * scale);
+                var bottom = (int)MathF.Ceiling(viewport.Y + clip.Bottom * scale);
+                Rlgl.Scissor(x, framebufferHeight - bottom, right - x, bottom - top);
+            }
+            else
+                Rlgl.DisableScissorTest();
+            Rlgl.EnableTexture(run.Texture);
+            for (int first = run.First, end = run.First + run.Count; first < end;)
+            {
+                var start = first / ChunkVertices * ChunkVertices;
+                if (start != chunk)
+                {
+                    chunk = start;
+                    PointAttributesAt(chunk);
+                }
+                var stop = Math.Min(end, chunk + ChunkVertices);
+                Rlgl.DrawVertexArrayElements((first - chunk) / 4 * IndicesPerQuad, (stop - first) / 4 * IndicesPerQuad, null);
+                first = stop;
+            }
+        }
+        if (chunk != 0)
+            PointAttributesAt(0);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+        Rlgl.UnloadVertexArray(vertexArray);
+    }
+
+    private void Allocate(int vertices)
+    {
+        Rlgl.EnableVertexArray(vertexArray);
+        if (vertexBuffer != 0)
+            Rlgl.UnloadVertexBuffer(vertexBuffer);
+        capacity = vertices;
+        vertexBuffer = Rlgl.LoadVertexBuffer(null, capacity * BatchVertex.Stride, true);
+        PointAttributesAt(0);
+        Rlgl.DisableVertexArray();
+    }
+
+    // With the vertex array bound: the attributes read from vertex <paramref name="first"/> of the buffer on.
+    private void PointAttributesAt(int first)
+    {
+        Rlgl.EnableVertexBuffer(vertexBuffer);
+        var at = first * BatchVertex.Stride;
+        Attribute(ShaderLocationIndex.VertexPosition, 2, Rlgl.FLOAT, false, at + BatchVertex.PositionOffset);
+        Attribute(ShaderLocationIndex.VertexTexcoord01, 2, Rlgl.FLOAT, false, at + BatchVertex.TexCoordOffset);
+        Attribute(ShaderLocationIndex.VertexColor, 4, Rlgl.UNSIGNED_BYTE, true, at + BatchVertex.ColorOffset);
+    }
+
+    private void Attribute(ShaderLocationIndex which, int components, int type, bool normalised, int offset)
+    {
+        var location = shader.Locs[(int)which];
+        if (location < 0)
+            return;
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalised, BatchVertex.Stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace ValleyMarket.Platform.Raylib;
+
+/// <summary>Filled and outlined shapes as triangles on a white texel, shaped as raylib draws them.</summary>
+internal sealed class ShapeGeometry
+{
+    private const int CornerSegments = 8;
+    private const int CircleSegments = 36;
+    private const int CornerPoints = CornerSegments + 1;
+    private const int ContourPoints = 4 * CornerPoints;
+
+    private readonly GeometryBatch batch;
+    private readonly uint texture;
+    private readonly Vector2 white;
+
+    /// <param name="texture">a texture with an opaque white texel at <paramref name="whiteTexel"/> (0..1 coordinates)</param>
+    public ShapeGeometry(GeometryBatch batch, uint texture, Vector2 whiteTexel)
+    {
+        this.batch = batch;
+        this.texture = texture;
+        white = whiteTexel;
+    }
+
+    public void Rect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius)
+    {
+        var radius = Radius(size, cornerRadius);
+        if (radius <= 0)
+        {
+            batch.AddQuad(texture, centre, size, rotation, new Vector4(white, white.X, white.Y), color);
+            return;
+        }
+        Span<Vector2> contour = stackalloc Vector2[ContourPoints];
+        RoundedContour(contour, -size / 2, size / 2, radius);
+        Turn(contour, centre, rotation);
+        Fan(centre, contour, color);
+    }
+
+    /// <summary>Plain outlines lie inside the rectangle; rounded ones around it, as raylib's do.</summary>
+    public void RectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius)
+    {
+        var half = size / 2;
+        var radius = Radius(size, cornerRadius);
+        if (radius <= 0)
+        {
+            var t = Math.Min(thickness, Math.Min(half.X, half.Y));
+            var (l, top, r, b) = (centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
+            Box(l, top, r, top + t, color);
+            Box(l, b - t, r, b, color);
+            Box(l, top + t, l + t, b - t, color);
+            Box(r - t, top + t, r, b - t, color);
+            return;
+        }
+        Span<Vector2> inner = stackalloc Vector2[ContourPoints];
+        Span<Vector2> outer = stackalloc Vector2[ContourPoints];
+        RoundedContour(inner, centre - half, centre + half, radius);
+        var grow = new Vector2(thickness);
+        RoundedContour(outer, centre - half - grow, centre + half + grow, radius + thickness);
+        for (var i = 0; i < ContourPoints; i++)
+        {
+            var j = (i + 1) % ContourPoints;
+            batch.AddFlat(texture, inner[i], outer[i], outer[j], inner[j], white, color);
+        }
+    }
+
+    public void Circle(Vector2 centre, float radius, Color color)
+    {
+        Span<Vector2> rim = stackalloc Vector2[CircleSegments];
+        for (var i = 0; i < CircleSegments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / CircleSegments);
+            rim[i] = centre + new Vector2(cos, sin) * radius;
+        }
+        Fan(centre, rim, color);
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length <= 0 || thickness <= 0)
+            return;
+        var across = new Vector2(-along.Y, along.X) / length * (thickness / 2);
+        batch.AddQuad(texture, from - across, to - across, to + across, from + across, new Vector4(white, white.X, white.Y), color);
+    }
+
+    // Two triangles of the fan per quad; the rim has an even number of points.
+    private void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, Color color)
+    {
+        for (var i = 0; i < rim.Length; i += 2)
+            batch.AddFlat(texture, centre, rim[i], rim[i + 1], rim[(i + 2) % rim.Length], white, color);
+    }
+
+    private void Box(float left, float top, float right, float bottom, Color color)
+    {
+        if (right <= left || bottom <= top)
+            return;
+        batch.AddQuad(texture, new Vector2(left, top), new Vector2(right, top), new Vector2(right, bottom), new Vector2(left, bottom),
+            new Vector4(white, white.X, white.Y), color);
+    }
+
+    // The shorter side bounds the radius, as raylib's roundness does.
+    private static float Radius(Vector2 size, float cornerRadius) =>
+        Math.Clamp(cornerRadius, 0, Math.Min(Math.Abs(size.X), Math.Abs(size.Y)) / 2);
+
+    // Clockwise on screen from the top-left corner's left end.
+    private static void RoundedContour(Span<Vector2> points, Vector2 min, Vector2 max, float radius)
+    {
+        Span<Vector2> centres =
+        [
+            new(min.X + radius, min.Y + radius), new(max.X - radius, min.Y + radius),
+            new(max.X - radius, max.Y - radius), new(min.X + radius, max.Y - radius),
+        ];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            for (var s = 0; s < CornerPoints; s++)
+            {
+                var angle = MathF.PI * (1 + corner * 0.5f + 0.5f * s / CornerSegments);
+                var (sin, cos) = MathF.SinCos(angle);
+                points[corner * CornerPoints + s] = centres[corner] + new Vector2(cos, sin) * radius;
+            }
+        }
+    }
+
+    private static void Turn(Span<Vector2> points, Vector2 centre, float rotationDegrees)
+    {
+        if (rotationDegrees == 0)
+        {
+            for (var i = 0; i < points.Length; i++)
+                points[i] += centre;
+            return;
+        }
+        var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180));
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = points[i];
+            points[i] = centre + new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
+        }
+    }
+}
