@@ -11,12 +11,14 @@ namespace ValleyMarket.Platform.Raylib;
 internal sealed class LargePictures : IDisposable
 {
     private readonly Dictionary<int, Task<Image?>> pages;
+    private readonly HashSet<int> largePages;
     private readonly Dictionary<int, int> waiting;
     private readonly Dictionary<(int Page, int X, int Y), Texture2D> textures = new();
 
     private LargePictures(Dictionary<int, Task<Image?>> pages, Dictionary<int, int> waiting)
     {
         this.pages = pages;
+        largePages = pages.Keys.ToHashSet();
         this.waiting = waiting;
     }
 
@@ -49,6 +51,9 @@ internal sealed class LargePictures : IDisposable
     /// <summary>The picture's own texture; made here, on the window's thread, the first time it is asked for.</summary>
     public State TryGet(int page, Rectangle region, out Texture2D texture)
     {
+        texture = default;
+        if (!largePages.Contains(page))
+            return State.Unavailable;
         var key = (page, (int)region.X, (int)region.Y);
         if (textures.TryGetValue(key, out texture))
             return State.Ready;

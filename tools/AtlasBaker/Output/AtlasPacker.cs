@@ -2,18 +2,37 @@ namespace ValleyMarket.Tools.AtlasBaker.Output;
 
 internal sealed record Placement(Picture Picture, int Page, int X, int Y);
 
-/// <summary>Shelf packing, tallest first, onto pages of at most 4096×4096; a page is cut to the height it uses.</summary>
+/// <summary>
+/// Shelf packing, tallest first, onto pages of at most 4096×4096; a page is cut to the height it uses. Screen-sized
+/// pictures (at least half the 1280×720 canvas each way) get pages of their own: the game loads those pictures one
+/// by one when they are first shown and keeps only the pages of the small ones on the GPU from the start.
+/// </summary>
 internal static class AtlasPacker
 {
     public const int MaxSide = 4096;
     public const int Padding = 2;
+    private const int LargeWidth = 640;
+    private const int LargeHeight = 360;
 
     public static (List<Placement> Placements, List<(int Width, int Height)> Pages) Pack(IEnumerable<Picture> pictures)
     {
         var placements = new List<Placement>();
         var pages = new List<(int, int)>();
+        var all = pictures.ToList();
+        PackGroup(all.Where(IsLarge), placements, pages);
+        PackGroup(all.Where(p => !IsLarge(p)), placements, pages);
+        return (placements, pages);
+    }
+
+    private static bool IsLarge(Picture p) => p.Width >= LargeWidth && p.Height >= LargeHeight;
+
+    // Starts on a fresh page after those already in <paramref name="pages"/>.
+    private static void PackGroup(IEnumerable<Picture> pictures, List<Placement> placements, List<(int, int)> pages)
+    {
         var order = pictures.OrderByDescending(p => p.Height).ThenByDescending(p => p.Width).ThenBy(p => p.Entry, StringComparer.Ordinal).ToList();
-        int page = 0, x = Padding, y = Padding, shelf = 0, widest = 0;
+        if (order.Count == 0)
+            return;
+        int page = pages.Count, x = Padding, y = Padding, shelf = 0, widest = 0;
         foreach (var p in order)
         {
             if (p.Width + 2 * Padding > MaxSide || p.Height + 2 * Padding > MaxSide)
@@ -36,6 +55,5 @@ internal static class AtlasPacker
             widest = Math.Max(widest, x);
         }
         pages.Add((widest, y + shelf + Padding));
-        return (placements, pages);
     }
 }

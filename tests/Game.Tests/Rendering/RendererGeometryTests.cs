@@ -1,0 +1,140 @@
+using System.Numerics;
+using ValleyMarket.Platform;
+using Raylib_cs;
+using ValleyMarket.Platform.Raylib;
+using Color = ValleyMarket.Platform.Color;
+
+namespace ValleyMarket.Tests.Rendering;
+
+public class RendererGeometryTests
+{
+    private static readonly Vector4 WholeTexture = new(0, 0, 1, 1);
+    private static readonly Color Red = new(255, 0, 0);
+
+    [Fact]
+    public void RunsBreakOnlyWhereTheTextureOrTheClipChanges()
+    {
+        var batch = new GeometryBatch();
+        var clip = new RectF(10, 10, 100, 100);
+        batch.AddQuad(1, new Vector2(50), new Vector2(10), 0, WholeTexture, Red);
+        batch.AddQuad(1, new Vector2(60), new Vector2(10), 0, WholeTexture, Red);
+        batch.AddQuad(2, new Vector2(70), new Vector2(10), 0, WholeTexture, Red);
+        batch.SetClip(clip);
+        batch.AddQuad(2, new Vector2(80), new Vector2(10), 0, WholeTexture, Red);
+        batch.SetClip(clip);
+        batch.AddQuad(2, new Vector2(90), new Vector2(10), 0, WholeTexture, Red);
+        batch.SetClip(null);
+        batch.Finish();
+
+        Assert.Equal(
+            new[] { new BatchRun(1, null, 0, 8), new BatchRun(2, null, 8, 4), new BatchRun(2, clip, 12, 8) },
+            batch.Runs);
+    }
+
+    [Fact]
+    public void AFrameIsTheSameOnlyWhenEveryVertexAndRunIs()
+    {
+        static GeometryBatch Frame(float x, RectF? clip = null, byte alpha = 255)
+        {
+            var batch = new GeometryBatch();
+            batch.SetClip(clip);
+            batch.AddQuad(1, new Vector2(x, 40), new Vector2(20), 15, WholeTexture, Red with { A = alpha });
+            batch.Finish();
+            return batch;
+        }
+
+        Assert.True(Frame(100).SameAs(Frame(100)));
+        Assert.False(Frame(100).SameAs(Frame(100.5f)));
+        Assert.False(Frame(100).SameAs(Frame(100, alpha: 254)));
+        Assert.False(Frame(100).SameAs(Frame(100, new RectF(0, 0, 640, 360))));
+        Assert.False(Frame(100).SameAs(new GeometryBatch()));
+    }
+
+    [Fact]
+    public void AQuadTurnsAboutItsCentreClockwiseOnScreen()
+    {
+        var batch = new GeometryBatch();
+        batch.AddQuad(1, new Vector2(100, 100), new Vector2(20, 10), 90, WholeTexture, Red);
+        var v = batch.Vertices;
+
+        // Corners in order top-left, bottom-left, bottom-right, top-right of the picture.
+        AssertNear(new Vector2(105, 90), v[0].Position);
+        AssertNear(new Vector2(95, 90), v[1].Position);
+        AssertNear(new Vector2(95, 110), v[2].Position);
+        AssertNear(new Vector2(105, 110), v[3].Position);
+        Assert.Equal(new Vector2(0, 0), v[0].TexCoord);
+        Assert.Equal(new Vector2(1, 1), v[2].TexCoord);
+    }
+
+    [Fact]
+    public void RoundedRectanglesFillTheirBoxAndOutlinesSitWhereRaylibPutsThem()
+    {
+        var batch = new GeometryBatch();
+        var shapes = new ShapeGeometry(batch, 7, new Vector2(0.5f));
+        var centre = new Vector2(200, 100);
+        var size = new Vector2(120, 40);
+
+        shapes.Rect(centre, size, 0, Red, 12);
+        var filled = Bounds(batch);
+        Assert.Equal(new RectF(140, 80, 120, 40), filled);
+
+        batch.Clear();
+        shapes.RectOutline(centre, size, Red, 3, 0);
+        Assert.Equal(new RectF(140, 80, 120, 40), Bounds(batch));
+
+        batch.Clear();
+        shapes.RectOutline(centre, size, Red, 3, 12);
+        Assert.Equal(new RectF(137, 77, 126, 46), Bounds(batch));
+    }
+
+    [Fact]
+    public void ARadiusLargerThanHalfTheShortSideMakesAPill()
+    {
+        var batch = new GeometryBatch();
+        new ShapeGeometry(batch, 7, new Vector2(0.5f)).Rect(new Vector2(0), new Vector2(100, 20), 0, Red, 500);
+
+        var points = batch.Vertices.ToArray().Select(v => v.Position).ToList();
+        Assert.All(points, p => Assert.True(MathF.Abs(p.Y) <= 10.001f && MathF.Abs(p.X) <= 50.001f));
+        // The ends are half circles: a point at the far left lies on the middle line.
+        Assert.Contains(points, p => MathF.Abs(p.X + 50) < 0.01f && MathF.Abs(p.Y) < 0.01f);
+    }
+
+    [Fact]
+    public void OnlyPagesOfScreenSizedPicturesStayOffTheSheet()
+    {
+        var atlas = new FakeAtlas(
+            (0, new Rectangle(0, 0, 1280, 720)), (0, new Rectangle(1282, 0, 640, 360)),
+            (1, new Rectangle(0, 0, 1280, 720)), (1, new Rectangle(1282, 0, 639, 720)),
+            (2, new Rectangle(0, 0, 64, 64)));
+
+        Assert.Equal(new[] { 0 }, LargePictures.PagesOf(atlas).Order());
+    }
+
+    private sealed class FakeAtlas : IPictureAtlas
+    {
+        public FakeAtlas(params (int Page, Rectangle Region)[] regions) => Regions = regions;
+
+        public int PageCount => 3;
+
+        public IEnumerable<(int Page, Rectangle Region)> Regions { get; }
+
+        public byte[]? LoadPage(int page) => null;
+
+        public bool TryFind(string name, out int page, out Rectangle region)
+        {
+            (page, region) = (0, default);
+            return false;
+        }
+    }
+
+    private static RectF Bounds(GeometryBatch batch)
+    {
+        var points = batch.Vertices.ToArray().Select(v => v.Position).ToList();
+        var min = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
+        var max = new Vector2(points.Max(p => p.X), points.Max(p => p.Y));
+        return new RectF(MathF.Round(min.X, 3), MathF.Round(min.Y, 3), MathF.Round(max.X - min.X, 3), MathF.Round(max.Y - min.Y, 3));
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.001f, $"expected {expected}, got {actual}");
+}
