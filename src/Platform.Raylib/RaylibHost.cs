@@ -150,6 +150,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private void ReadInput(Engine engine)
     {
         var view = Letterbox(RL.GetScreenWidth(), RL.GetScreenHeight());
+        // A minimised window has no size to map the pointer through.
+        if (view.Width <= 0)
+            return;
         var mouse = (RL.GetMousePosition() - new Vector2(view.X, view.Y)) * (Engine.CanvasWidth / view.Width);
         if (mouse != lastMouse)
         {
