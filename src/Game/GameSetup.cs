@@ -99,11 +99,12 @@ public static class GameSetup
     /// <summary>Every codepoint the game's texts may use: Latin with all Vietnamese letters, and whatever the content holds.</summary>
     public static int[] FontCodepoints(ResourceStore store)
     {
-        var set = new SortedSet<int>();
+        // Plain flags rather than a sorted set: this runs through every character of the content at start-up.
+        var seen = new bool[0x110000];
         void AddRange(int from, int to)
         {
             for (var c = from; c <= to; c++)
-                set.Add(c);
+                seen[c] = true;
         }
         AddRange(0x20, 0x7E);
         AddRange(0xA0, 0x17F);
@@ -111,7 +112,7 @@ public static class GameSetup
         AddRange(0x1EA0, 0x1EF9);
         AddRange(0x2010, 0x2026);
         foreach (var c in "€•·×÷")
-            set.Add(c);
+            seen[c] = true;
         if (Directory.Exists(store.ContentRoot))
         {
             foreach (var file in Directory.EnumerateFiles(store.ContentRoot, "*.xml", SearchOption.AllDirectories))
@@ -119,10 +120,16 @@ public static class GameSetup
                 foreach (var rune in File.ReadAllText(file).EnumerateRunes())
                 {
                     if (rune.Value >= 0x20)
-                        set.Add(rune.Value);
+                        seen[rune.Value] = true;
                 }
             }
         }
-        return set.ToArray();
+        var codepoints = new List<int>();
+        for (var c = 0; c < seen.Length; c++)
+        {
+            if (seen[c])
+                codepoints.Add(c);
+        }
+        return codepoints.ToArray();
     }
 }

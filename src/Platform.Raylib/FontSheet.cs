@@ -42,7 +42,7 @@ internal sealed class FontSheet
             return null;
         var width = Math.Max(WhiteSide, faces.Max(f => f?.Image.Width ?? 0));
         var height = faces.Sum(f => f?.Image.Height ?? 0) + WhiteSide;
-        var sheet = Blank(width, height);
+        var sheet = BlankWithMipmapRoom(width, height, out var levels);
         var top = 0;
         var placed = new FontFace?[faces.Length];
         foreach (var (face, i) in faces.Select((f, i) => (f, i)))
@@ -56,7 +56,7 @@ internal sealed class FontSheet
             top += face.Image.Height;
         }
         FillWhite(sheet, top);
-        sheet = WithMipmaps(sheet);
+        FillMipmaps(sheet, levels);
         var white = new Rectangle(WhiteSide / 2 - 1, top + WhiteSide / 2 - 1, 2, 2);
         return new FontSheet(sheet, placed[0], placed[1], white);
     }
@@ -94,17 +94,16 @@ internal sealed class FontSheet
         return new RasterisedFace(image, values, metrics);
     }
 
-    // Grey 255 with no coverage, as raylib fills its own font atlases.
-    private static unsafe Image Blank(int width, int height)
+    // Grey 255 with no coverage, as raylib fills its own font atlases; the mipmap levels follow in the same block.
+    private static unsafe Image BlankWithMipmapRoom(int width, int height, out List<(int Width, int Height)> levels)
     {
-        var bytes = width * height * 2;
-        var data = (byte*)RL.MemAlloc((uint)bytes);
-        for (var i = 0; i < bytes; i += 2)
-        {
-            data[i] = 255;
-            data[i + 1] = 0;
-        }
-        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        levels = [(width, height)];
+        while (levels[^1] is var (w, h) && (w > 1 || h > 1))
+            levels.Add((Math.Max(1, w / 2), Math.Max(1, h / 2)));
+        var texels = levels.Sum(l => l.Width * l.Height);
+        var data = (byte*)RL.MemAlloc((uint)(texels * 2));
+        new Span<ushort>(data, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = levels.Count, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     private static unsafe void Copy(Image face, Image sheet, int top)
@@ -129,36 +128,29 @@ internal sealed class FontSheet
 
     // The driver's own mipmap generation runs on the window's thread and, in a software driver, takes longer than
     // rasterising the fonts; a 2×2 box filter here gives the same levels off that thread.
-    private static unsafe Image WithMipmaps(Image image)
+    private static unsafe void FillMipmaps(Image image, List<(int Width, int Height)> levels)
     {
-        var sizes = new List<(int Width, int Height)> { (image.Width, image.Height) };
-        while (sizes[^1] is var (w, h) && (w > 1 || h > 1))
-            sizes.Add((Math.Max(1, w / 2), Math.Max(1, h / 2)));
-        var total = sizes.Sum(s => s.Width * s.Height * 2);
-        var data = (byte*)RL.MemAlloc((uint)total);
-        Buffer.MemoryCopy(image.Data, data, total, image.Width * image.Height * 2);
-        RL.UnloadImage(image);
-        var from = data;
-        for (var level = 1; level < sizes.Count; level++)
+        var from = (byte*)image.Data;
+        for (var level = 1; level < levels.Count; level++)
         {
-            var (sw, sh) = sizes[level - 1];
-            var (dw, dh) = sizes[level];
+            var (sw, sh) = levels[level - 1];
+            var (dw, dh) = levels[level];
             var to = from + sw * sh * 2;
             for (var y = 0; y < dh; y++)
             {
-                var y0 = Math.Min(2 * y, sh - 1) * sw;
-                var y1 = Math.Min(2 * y + 1, sh - 1) * sw;
+                var row0 = from + Math.Min(2 * y, sh - 1) * sw * 2;
+                var row1 = from + Math.Min(2 * y + 1, sh - 1) * sw * 2;
+                var target = to + y * dw * 2;
                 for (var x = 0; x < dw; x++)
                 {
-                    var x0 = Math.Min(2 * x, sw - 1);
-                    var x1 = Math.Min(2 * x + 1, sw - 1);
-                    for (var c = 0; c < 2; c++)
-                        to[(y * dw + x) * 2 + c] = (byte)((from[(y0 + x0) * 2 + c] + from[(y0 + x1) * 2 + c] + from[(y1 + x0) * 2 + c] + from[(y1 + x1) * 2 + c] + 2) >> 2);
+                    var x0 = Math.Min(2 * x, sw - 1) * 2;
+                    var x1 = Math.Min(2 * x + 1, sw - 1) * 2;
+                    target[2 * x] = (byte)((row0[x0] + row0[x1] + row1[x0] + row1[x1] + 2) >> 2);
+                    target[2 * x + 1] = (byte)((row0[x0 + 1] + row0[x1 + 1] + row1[x0 + 1] + row1[x1 + 1] + 2) >> 2);
                 }
             }
             from = to;
         }
-        return image with { Data = data, Mipmaps = sizes.Count };
     }
 
     private sealed record RasterisedFace(Image Image, int[] Codepoints, GlyphMetrics[] Glyphs);

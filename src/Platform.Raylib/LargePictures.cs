@@ -67,6 +67,8 @@ internal sealed class LargePictures : IDisposable
         texture = RL.LoadTextureFromImage(part);
         RL.UnloadImage(part);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Alone on its texture, a picture's edge would otherwise blend with its opposite edge.
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
         textures[key] = texture;
         // Every picture of the page has its texture: the page's pixels are no longer needed.
         if (--waiting[page] == 0)

@@ -30,12 +30,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Texture2D pictures;
 
     /// <summary>Needs the open window. The picture sheet reaches the GPU over the first frames after its pages decode;
-    /// pictures drawn before that are left out (the loading overlay covers those frames).</summary>
+    /// pictures drawn before that are left out (the loading screen, made of text and shapes, covers those frames).</summary>
     public RaylibRenderer(RendererAssets assets)
     {
         atlas = assets.Atlas;
-        loading = assets.Pictures;
-        large = assets.Large;
+        (loading, large) = assets.StartPictures();
         fonts = new RaylibFonts(assets.Fonts.Result);
         shader = CanvasShader.Load();
         gpu = new GpuBatch(shader);

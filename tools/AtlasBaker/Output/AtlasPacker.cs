@@ -3,13 +3,13 @@ namespace ValleyMarket.Tools.AtlasBaker.Output;
 internal sealed record Placement(Picture Picture, int Page, int X, int Y);
 
 /// <summary>
-/// Shelf packing, tallest first, onto pages of at most 4096×4096; a page is cut to the height it uses. Screen-sized
-/// pictures (at least half the 1280×720 canvas each way) get pages of their own: the game loads those pictures one
-/// by one when they are first shown and keeps only the pages of the small ones on the GPU from the start.
+/// Screen-sized pictures (at least half the 1280×720 canvas each way) get a page each: the game gives each its own
+/// texture when it is first shown. The small ones are shelf-packed, tallest first, onto pages of at most 2048×2048,
+/// each cut to the height it uses; small pages decode in parallel at start-up and share one texture.
 /// </summary>
 internal static class AtlasPacker
 {
-    public const int MaxSide = 4096;
+    public const int MaxSide = 2048;
     public const int Padding = 2;
     private const int LargeWidth = 640;
     private const int LargeHeight = 360;
@@ -19,7 +19,11 @@ internal static class AtlasPacker
         var placements = new List<Placement>();
         var pages = new List<(int, int)>();
         var all = pictures.ToList();
-        PackGroup(all.Where(IsLarge), placements, pages);
+        foreach (var large in all.Where(IsLarge).OrderBy(p => p.Entry, StringComparer.Ordinal))
+        {
+            placements.Add(new Placement(large, pages.Count, 0, 0));
+            pages.Add((large.Width, large.Height));
+        }
         PackGroup(all.Where(p => !IsLarge(p)), placements, pages);
         return (placements, pages);
     }
