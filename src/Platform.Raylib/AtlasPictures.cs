@@ -19,6 +19,10 @@ public sealed class AtlasPictures : IPictureAtlas
         try
         {
             index = AtlasIndex.Parse(System.Text.Encoding.UTF8.GetString(json));
+            var regions = new List<(int, Rectangle)>();
+            foreach (var r in index.Regions)
+                regions.Add((r.Page, new Rectangle(r.X, r.Y, r.Width, r.Height)));
+            Regions = regions.ToArray();
         }
         catch (FormatException e)
         {
@@ -30,8 +34,7 @@ public sealed class AtlasPictures : IPictureAtlas
 
     public IEnumerable<string> Names => index?.DesignNames ?? [];
 
-    public IEnumerable<(int Page, Rectangle Region)> Regions =>
-        index?.Regions.Select(r => (r.Page, new Rectangle(r.X, r.Y, r.Width, r.Height))) ?? [];
+    public (int Page, Rectangle Region)[] Regions { get; } = [];
 
     public byte[]? LoadPage(int page) => index == null ? null : store.LoadAsset(Folder + "/" + index.Pages[page]);
 

@@ -13,5 +13,5 @@ public interface IPictureAtlas
     bool TryFind(string name, out int page, out Rectangle region);
 
     /// <summary>Every picture's place: its page and rectangle.</summary>
-    IEnumerable<(int Page, Rectangle Region)> Regions { get; }
+    (int Page, Rectangle Region)[] Regions { get; }
 }

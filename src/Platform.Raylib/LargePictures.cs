@@ -10,16 +10,26 @@ namespace ValleyMarket.Platform.Raylib;
 /// </summary>
 internal sealed class LargePictures : IDisposable
 {
-    private readonly Dictionary<int, Task<Image?>> pages;
-    private readonly HashSet<int> largePages;
-    private readonly Dictionary<int, int> waiting;
-    private readonly Dictionary<(int Page, int X, int Y), Texture2D> textures = new();
+    // By page; null for the pages that are not large. Plain arrays, as this runs before the first frame.
+    private readonly Task<Image?>?[] pages;
+    private readonly Rectangle[]?[] regions;
+    private readonly Texture2D[]?[] textures;
+    private readonly int[] waiting;
 
-    private LargePictures(Dictionary<int, Task<Image?>> pages, Dictionary<int, int> waiting)
+    private LargePictures(Task<Image?>?[] pages, Rectangle[]?[] regions)
     {
         this.pages = pages;
-        largePages = pages.Keys.ToHashSet();
-        this.waiting = waiting;
+        this.regions = regions;
+        textures = new Texture2D[]?[pages.Length];
+        waiting = new int[pages.Length];
+        for (var p = 0; p < pages.Length; p++)
+        {
+            if (regions[p] is { } list)
+            {
+                textures[p] = new Texture2D[list.Length];
+                waiting[p] = list.Length;
+            }
+        }
     }
 
     public enum State
@@ -33,31 +43,65 @@ internal sealed class LargePictures : IDisposable
     public static bool IsLarge(Rectangle region) =>
         region.Width >= Engine.CanvasWidth / 2f && region.Height >= Engine.CanvasHeight / 2f;
 
-    /// <summary>The pages on which every picture is large: they stay off the sheet.</summary>
-    public static IReadOnlySet<int> PagesOf(IPictureAtlas atlas)
+    /// <summary>By page: true where every picture on the page is large, so the page stays off the sheet.</summary>
+    public static bool[] PagesOf(IPictureAtlas atlas)
     {
-        var mixed = atlas.Regions.Where(r => !IsLarge(r.Region)).Select(r => r.Page).ToHashSet();
-        return atlas.Regions.Select(r => r.Page).Where(p => !mixed.Contains(p)).ToHashSet();
+        var used = new bool[atlas.PageCount];
+        var mixed = new bool[atlas.PageCount];
+        foreach (var (page, region) in atlas.Regions)
+        {
+            if (page < 0 || page >= used.Length)
+                continue;
+            used[page] = true;
+            mixed[page] |= !IsLarge(region);
+        }
+        var large = new bool[used.Length];
+        for (var p = 0; p < large.Length; p++)
+            large[p] = used[p] && !mixed[p];
+        return large;
     }
 
-    /// <summary>Starts decoding <paramref name="largePages"/> on workers.</summary>
-    public static LargePictures Start(IPictureAtlas atlas, IReadOnlySet<int> largePages)
+    /// <summary>Starts decoding the pages <paramref name="large"/> marks on workers.</summary>
+    public static LargePictures Start(IPictureAtlas atlas, bool[] large)
     {
-        var decoding = largePages.ToDictionary(p => p, p => Task.Run(() => atlas.LoadPage(p) is { } bytes ? PictureSheet.Decode(bytes, p) : null));
-        var counts = atlas.Regions.Where(r => largePages.Contains(r.Page)).GroupBy(r => r.Page).ToDictionary(g => g.Key, g => g.Count());
-        return new LargePictures(decoding, counts);
+        var counts = new int[large.Length];
+        foreach (var (page, _) in atlas.Regions)
+        {
+            if (page >= 0 && page < large.Length && large[page])
+                counts[page]++;
+        }
+        var regions = new Rectangle[]?[large.Length];
+        for (var p = 0; p < large.Length; p++)
+            regions[p] = large[p] ? new Rectangle[counts[p]] : null;
+        Array.Clear(counts);
+        foreach (var (page, region) in atlas.Regions)
+        {
+            if (page >= 0 && page < large.Length && large[page])
+                regions[page]![counts[page]++] = region;
+        }
+        var pages = new Task<Image?>?[large.Length];
+        for (var p = 0; p < large.Length; p++)
+        {
+            var page = p;
+            if (large[p])
+                pages[p] = Task.Run(() => atlas.LoadPage(page) is { } bytes ? PictureSheet.Decode(bytes, page) : null);
+        }
+        return new LargePictures(pages, regions);
     }
 
     /// <summary>The picture's own texture; made here, on the window's thread, the first time it is asked for.</summary>
     public State TryGet(int page, Rectangle region, out Texture2D texture)
     {
         texture = default;
-        if (!largePages.Contains(page))
+        if (page < 0 || page >= pages.Length || regions[page] is not { } list)
             return State.Unavailable;
-        var key = (page, (int)region.X, (int)region.Y);
-        if (textures.TryGetValue(key, out texture))
+        var i = Array.FindIndex(list, r => r.X == region.X && r.Y == region.Y);
+        if (i < 0)
+            return State.Unavailable;
+        texture = textures[page]![i];
+        if (texture.Id != 0)
             return State.Ready;
-        if (!pages.TryGetValue(page, out var decoding))
+        if (pages[page] is not { } decoding)
             return State.Unavailable;
         if (!decoding.IsCompleted)
             return State.Pending;
@@ -69,23 +113,29 @@ internal sealed class LargePictures : IDisposable
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Alone on its texture, a picture's edge would otherwise blend with its opposite edge.
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        textures[key] = texture;
+        textures[page]![i] = texture;
         // Every picture of the page has its texture: the page's pixels are no longer needed.
         if (--waiting[page] == 0)
         {
             RL.UnloadImage(image);
-            pages.Remove(page);
+            pages[page] = null;
         }
         return State.Ready;
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
-            RL.UnloadTexture(texture);
-        foreach (var decoding in pages.Values)
+        foreach (var list in textures)
         {
-            if (decoding.Result is { } image)
+            foreach (var texture in list ?? [])
+            {
+                if (texture.Id != 0)
+                    RL.UnloadTexture(texture);
+            }
+        }
+        foreach (var decoding in pages)
+        {
+            if (decoding?.Result is { } image)
                 RL.UnloadImage(image);
         }
     }

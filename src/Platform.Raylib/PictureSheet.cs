@@ -41,10 +41,10 @@ internal sealed class PictureSheet
     /// <summary>Every readable page is on the texture.</summary>
     public bool Complete { get; private set; }
 
-    /// <summary>Starts decoding the pages <paramref name="onSheet"/> names on workers.</summary>
-    public static PictureSheet Start(IPictureAtlas atlas, IReadOnlySet<int> onSheet)
+    /// <summary>Starts decoding the pages <paramref name="onSheet"/> marks (by page) on workers.</summary>
+    public static PictureSheet Start(IPictureAtlas atlas, bool[] onSheet)
     {
-        var bytes = Enumerable.Range(0, atlas.PageCount).Select(i => onSheet.Contains(i) ? atlas.LoadPage(i) : null).ToArray();
+        var bytes = Enumerable.Range(0, atlas.PageCount).Select(i => i < onSheet.Length && onSheet[i] ? atlas.LoadPage(i) : null).ToArray();
         var sizes = bytes.Select((b, i) => PngSize(b, i)).ToArray();
         var offsets = Layout(sizes, out var width, out var height);
         if (width > MaxSide || height > MaxSide)

@@ -27,8 +27,7 @@ public sealed class RendererAssets
     /// <summary>Starts decoding the atlas pages: the small pictures' pages for the sheet, the rest for one texture each.</summary>
     internal (Task<PictureSheet> Sheet, LargePictures Large) StartPictures()
     {
-        var largePages = LargePictures.PagesOf(Atlas);
-        var smallPages = Enumerable.Range(0, Atlas.PageCount).Where(p => !largePages.Contains(p)).ToHashSet();
-        return (Task.Run(() => PictureSheet.Start(Atlas, smallPages)), LargePictures.Start(Atlas, largePages));
+        var large = LargePictures.PagesOf(Atlas);
+        return (Task.Run(() => PictureSheet.Start(Atlas, onSheet: Array.ConvertAll(large, l => !l))), LargePictures.Start(Atlas, large));
     }
 }

@@ -107,7 +107,7 @@ public class RendererGeometryTests
             (1, new Rectangle(0, 0, 1280, 720)), (1, new Rectangle(1282, 0, 639, 720)),
             (2, new Rectangle(0, 0, 64, 64)));
 
-        Assert.Equal(new[] { 0 }, LargePictures.PagesOf(atlas).Order());
+        Assert.Equal(new[] { true, false, false }, LargePictures.PagesOf(atlas));
     }
 
     private sealed class FakeAtlas : IPictureAtlas
@@ -116,7 +116,7 @@ public class RendererGeometryTests
 
         public int PageCount => 3;
 
-        public IEnumerable<(int Page, Rectangle Region)> Regions { get; }
+        public (int Page, Rectangle Region)[] Regions { get; }
 
         public byte[]? LoadPage(int page) => null;
 
