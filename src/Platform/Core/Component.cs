@@ -9,7 +9,16 @@ namespace ValleyMarket.Platform;
 /// </summary>
 public abstract class Component
 {
+    // Which per-frame calls each component type overrides; most components (pictures, labels) have neither, and
+    // the frame loop need not look at them.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> FrameCalls = new();
+
     private GameObject? gameObject;
+
+    protected Component()
+    {
+        (HasUpdate, HasLateUpdate) = FrameCalls.GetOrAdd(GetType(), type => (Overrides(type, nameof(Update)), Overrides(type, nameof(LateUpdate))));
+    }
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
@@ -21,6 +30,10 @@ public abstract class Component
 
     internal bool Destroyed { get; set; }
 
+    internal bool HasUpdate { get; }
+
+    internal bool HasLateUpdate { get; }
+
     /// <summary>Enabled, attached and its object active in the hierarchy.</summary>
     public bool IsLive => Enabled && !Destroyed && gameObject is { ActiveInHierarchy: true };
 
@@ -29,6 +42,9 @@ public abstract class Component
     public GameTime Time => GameObject.Engine.Time;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     protected virtual void Awake()
     {

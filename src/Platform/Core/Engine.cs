@@ -101,14 +101,14 @@ public sealed class Engine
         }
         foreach (var c in live)
         {
-            if (c.IsLive && c.Started)
+            if (c.HasUpdate && c.IsLive && c.Started)
                 Call(c, Lifecycle.Update);
         }
         Tasks.Update();
         Tweens.Update();
         foreach (var c in CollectLive(lateBuffer))
         {
-            if (c.IsLive && c.Started)
+            if (c.HasLateUpdate && c.IsLive && c.Started)
                 Call(c, Lifecycle.LateUpdate);
         }
         Scenes.Update();

@@ -54,6 +54,32 @@ public class FrameLoopTests
         Assert.Equal(new[] { "awake", "start", "update", "late", "pause", "resume", "destroy" }, rec.Calls);
     }
 
+    private class UpdatesOnly : Component
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+
+    // Inherits its base's Update and adds a LateUpdate of its own.
+    private sealed class LateToo : UpdatesOnly
+    {
+        public int Lates;
+
+        protected override void LateUpdate() => Lates++;
+    }
+
+    [Fact]
+    public void Inherited_and_own_frame_calls_both_run()
+    {
+        var game = new TestGame();
+        var obj = new GameObject("A");
+        var plain = obj.AddComponent<UpdatesOnly>();
+        var derived = obj.AddComponent<LateToo>();
+        game.Frames(3);
+        Assert.Equal((3, 3, 3), (plain.Updates, derived.Updates, derived.Lates));
+    }
+
     private sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("broken on purpose");
