@@ -95,8 +95,10 @@ internal sealed class LargePictures : IDisposable
         texture = default;
         if (page < 0 || page >= pages.Length || regions[page] is not { } list)
             return State.Unavailable;
-        var i = Array.FindIndex(list, r => r.X == region.X && r.Y == region.Y);
-        if (i < 0)
+        var i = 0;
+        while (i < list.Length && (list[i].X != region.X || list[i].Y != region.Y))
+            i++;
+        if (i == list.Length)
             return State.Unavailable;
         texture = textures[page]![i];
         if (texture.Id != 0)
