@@ -17,6 +17,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Task<PictureSheet> loading;
     private readonly LargePictures large;
     private readonly HashSet<string> reportedMissing = new();
+    // A picture name resolves through two tables of the atlas; sprites ask for it twice a frame (size, then draw).
+    private readonly Dictionary<string, (bool Found, int Page, Rectangle Region)> resolved = new();
     private readonly Stack<RectF> clips = new();
     private readonly RaylibFonts fonts;
     private readonly Shader shader;
@@ -78,7 +80,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
         RectF? source = null, bool flipX = false)
     {
-        if (!atlas.TryFind(name, out var page, out var region))
+        var (found, page, region) = Resolve(name);
+        if (!found)
         {
             DrawMissing(name, centre, size, rotation, tint);
             return;
@@ -135,7 +138,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
 
     public Vector2? PictureSize(string name) =>
-        atlas.TryFind(name, out _, out var region) ? new Vector2(region.Width, region.Height) : null;
+        Resolve(name) is (true, _, var region) ? new Vector2(region.Width, region.Height) : null;
 
     public void PushClip(RectF canvasRect)
     {
@@ -164,6 +167,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (pictures.Id != 0)
             RL.UnloadTexture(pictures);
         loading.Result.Dispose();
+    }
+
+    private (bool Found, int Page, Rectangle Region) Resolve(string name)
+    {
+        if (!resolved.TryGetValue(name, out var entry))
+        {
+            var found = atlas.TryFind(name, out var page, out var region);
+            resolved[name] = entry = (found, page, region);
+        }
+        return entry;
     }
 
     private void DrawMissing(string name, Vector2 centre, Vector2 size, float rotation, Color tint)
