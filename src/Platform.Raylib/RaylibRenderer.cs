@@ -25,8 +25,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuBatch gpu;
     private GeometryBatch batch = new();
     private GeometryBatch previous = new();
-    private ShapeGeometry shapes;
-    private ShapeGeometry previousShapes;
+    private readonly ShapeGeometry shapes;
     private bool uploaded;
     private PictureSheet? sheet;
     private Texture2D pictures;
@@ -40,8 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         fonts = new RaylibFonts(assets.Fonts.Result);
         shader = CanvasShader.Load();
         gpu = new GpuBatch(shader);
-        shapes = new ShapeGeometry(batch, fonts.White.Texture, fonts.White.Texel);
-        previousShapes = new ShapeGeometry(previous, fonts.White.Texture, fonts.White.Texel);
+        shapes = new ShapeGeometry(fonts.White.Texture, fonts.White.Texel);
     }
 
     /// <summary>Starts the frame's geometry; the last frame's is kept to compare with.</summary>
@@ -49,7 +47,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         StreamPictures();
         (batch, previous) = (previous, batch);
-        (shapes, previousShapes) = (previousShapes, shapes);
         batch.Clear();
     }
 
@@ -123,14 +120,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) =>
-        shapes.Rect(centre, size, rotation, color, cornerRadius);
+        shapes.Rect(batch, centre, size, rotation, color, cornerRadius);
 
     public void DrawRectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius = 0) =>
-        shapes.RectOutline(centre, size, color, thickness, cornerRadius);
+        shapes.RectOutline(batch, centre, size, color, thickness, cornerRadius);
 
-    public void DrawCircle(Vector2 centre, float radius, Color color) => shapes.Circle(centre, radius, color);
+    public void DrawCircle(Vector2 centre, float radius, Color color) => shapes.Circle(batch, centre, radius, color);
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => shapes.Line(from, to, thickness, color);
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => shapes.Line(batch, from, to, thickness, color);
 
     public void DrawText(string text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false) =>
         fonts.Draw(batch, text, anchor, fontSize, color, align, bold);
@@ -183,7 +180,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (reportedMissing.Add(name))
             Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
-        shapes.Rect(centre, size, rotation, Missing.WithAlpha(tint.A / 255f), 0);
+        shapes.Rect(batch, centre, size, rotation, Missing.WithAlpha(tint.A / 255f), 0);
     }
 
     private unsafe void StreamPictures()

@@ -10,34 +10,34 @@ internal sealed class ShapeGeometry
     private const int CornerPoints = CornerSegments + 1;
     private const int ContourPoints = 4 * CornerPoints;
 
-    private readonly GeometryBatch batch;
     private readonly uint texture;
     private readonly Vector2 white;
+    private readonly Vector4 whiteQuad;
 
     /// <param name="texture">a texture with an opaque white texel at <paramref name="whiteTexel"/> (0..1 coordinates)</param>
-    public ShapeGeometry(GeometryBatch batch, uint texture, Vector2 whiteTexel)
+    public ShapeGeometry(uint texture, Vector2 whiteTexel)
     {
-        this.batch = batch;
         this.texture = texture;
         white = whiteTexel;
+        whiteQuad = new Vector4(whiteTexel, whiteTexel.X, whiteTexel.Y);
     }
 
-    public void Rect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius)
+    public void Rect(GeometryBatch batch, Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius)
     {
         var radius = Radius(size, cornerRadius);
         if (radius <= 0)
         {
-            batch.AddQuad(texture, centre, size, rotation, new Vector4(white, white.X, white.Y), color);
+            batch.AddQuad(texture, centre, size, rotation, whiteQuad, color);
             return;
         }
         Span<Vector2> contour = stackalloc Vector2[ContourPoints];
         RoundedContour(contour, -size / 2, size / 2, radius);
         Turn(contour, centre, rotation);
-        Fan(centre, contour, color);
+        Fan(batch, centre, contour, color);
     }
 
     /// <summary>Plain outlines lie inside the rectangle; rounded ones around it, as raylib's do.</summary>
-    public void RectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius)
+    public void RectOutline(GeometryBatch batch, Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius)
     {
         var half = size / 2;
         var radius = Radius(size, cornerRadius);
@@ -45,10 +45,10 @@ internal sealed class ShapeGeometry
         {
             var t = Math.Min(thickness, Math.Min(half.X, half.Y));
             var (l, top, r, b) = (centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
-            Box(l, top, r, top + t, color);
-            Box(l, b - t, r, b, color);
-            Box(l, top + t, l + t, b - t, color);
-            Box(r - t, top + t, r, b - t, color);
+            Box(batch, l, top, r, top + t, color);
+            Box(batch, l, b - t, r, b, color);
+            Box(batch, l, top + t, l + t, b - t, color);
+            Box(batch, r - t, top + t, r, b - t, color);
             return;
         }
         Span<Vector2> inner = stackalloc Vector2[ContourPoints];
@@ -63,7 +63,7 @@ internal sealed class ShapeGeometry
         }
     }
 
-    public void Circle(Vector2 centre, float radius, Color color)
+    public void Circle(GeometryBatch batch, Vector2 centre, float radius, Color color)
     {
         Span<Vector2> rim = stackalloc Vector2[CircleSegments];
         for (var i = 0; i < CircleSegments; i++)
@@ -71,32 +71,32 @@ internal sealed class ShapeGeometry
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / CircleSegments);
             rim[i] = centre + new Vector2(cos, sin) * radius;
         }
-        Fan(centre, rim, color);
+        Fan(batch, centre, rim, color);
     }
 
-    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    public void Line(GeometryBatch batch, Vector2 from, Vector2 to, float thickness, Color color)
     {
         var along = to - from;
         var length = along.Length();
         if (length <= 0 || thickness <= 0)
             return;
         var across = new Vector2(-along.Y, along.X) / length * (thickness / 2);
-        batch.AddQuad(texture, from - across, to - across, to + across, from + across, new Vector4(white, white.X, white.Y), color);
+        batch.AddQuad(texture, from - across, to - across, to + across, from + across, whiteQuad, color);
     }
 
     // Two triangles of the fan per quad; the rim has an even number of points.
-    private void Fan(Vector2 centre, ReadOnlySpan<Vector2> rim, Color color)
+    private void Fan(GeometryBatch batch, Vector2 centre, ReadOnlySpan<Vector2> rim, Color color)
     {
         for (var i = 0; i < rim.Length; i += 2)
             batch.AddFlat(texture, centre, rim[i], rim[i + 1], rim[(i + 2) % rim.Length], white, color);
     }
 
-    private void Box(float left, float top, float right, float bottom, Color color)
+    private void Box(GeometryBatch batch, float left, float top, float right, float bottom, Color color)
     {
         if (right <= left || bottom <= top)
             return;
         batch.AddQuad(texture, new Vector2(left, top), new Vector2(right, top), new Vector2(right, bottom), new Vector2(left, bottom),
-            new Vector4(white, white.X, white.Y), color);
+            whiteQuad, color);
     }
 
     // The shorter side bounds the radius, as raylib's roundness does.

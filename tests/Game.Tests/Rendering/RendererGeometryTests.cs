@@ -70,20 +70,20 @@ public class RendererGeometryTests
     public void RoundedRectanglesFillTheirBoxAndOutlinesSitWhereRaylibPutsThem()
     {
         var batch = new GeometryBatch();
-        var shapes = new ShapeGeometry(batch, 7, new Vector2(0.5f));
+        var shapes = new ShapeGeometry(7, new Vector2(0.5f));
         var centre = new Vector2(200, 100);
         var size = new Vector2(120, 40);
 
-        shapes.Rect(centre, size, 0, Red, 12);
+        shapes.Rect(batch, centre, size, 0, Red, 12);
         var filled = Bounds(batch);
         Assert.Equal(new RectF(140, 80, 120, 40), filled);
 
         batch.Clear();
-        shapes.RectOutline(centre, size, Red, 3, 0);
+        shapes.RectOutline(batch, centre, size, Red, 3, 0);
         Assert.Equal(new RectF(140, 80, 120, 40), Bounds(batch));
 
         batch.Clear();
-        shapes.RectOutline(centre, size, Red, 3, 12);
+        shapes.RectOutline(batch, centre, size, Red, 3, 12);
         Assert.Equal(new RectF(137, 77, 126, 46), Bounds(batch));
     }
 
@@ -91,7 +91,7 @@ public class RendererGeometryTests
     public void ARadiusLargerThanHalfTheShortSideMakesAPill()
     {
         var batch = new GeometryBatch();
-        new ShapeGeometry(batch, 7, new Vector2(0.5f)).Rect(new Vector2(0), new Vector2(100, 20), 0, Red, 500);
+        new ShapeGeometry(7, new Vector2(0.5f)).Rect(batch, new Vector2(0), new Vector2(100, 20), 0, Red, 500);
 
         var points = batch.Vertices.ToArray().Select(v => v.Position).ToList();
         Assert.All(points, p => Assert.True(MathF.Abs(p.Y) <= 10.001f && MathF.Abs(p.X) <= 50.001f));
