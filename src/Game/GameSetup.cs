@@ -49,6 +49,7 @@ public static class GameSetup
         scenes.Register(SceneNames.Town, TownScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(SceneNames.VilageResearch, VilageResearchScene.Build);
+        AreaReset.Install();
         LotteryController.InstallHooks();
         MaketResearchResultController.InstallHooks();
         VilageResearchController.InstallHooks();

@@ -188,7 +188,7 @@ public sealed class DialogResult : Component
                 MissionTexts.T("Ok"), MissionTexts.T("Cancel"),
                 () =>
                 {
-                    MissionHooks.ResetAreaData?.Invoke();
+                    MissionStart.ResetForNewMission();
                     MissionHooks.TryAgain();
                     GameObject.Destroy(GameObject);
                     Time.TimeScale = 1;

@@ -19,7 +19,7 @@ public static class MissionStart
         Log.Info("READ LEVEL " + mission);
         VariableSystem.mission = mission;
         MissionData.READ_XML(mission);
-        MissionHooks.ResetAreaData?.Invoke();
+        ResetForNewMission();
         var task = DialogTask.Find();
         if (task != null)
         {
@@ -28,5 +28,29 @@ public static class MissionStart
         }
         Engine.Current!.Time.TimeScale = 1;
         LoadingScene.ShowLoadingScene(StartSceneName(MissionData.targetCommon.startScene), true);
+    }
+
+    /// <summary>
+    /// Clears what the last mission left behind, whichever way the next one starts (briefing, try again, a direct
+    /// start). A direct restart never passes the map, whose load would otherwise end the objects of the old mission:
+    /// its HUD, farm, shop, machines and countdowns go here, then every area clears its own state.
+    /// </summary>
+    public static void ResetForNewMission()
+    {
+        var engine = Engine.Current;
+        if (engine != null)
+        {
+            foreach (var root in engine.Roots.ToList())
+            {
+                if (root.IsPersistent && root.Name != AudioControl.RootName && root.Tag is not (AudioControl.MusicTag or AudioControl.SoundTag))
+                    GameObject.Destroy(root);
+            }
+        }
+        AudioControl.StopMusic("Nhac nen 2");
+        AudioControl.StopMusic("Nhac nen 1");
+        CommonObjectScript.ResetFlags();
+        DialogTask.ResetStatics();
+        WarningTextView.ResetStatics();
+        MissionHooks.ResetAreaData?.Invoke();
     }
 }

@@ -189,18 +189,6 @@ public sealed class FactoryScenesController : Component
         IDCreatMachine.Add(idBackGroundButton);
     }
 
-    /// <summary>A new mission or a new attempt: the factory is built again on its next visit, without the old machines.</summary>
-    public static void ResetForNewAttempt()
-    {
-        isCreat = false;
-        MachineController.machineSelect = null;
-        var engine = Engine.Current;
-        if (engine == null)
-            return;
-        foreach (var machine in engine.AllObjects().Select(o => o.GetComponent<MachineController>()).OfType<MachineController>().ToList())
-            GameObject.Destroy(machine.GameObject);
-    }
-
     /// <summary>Closes the open machine popup and slot popup (the exchange panel is about to open).</summary>
     public static void CollapsePanels()
     {
@@ -208,6 +196,7 @@ public sealed class FactoryScenesController : Component
         SlotPopup.Close();
     }
 
+    /// <summary>A mission starts: every list is read anew when the factory next opens.</summary>
     internal static void ResetStatics()
     {
         LPositionMachine = new List<List<PositionMachine>>();

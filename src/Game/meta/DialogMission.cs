@@ -80,7 +80,7 @@ public sealed class DialogMission : DialogAbs
         LoadingStartMenu.showFullBanner = true;
         AudioControl.DPlaySound(Ui.ClickSound);
         Close(StartMission);
-        MissionHooks.ResetAreaData?.Invoke();
+        MissionStart.ResetForNewMission();
     }
 
     public void ShopButton()

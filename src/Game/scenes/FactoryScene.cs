@@ -8,8 +8,6 @@ public static class FactoryScene
 {
     public static void Build()
     {
-        MissionHooks.ResetAreaData -= FactoryScenesController.ResetForNewAttempt;
-        MissionHooks.ResetAreaData += FactoryScenesController.ResetForNewAttempt;
         MissionHooks.CollapseFactoryPanels = FactoryScenesController.CollapsePanels;
         // The HUD first: its creation decides whether the mission runs guided, which the factory's set-up reads.
         MissionHud.Build();

@@ -10,8 +10,6 @@ public static class TownScene
 {
     public static void Build()
     {
-        MissionHooks.ResetAreaData -= TownScenesController.ResetForNewAttempt;
-        MissionHooks.ResetAreaData += TownScenesController.ResetForNewAttempt;
         // The HUD first: its creation decides whether the mission runs guided, which the town's data read.
         MissionHud.Build();
         var area = new GameObject("Town") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };

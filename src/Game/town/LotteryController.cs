@@ -88,8 +88,6 @@ public sealed class LotteryController : Component
         MissionHooks.IsWheelSpinning = () => isSpinning;
         MissionHooks.Sunday -= OnSunday;
         MissionHooks.Sunday += OnSunday;
-        MissionHooks.ResetAreaData -= OnMissionStart;
-        MissionHooks.ResetAreaData += OnMissionStart;
     }
 
     public static string PrizePicture(int id) => id switch
@@ -284,8 +282,6 @@ public sealed class LotteryController : Component
     }
 
     private static void OnSunday() => countSpin = 0;
-
-    private static void OnMissionStart() => countSpin = 1;
 
     private void StartTurn()
     {

@@ -102,9 +102,7 @@ public sealed class TownScenesController : Component
             GameObject.Destroy(GameObject);
     }
 
-    /// <summary>A mission starts or is tried again: its town data are read anew on the next visit.</summary>
-    public static void ResetForNewAttempt() => isCreat = false;
-
+    /// <summary>A mission starts: its town data are read anew on the next visit, and its jobs and guide start over.</summary>
     internal static void ResetStatics()
     {
         townsBusy = new bool[Buildings];

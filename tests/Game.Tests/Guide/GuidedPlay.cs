@@ -20,14 +20,22 @@ public sealed class GuidedPlay
 
     public GuidedPlay(int mission, IPreferenceStore? prefs = null, ResourceStore? resources = null)
     {
-        Mission = mission;
         Game = new TestGame(prefs, resources);
         GameSetup.StartMissionDirect(Game.Engine, mission, guided: true);
+        WaitForHud();
+    }
+
+    /// <summary>Takes over a game already running, for a play that goes through the map.</summary>
+    public GuidedPlay(TestGame game) => Game = game;
+
+    public int Mission => VariableSystem.mission;
+
+    /// <summary>Waits until a mission's start area is up with its HUD.</summary>
+    public void WaitForHud()
+    {
         Game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true), 600);
         Game.Frames(2);
     }
-
-    public int Mission { get; }
 
     public TestGame Game { get; }
 
@@ -152,6 +160,8 @@ public sealed class GuidedPlay
 
     public void TapHudButton(string name)
     {
+        // A finger cannot tap through the loading overlay: wait for it as a player would.
+        Game.FramesUntil(() => !(LoadingScene.Find()?.show ?? false));
         Game.Tap(CommonObjectScript.ObjectTag + "/" + name);
         Game.WaitForScene(ExpectedScene(name));
         Game.Frames(3);

@@ -77,10 +77,13 @@ public sealed class TestGame
         Engine.Frame(Step);
     }
 
-    /// <summary>Taps the centre of the object at a path, as a finger would: whatever is on top there takes it.</summary>
+    /// <summary>Taps the centre of the object at a path, as a finger would; fails when something else is on top there.</summary>
     public void Tap(string path)
     {
         var target = Engine.FindByPath(path) ?? throw new Xunit.Sdk.XunitException($"No active object at \"{path}\".");
+        var hit = Engine.Input.HitTest(target.WorldPosition);
+        if (hit != null && hit != target && !hit.Path.StartsWith(target.Path + "/", StringComparison.Ordinal) && !target.Path.StartsWith(hit.Path + "/", StringComparison.Ordinal))
+            throw new Xunit.Sdk.XunitException($"A tap on \"{path}\" lands on \"{hit.Path}\", which is on top of it.");
         TapAt(target.WorldPosition);
     }
 }

@@ -253,7 +253,8 @@ public abstract class GuideTutorial : Component
     private void Farewell()
     {
         farewell += Time.UnscaledDeltaTime;
-        if (farewell >= FarewellSeconds || (panelHelp != null && panelHelp.countClick != farewellClicks))
+        // A panel opened over the game (pause, task list) goes on top: the last words go rather than cover it.
+        if (farewell >= FarewellSeconds || CommonObjectScript.isViewPoppup || (panelHelp != null && panelHelp.countClick != farewellClicks))
         {
             finishing = false;
             Remove();
