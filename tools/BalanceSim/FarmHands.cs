@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
+using ValleyMarket.Game.Meta;
 
 namespace ValleyMarket.Tools.BalanceSim;
 
@@ -80,7 +81,7 @@ public sealed class FarmHands
             var choice = Choose(farm, area, needs, growing, growingCells, secondsLeft);
             if (choice < 0)
                 continue;
-            var price = Breed.DiscountedPrice(XmlValues.ToInt16(XmlValues.Required(farm.Element(choice), "price")));
+            var price = Pricing.BreedPrice(farm.Element(choice).Price);
             if (!Wallet.CanSpend(price))
                 return;
             var planted = farm.Plant(i, choice);
@@ -99,7 +100,7 @@ public sealed class FarmHands
         var areaHarvestsLeft = AreaHarvestsLeft(area) - CellsGrowingIn(farm, area);
         foreach (var id in farm.idBreedsSorted.Where(id => Breed.AreaOf(id) == area))
         {
-            var grow = XmlValues.ToInt16(XmlValues.Required(farm.Element(id), "timeGrowup"));
+            var grow = farm.Element(id).TimeGrowup;
             if (strategy.StopsBuyingAtEnd && grow + 20 > secondsLeft)
                 continue;
             var record = MissionData.farmDataMission.breedsFarm.FirstOrDefault(b => b.idBreed == id);

@@ -5,7 +5,8 @@ namespace ValleyMarket.Game.Core;
 
 /// <summary>
 /// Conversions of attribute text as the content readers need them: 16-bit and 32-bit decimals, "True"/"False" in any
-/// letter case, "-"-joined lists. A bad or missing required value is a content error naming the element.
+/// letter case, "-"-joined lists, and attributes and children taken by position. A bad or missing required value is
+/// a content error naming the element.
 /// </summary>
 public static class XmlValues
 {
@@ -15,9 +16,24 @@ public static class XmlValues
     public static XAttribute FirstAttribute(XElement element) =>
         element.FirstAttribute ?? throw new ContentException($"<{element.Name}> has no attribute.");
 
+    /// <summary>Attribute number <paramref name="position"/> (from 0), whatever its name.</summary>
+    public static XAttribute At(XElement element, int position) =>
+        element.Attributes().ElementAtOrDefault(position)
+        ?? throw new ContentException($"<{element.Name}> lacks attribute number {position + 1}.");
+
+    /// <summary>Child element number <paramref name="position"/> (from 0), whatever its name.</summary>
+    public static XElement Child(XElement element, int position) =>
+        element.Elements().ElementAtOrDefault(position)
+        ?? throw new ContentException($"<{element.Name}> lacks child number {position + 1}.");
+
     public static short ToInt16(XAttribute attribute) => (short)Parse(attribute.Value, attribute, short.MinValue, short.MaxValue);
 
     public static int ToInt32(XAttribute attribute) => (int)Parse(attribute.Value, attribute, int.MinValue, int.MaxValue);
+
+    public static float ToFloat(XAttribute attribute) =>
+        float.TryParse(attribute.Value.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : throw new ContentException($"{Where(attribute)}: \"{attribute.Value}\" is not a number.");
 
     public static bool ToBool(XAttribute attribute)
     {
@@ -44,18 +60,25 @@ public static class XmlValues
         return attribute == null ? fallback : ToBool(attribute);
     }
 
+    /// <summary>Every attribute of the element as a 32-bit number, in order.</summary>
+    public static List<int> AllInt32(XElement element) => element.Attributes().Select(ToInt32).ToList();
+
     /// <summary>The items of a "-"-joined list, each within the given width ("12-7-9").</summary>
-    public static List<long> ToList(XAttribute attribute, long min, long max)
+    public static List<long> ToList(XAttribute attribute, long min, long max) => ToList(attribute, '-', min, max);
+
+    /// <summary>The items of a list joined by <paramref name="separator"/>, each within the given width; "" is empty.</summary>
+    public static List<long> ToList(XAttribute attribute, char separator, long min, long max)
     {
         var result = new List<long>();
         if (attribute.Value.Length == 0)
             return result;
-        foreach (var part in attribute.Value.Split('-'))
+        foreach (var part in attribute.Value.Split(separator))
             result.Add(Parse(part, attribute, min, max));
         return result;
     }
 
-    private static long Parse(string text, XAttribute attribute, long min, long max)
+    /// <summary>One part of an attribute's text as a whole number within the given width.</summary>
+    public static long Parse(string text, XAttribute attribute, long min, long max)
     {
         if (!long.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             throw new ContentException($"{Where(attribute)}: \"{text}\" is not a whole number.");

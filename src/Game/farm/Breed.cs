@@ -1,8 +1,5 @@
-using System.Xml.Linq;
-using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
-using static ValleyMarket.Game.Core.XmlValues;
 
 namespace ValleyMarket.Game.Farm;
 
@@ -37,9 +34,9 @@ public sealed class Breed
     }
 
     /// <summary>An occupant the mission places at start: mature, or half grown when it is not ready to harvest.</summary>
-    public Breed(int id, int level, XElement node, bool isSick, bool isHarvest) : this(id)
+    public Breed(int id, int level, BreedElement element, bool isSick, bool isHarvest) : this(id)
     {
-        setData(level, node);
+        setData(level, element);
         timeGrowUp = maxtimeGrowUp;
         status = Normal;
         stage = 3;
@@ -78,38 +75,21 @@ public sealed class Breed
     /// <summary>The area (1 fields, 2 pens, 3 ponds) that holds breed <paramref name="id"/>.</summary>
     public static int AreaOf(int id) => id < 5 ? 1 : id < 8 ? 2 : 3;
 
-    /// <summary>Takes yield, growth time and price from an element of the farm's element file.</summary>
-    public void setData(int level, XElement node)
+    /// <summary>Takes yield, growth time and price from a breed's element, with the player's items and power-ups applied.</summary>
+    public void setData(int level, BreedElement element)
     {
-        Yield = YieldAt(node, level);
-        maxtimeGrowUp = ToInt16(Required(node, "timeGrowup"));
-        price = ToInt16(Required(node, "price"));
-        var seedsEntry = idBreed <= 4 ? FarmShopItems.SuperSeeds : FarmShopItems.GrownFaster;
-        if (DialogShop.Owns(seedsEntry))
-            maxtimeGrowUp *= 0.8f;
-        price = DiscountedPrice(price);
-    }
-
-    /// <summary>The price after the briefing's price drop (25%) and the item shop's "Save Money" (10%).</summary>
-    public static int DiscountedPrice(int price)
-    {
-        var discount = 0;
-        if (MissionPowerUp.PriceDrop)
-            discount += 25;
-        if (DialogShop.Owns(FarmShopItems.SaveMoney))
-            discount += 10;
-        return (int)((1f + discount / -100f) * price);
+        Yield = YieldAt(element, level);
+        maxtimeGrowUp = Pricing.GrowTime(idBreed, element.TimeGrowup);
+        price = Pricing.BreedPrice(element.Price);
     }
 
     /// <summary>What a removal gives back: 30% of the price paid.</summary>
     public int Refund => (int)(price * 0.3f);
 
-    private static int YieldAt(XElement node, int level)
+    private static int YieldAt(BreedElement element, int level)
     {
-        var values = Required(node, "yield").Value.Split('-');
-        var i = Math.Clamp(level - 1, 0, values.Length - 1);
-        if (i != level - 1)
-            Log.Error($"ElementFarm id {node.Attribute("id")?.Value}: no yield for level {level}; using level {i + 1}.");
-        return ToInt16(new XAttribute("yield", values[i]));
+        if (level < 1 || level > element.Yields.Count)
+            Log.Error($"ElementFarm id {element.Id}: no yield for level {level}; using level {Math.Clamp(level, 1, element.Yields.Count)}.");
+        return element.YieldAt(level);
     }
 }

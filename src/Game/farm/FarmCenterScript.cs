@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Xml.Linq;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Scenes;
@@ -15,7 +14,6 @@ namespace ValleyMarket.Game.Farm;
 public sealed class FarmCenterScript : Component
 {
     public const string Tag = "FarmCenter";
-    public const string ElementFile = "Farm/XMLFile/ElementFarm";
     public const int HarvestNoticeKind = 8;
     public const int DiseaseNoticeKind = 5;
 
@@ -35,7 +33,7 @@ public sealed class FarmCenterScript : Component
     public int tempCage1;
     public int tempCage2;
     public CommonObjectScript? common;
-    public ReadXML? elementPlantDataXML;
+    public FarmElements? elementPlantDataXML;
     public WarningTextView? textHarvest;
     public int randValue;
     public bool isCansick;
@@ -97,7 +95,7 @@ public sealed class FarmCenterScript : Component
     private void BuildFarm()
     {
         var farm = MissionData.farmDataMission;
-        elementPlantDataXML = new ReadXML(Engine.Resources, ElementFile, -1);
+        elementPlantDataXML = FarmElements.Of(Engine.Resources);
         common = CommonObjectScript.Find();
         countElementField = countElementCage1 = countElementCage2 = 0;
         tempField = tempCage1 = tempCage2 = 0;
@@ -195,9 +193,7 @@ public sealed class FarmCenterScript : Component
     }
 
     /// <summary>The element of breed <paramref name="id"/> in the element file; a missing one is a content error.</summary>
-    public XElement Element(int id) =>
-        elementPlantDataXML?.getDataByValue("id", id.ToString(System.Globalization.CultureInfo.InvariantCulture))
-        ?? throw new ContentException($"\"{ElementFile}\" has no element for breed {id}.");
+    public BreedElement Element(int id) => (elementPlantDataXML ?? FarmElements.Of(Engine.Resources)).Find(id);
 
     public FieldFarm AreaCopy(int cell) => fieldFarms[FarmLayout.AreaOfCell(cell) - 1];
 

@@ -14,8 +14,6 @@ namespace ValleyMarket.Game.Farm;
 /// </summary>
 public sealed partial class PlantControlScript : Component
 {
-    public const string FrameItemFile = "Farm/XMLFile/FrameItem";
-
     public static int breedSelected = -1;
 
     public GameObject[] listObjects = new GameObject[FarmLayout.CellCount];
@@ -28,7 +26,7 @@ public sealed partial class PlantControlScript : Component
     public int indexPopup = -1;
     public int nindex = -1;
     public int timeShow;
-    public ReadXML? frameItemDataXML;
+    public FrameLayout? frameItemDataXML;
     public float countTime;
     public int countTempTime;
     public int tempValue = 100;
@@ -277,16 +275,15 @@ public sealed partial class PlantControlScript : Component
         var b = farmCenter!.listDatas[i];
         var area = FarmLayout.AreaOfCell(i);
         var n = Math.Clamp(b.IsEmpty ? KindsIn(area) : 1, 1, 4);
-        frameItemDataXML = new ReadXML(Engine.Resources, FrameItemFile, 4 - n);
-        var frame = Attributes(5);
-        KhungItem.Size = new Vector2(frame[0], frame[1]);
+        var layout = frameItemDataXML = FrameItems.Of(Engine.Resources).For(n);
+        KhungItem.Size = layout.Size;
         for (var k = 0; k < slots.Length; k++)
         {
-            var place = Attributes(k);
+            var place = layout.Slots[k];
             var slot = slots[k];
-            slot.GameObject.LocalPosition = new Vector2(place[0], place[1]);
-            slot.GameObject.LocalScale = new Vector2(place[2], 1);
-            slot.GameObject.SetActive(k < n && place[2] != 0);
+            slot.GameObject.LocalPosition = place.Position;
+            slot.GameObject.LocalScale = new Vector2(place.Scale, 1);
+            slot.GameObject.SetActive(k < n && place.Scale != 0);
         }
         if (!b.IsEmpty)
         {
@@ -297,7 +294,7 @@ public sealed partial class PlantControlScript : Component
         for (var k = 0; k < n; k++)
         {
             var id = farmCenter.idBreedsSorted[k + offset];
-            var price = Breed.DiscountedPrice(XmlValues.ToInt16(XmlValues.Required(farmCenter.Element(id), "price")));
+            var price = Pricing.BreedPrice(farmCenter.Element(id).Price);
             slots[k].ShowChoice(id, Breed.getName(id), price);
         }
     }
@@ -308,13 +305,6 @@ public sealed partial class PlantControlScript : Component
         FarmLayout.Pens => farmCenter!.countElementCage1,
         _ => farmCenter!.countElementCage2,
     };
-
-    private short[] Attributes(int element)
-    {
-        var node = frameItemDataXML!.getDataByIndex(element)
-            ?? throw new ContentException($"\"{FrameItemFile}\" group lacks element {element}.");
-        return node.Attributes().Take(3).Select(XmlValues.ToInt16).ToArray();
-    }
 
     public void Item_click(int k)
     {

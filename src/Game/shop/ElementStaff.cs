@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml.Linq;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
@@ -14,62 +13,67 @@ public sealed class ElementStaff
 {
     public const string ResourcePath = "Town/XMLFile/ElementStaff";
 
-    private readonly ReadXML file;
+    public static readonly ContentFile<ElementStaff> File = new(ResourcePath, Read);
 
-    public ElementStaff() => file = new ReadXML(ResourcePath, -1);
+    private ElementStaff(IReadOnlyList<StaffElement> staffs) => Staffs = staffs;
 
-    public ElementStaff(ResourceStore store) => file = new ReadXML(store, ResourcePath, -1);
+    /// <summary>Every staff element in file order, a repeated id included.</summary>
+    public IReadOnlyList<StaffElement> Staffs { get; }
 
-    /// <summary>The element of a staff id; a mission naming an id the file lacks is a content error.</summary>
-    public XElement Find(int id) =>
-        file.getDataByValue("id", id.ToString()) ?? throw new ContentException($"\"{ResourcePath}\" has no staff with id {id}.");
+    public static ElementStaff Of(ResourceStore store) => File.Of(store);
 
-    /// <summary>The display name the town shows.</summary>
-    public static string Name(XElement staff) => Required(staff, "name").Value;
+    /// <summary>The first element of a staff id; a mission naming an id the file lacks is a content error.</summary>
+    public StaffElement Find(int id) =>
+        Staffs.FirstOrDefault(s => s.Id == id) ?? throw new ContentException($"\"{ResourcePath}\" has no staff with id {id}.");
 
     /// <summary>
     /// "percent" is the value at child <paramref name="level"/>. Other attributes add children 0 .. level − 1; a
     /// single-number "cost" counts only the hiring price and, above level 1, the last course at 1.2 times.
     /// </summary>
-    public static int getValue(XElement staff, string attribute, int level, IRandom random)
+    public static int getValue(StaffElement staff, string attribute, int level, IRandom random)
     {
-        var levels = staff.Elements().ToList();
         if (attribute == "percent")
-            return Single(Child(staff, levels, level), attribute);
+            return Value(Child(staff, level).Percent, random);
         var sum = 0;
         for (var i = 0; i < level; i++)
         {
-            var child = Child(staff, levels, i);
-            var text = Required(child, attribute).Value;
-            var dash = text.IndexOf('-', 1);
-            if (dash > 0)
-            {
-                sum += random.Range(Parse(text[..dash], child, attribute), Parse(text[(dash + 1)..], child, attribute));
-                continue;
-            }
-            var value = Single(child, attribute);
+            var stat = Child(staff, i).Get(attribute);
             if (attribute != "cost")
-                sum += value;
+                sum += Value(stat, random);
             else if (i == 0)
-                sum += value;
+                sum += stat.Low;
             else if (i == level - 1)
-                sum += (int)(value * 1.2f);
+                sum += (int)(stat.Low * 1.2f);
         }
         return sum;
     }
 
     /// <summary>The price of a course from <paramref name="level"/> to the next: the cost written on child <paramref name="level"/>.</summary>
-    public static int TrainingCost(XElement staff, int level) => Single(Child(staff, staff.Elements().ToList(), level), "cost");
+    public static int TrainingCost(StaffElement staff, int level) => Child(staff, level).Cost.Low;
 
-    private static XElement Child(XElement staff, List<XElement> levels, int index) =>
-        index >= 0 && index < levels.Count
-            ? levels[index]
-            : throw new ContentException($"\"{ResourcePath}\": staff {staff.Attribute("id")?.Value} has no level child {index}.");
+    private static int Value(StaffStat stat, IRandom random) => stat.IsRange ? random.Range(stat.Low, stat.High) : stat.Low;
 
-    private static int Single(XElement child, string attribute) => ToInt16(Required(child, attribute));
+    private static StaffLevel Child(StaffElement staff, int index) =>
+        index >= 0 && index < staff.Levels.Count
+            ? staff.Levels[index]
+            : throw new ContentException($"\"{ResourcePath}\": staff {staff.Id} has no level child {index}.");
 
-    private static int Parse(string text, XElement child, string attribute) =>
-        short.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new ContentException($"\"{ResourcePath}\": <{child.Name}> attribute \"{attribute}\" has the bad range part \"{text}\".");
+    private static ElementStaff Read(ReadXML file) => new(file.xmlNodeList.Select(e =>
+        new StaffElement(ToInt16(Required(e, "id")), Required(e, "name").Value, e.Elements().Select(ReadLevel).ToList())).ToList());
+
+    private static StaffLevel ReadLevel(XElement level) => new(
+        Stat(level, "speed", true), Stat(level, "health", true), Stat(level, "mental", true), Stat(level, "percent", false), Stat(level, "cost", false));
+
+    // "a-b" is a range; a leading minus belongs to the first number.
+    private static StaffStat Stat(XElement level, string name, bool rangeAllowed)
+    {
+        var attribute = Required(level, name);
+        var text = attribute.Value;
+        var dash = text.Length > 1 ? text.IndexOf('-', 1) : -1;
+        if (dash < 0 || !rangeAllowed)
+            return StaffStat.Single(ToInt16(attribute));
+        var low = (int)Parse(text[..dash], attribute, short.MinValue, short.MaxValue);
+        var high = (int)Parse(text[(dash + 1)..], attribute, short.MinValue, short.MaxValue);
+        return new StaffStat(low, high, true);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
@@ -27,12 +26,12 @@ public sealed partial class ShopCenterScript
     public int percent;
     public bool isCanSick;
     public ElementStaff? dataElement;
-    public XElement? data;
+    public StaffElement? data;
 
     /// <summary>Looks up the element of a staff id in the staff file; later <see cref="getValue"/> calls read it.</summary>
-    public XElement getData(int id)
+    public StaffElement getData(int id)
     {
-        dataElement ??= new ElementStaff(Engine.Resources);
+        dataElement ??= ElementStaff.Of(Engine.Resources);
         data = dataElement.Find(id);
         return data;
     }

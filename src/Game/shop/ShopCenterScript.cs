@@ -65,7 +65,7 @@ public sealed partial class ShopCenterScript : Component
             return;
         }
         GameObject.DontDestroyOnLoad();
-        dataElement = new ElementStaff(Engine.Resources);
+        dataElement = ElementStaff.Of(Engine.Resources);
         MissionHooks.ExtraCustomers = extra => bonusCustomer = extra;
     }
 

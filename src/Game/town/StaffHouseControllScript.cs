@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Xml.Linq;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Shop;
@@ -52,7 +51,7 @@ public sealed class StaffHouseControllScript : Component
     public UiButton? btnHireOrTrain;
     public Label? lbMessage;
 
-    private XElement? data;
+    private StaffElement? data;
 
     public static GameObject Create(Engine engine)
     {
@@ -114,7 +113,7 @@ public sealed class StaffHouseControllScript : Component
             ShowForHire(record);
         else if (!ShowForTraining(id, record))
             return;
-        ShowStats(ElementStaff.Name(data));
+        ShowStats(data.Name);
         if (item != null)
             TownGuide.Done(TownGuideAction.Select, id);
     }

@@ -47,7 +47,7 @@ public sealed class ContentCheckerTests : IDisposable
         { "Mission/DataMission7", "<Product id=\"16\" startNumber=\"0\" targetSell=\"0\" targetProduction=\"0\" numberRequest=\"5\" />", "", "opens the lucky wheel with 4 products" },
         { "Mission/DataMission9", " text1=\"Ice cream for sun, umbrellas for rain, gloves for snow.\"", "", "needs a tip in both languages" },
         // Numbers wider than their readers take.
-        { "Farm/XMLFile/ElementFarm", "timeGrowup=\"20\" price=\"10\"", "timeGrowup=\"20\" price=\"40000\"", "attribute \"price\": 40000 does not fit 0..32767" },
+        { "Farm/XMLFile/ElementFarm", "timeGrowup=\"20\" price=\"10\"", "timeGrowup=\"20\" price=\"40000\"", "<Element> attribute \"price\": 40000 is outside -32768..32767" },
         { "Mission/DataMission2", "<Field id=\"1\" startNumber=\"3\"", "<Field id=\"1\" startNumber=\"99999\"", "99999 is outside -32768..32767" },
         // Data file shapes.
         { "Mission/Language/Achievement", "<Group level=\"22\">", "<Group level=\"23\">", "group number 22 says it is group 23" },

@@ -231,7 +231,7 @@ public class FarmCenterTests
         MissionPowerUp.PriceDrop = priceDrop;
         DialogShop.BoughtItem[FarmShopItems.SaveMoney] = saveMoney;
         var b = new Breed(1);
-        b.setData(1, System.Xml.Linq.XElement.Parse($"<E id=\"1\" yield=\"3\" timeGrowup=\"20\" price=\"{price}\" />"));
+        b.setData(1, new BreedElement(1, new[] { 3 }, 20, price));
         Assert.Equal((paid, refund), (b.price, b.Refund));
     }
 

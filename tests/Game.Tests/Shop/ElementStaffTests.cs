@@ -1,22 +1,22 @@
-using System.Xml.Linq;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
+using ValleyMarket.Tests.Support;
 
 namespace ValleyMarket.Tests.Shop;
 
 public sealed class ElementStaffTests
 {
-    private static readonly XElement Peter = XElement.Parse(
+    private static readonly StaffElement Peter = Read(
         """
-        <Staff id="2" name="Peter">
+        <Staffs><Staff id="2" name="Peter">
           <Level speed="30-40" health="20" mental="14" percent="32" cost="250" />
           <Level speed="10-13" health="7" mental="9" percent="26" cost="180" />
           <Level speed="10" health="7" mental="9" percent="19" cost="300" />
           <Level speed="10" health="7" mental="9" percent="12" cost="450" />
           <Level speed="0" health="0" mental="0" percent="6" cost="0" />
-        </Staff>
-        """);
+        </Staff></Staffs>
+        """).Find(2);
 
     [Theory]
     [InlineData(1, 250)]
@@ -58,7 +58,7 @@ public sealed class ElementStaffTests
     [Fact]
     public void The_shipped_staff_file_gives_every_level_a_problem_chance_and_stats_above_zero()
     {
-        var file = new ElementStaff(Support.TestGame.Resources);
+        var file = ElementStaff.Of(TestGame.Resources);
         var random = new SystemRandom(7);
         for (var id = 1; id <= 4; id++)
         {
@@ -71,5 +71,25 @@ public sealed class ElementStaffTests
                 Assert.InRange(ElementStaff.getValue(staff, "percent", level, random), 0, 100);
             }
         }
+    }
+
+    [Theory]
+    [InlineData("percent=\"10-20\"", "\"10-20\" is not a whole number")]
+    [InlineData("speed=\"5-x\"", "\"x\" is not a whole number")]
+    [InlineData("cost=\"40000\"", "40000 is outside")]
+    public void A_bad_level_fails_at_load_naming_the_file_and_element(string attribute, string message)
+    {
+        var name = attribute[..attribute.IndexOf('=')];
+        var level = "<Level speed=\"1\" health=\"1\" mental=\"1\" percent=\"1\" cost=\"1\" />".Replace(name + "=\"1\"", attribute);
+        var e = Assert.Throws<ContentException>(() => Read($"<Staffs><Staff id=\"1\" name=\"A\">{level}</Staff></Staffs>"));
+        Assert.Contains($"\"{ElementStaff.ResourcePath}\"", e.Message);
+        Assert.Contains($"<Level> attribute \"{name}\"", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    private static ElementStaff Read(string xml)
+    {
+        using var content = new TempContent().With(ElementStaff.ResourcePath, xml);
+        return ElementStaff.Of(content.Store);
     }
 }

@@ -30,6 +30,21 @@ public sealed class ContentContext
 
     public void Fault(string where, string message) => faults.Add($"{where}: {message}");
 
+    /// <summary>The records the game reads from a content file, or null after reporting why the game could not read them.</summary>
+    public T? Read<T>(ContentFile<T> file) where T : class
+    {
+        try
+        {
+            return file.Of(Store);
+        }
+        catch (ContentException e)
+        {
+            var prefix = $"\"{file.Path}\": ";
+            Fault(file.Path, e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message);
+            return null;
+        }
+    }
+
     /// <summary>The root element of a resource, or null after reporting why it cannot be read.</summary>
     public XElement? Load(string resource)
     {

@@ -1,12 +1,11 @@
-using static ValleyMarket.Game.Core.Checks.Attributes;
+using ValleyMarket.Game.Farm;
 
 namespace ValleyMarket.Game.Core.Checks;
 
-/// <summary>The breed data and the layout of the farm's choice frame.</summary>
+/// <summary>The breed data and the layout of the farm's choice frame, as the farm reads them.</summary>
 public sealed class FarmFilesPass : IContentPass
 {
-    public const string ElementFarm = "Farm/XMLFile/ElementFarm";
-    public const string FrameItem = "Farm/XMLFile/FrameItem";
+    public const string ElementFarm = FarmElements.Path;
 
     public void Run(ContentContext ctx)
     {
@@ -16,45 +15,41 @@ public sealed class FarmFilesPass : IContentPass
 
     private static void ReadBreeds(ContentContext ctx)
     {
-        var root = ctx.Load(ElementFarm);
-        if (root == null)
+        var file = ctx.Read(FarmElements.File);
+        if (file == null)
             return;
-        foreach (var e in root.Elements())
+        foreach (var b in file.Breeds)
         {
-            var id = Int(ctx, ElementFarm, e, "id", Int16Min, Int16Max);
-            Int(ctx, ElementFarm, e, "timeGrowup", 1, Int16Max);
-            Int(ctx, ElementFarm, e, "price", 0, Int16Max);
-            var yieldText = Text(ctx, ElementFarm, e, "yield");
-            if (id == null || yieldText == null)
-                continue;
-            var yields = yieldText.Split('-').Select(part => Number(ctx, ElementFarm, e, "\"yield\"", part, 0, Int16Max)).ToList();
-            if (yields.Any(y => y == null))
-                continue;
-            if (!ctx.Tables.Breeds.TryAdd(id.Value, yields.Select(y => y!.Value).ToList()))
-                ctx.Fault(ElementFarm, $"breed {id} is listed twice; only the first is ever found");
+            if (b.TimeGrowup < 1)
+                ctx.Fault(ElementFarm, $"breed {b.Id}: growth time {b.TimeGrowup} must be at least 1 second");
+            if (b.Price < 0)
+                ctx.Fault(ElementFarm, $"breed {b.Id}: price {b.Price} is below 0");
+            if (b.Yields.Any(y => y < 0))
+                ctx.Fault(ElementFarm, $"breed {b.Id}: a yield is below 0");
+            if (!ctx.Tables.Breeds.TryAdd(b.Id, b.Yields))
+                ctx.Fault(ElementFarm, $"breed {b.Id} is listed twice; only the first is ever found");
         }
     }
 
-    // Four groups, for 4, 3, 2 and 1 choices; slots 0-3 and the frame (element 5) carry three numbers each.
+    // A slot the frame shows sits inside the frame; a hidden one has scale 0.
     private static void ReadFrame(ContentContext ctx)
     {
-        var root = ctx.Load(FrameItem);
-        if (root == null)
+        var file = ctx.Read(FrameItems.File);
+        if (file == null)
             return;
-        var groups = root.Elements().ToList();
-        if (groups.Count < 4)
-            ctx.Fault(FrameItem, $"has {groups.Count} layout groups; the frame needs one for each of 4, 3, 2 and 1 choices");
-        foreach (var group in groups.Take(4))
+        for (var n = 1; n <= FrameItems.MostChoices; n++)
         {
-            var elements = group.Elements().ToList();
-            if (elements.Count < 6)
+            var layout = file.For(n);
+            if (layout.Size.X <= 0 || layout.Size.Y <= 0)
+                ctx.Fault(FrameItems.Path, $"the frame for {n} choices is {layout.Size.X} by {layout.Size.Y}; both must be above 0");
+            for (var k = 0; k < n; k++)
             {
-                ctx.Fault(FrameItem, $"<{group.Name}> has {elements.Count} elements; it needs six (slots 0-3, a spare, the frame)");
-                continue;
+                var slot = layout.Slots[k];
+                if (slot.Scale <= 0)
+                    ctx.Fault(FrameItems.Path, $"the frame for {n} choices hides slot {k} (scale {slot.Scale}) but shows {n} choices");
+                else if (Math.Abs(slot.Position.X) > layout.Size.X / 2 || Math.Abs(slot.Position.Y) > layout.Size.Y / 2)
+                    ctx.Fault(FrameItems.Path, $"the frame for {n} choices puts slot {k} at ({slot.Position.X}, {slot.Position.Y}), outside its {layout.Size.X} by {layout.Size.Y} frame");
             }
-            foreach (var e in elements.Take(4).Append(elements[5]))
-                for (var i = 0; i < 3; i++)
-                    Int(ctx, FrameItem, e, i, Int16Min, Int16Max);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace ValleyMarket.Game.Core.Checks;
 /// <summary>Staff, technologies, research, advertising and the texts of the guided town.</summary>
 public sealed class TownFilesPass : IContentPass
 {
-    public const string ElementStaff = "Town/XMLFile/ElementStaff";
+    public const string ElementStaff = Shop.ElementStaff.ResourcePath;
     public const string TechnogyData = "Town/XMLFile/TechnogyData";
     public const string ResearchItems = "Town/XMLFile/MaketReseachItem";
     public const string ResearchTypes = "Town/XMLFile/MaketResearchInforType";
@@ -31,45 +31,31 @@ public sealed class TownFilesPass : IContentPass
 
     private static void ReadStaff(ContentContext ctx)
     {
-        var root = ctx.Load(ElementStaff);
-        if (root == null)
+        var file = ctx.Read(Shop.ElementStaff.File);
+        if (file == null)
             return;
-        foreach (var staff in root.Elements())
+        foreach (var staff in file.Staffs)
         {
-            var id = Int(ctx, ElementStaff, staff, "id", Int32Min, Int32Max);
-            Text(ctx, ElementStaff, staff, "name");
-            var levels = staff.Elements().ToList();
             var lowest = 0;
-            for (var k = 0; k < levels.Count; k++)
+            for (var k = 0; k < staff.Levels.Count; k++)
             {
-                foreach (var stat in new[] { "speed", "health", "mental" })
-                    lowest += Stat(ctx, levels[k], stat) ?? 0;
-                Int(ctx, ElementStaff, levels[k], "percent", 0, 100);
-                Int(ctx, ElementStaff, levels[k], "cost", 0, Int16Max);
-                if (lowest <= 0 && k < levels.Count - 1)
-                    ctx.Fault(ElementStaff, $"staff {id} at level {k + 1} can have stats that add up to 0; a problem draw divides by them");
+                var level = staff.Levels[k];
+                foreach (var (name, stat) in new[] { ("speed", level.Speed), ("health", level.Health), ("mental", level.Mental) })
+                {
+                    if (stat.Low < 0 || (stat.IsRange && stat.Low >= stat.High))
+                        ctx.Fault(ElementStaff, $"staff {staff.Id} level child {k}: \"{name}\" must be a number from 0 or a range a-b with a below b");
+                    lowest += Math.Max(0, stat.Low);
+                }
+                if (level.Percent.Low is < 0 or > 100)
+                    ctx.Fault(ElementStaff, $"staff {staff.Id} level child {k}: \"percent\" {level.Percent.Low} is not a chance of 0 to 100");
+                if (level.Cost.Low < 0)
+                    ctx.Fault(ElementStaff, $"staff {staff.Id} level child {k}: \"cost\" {level.Cost.Low} is below 0");
+                if (lowest <= 0 && k < staff.Levels.Count - 1)
+                    ctx.Fault(ElementStaff, $"staff {staff.Id} at level {k + 1} can have stats that add up to 0; a problem draw divides by them");
             }
-            if (id != null && !ctx.Tables.StaffLevels.TryAdd(id.Value, levels.Count))
-                ctx.Fault(ElementStaff, $"staff {id} is listed twice");
+            if (!ctx.Tables.StaffLevels.TryAdd(staff.Id, staff.Levels.Count))
+                ctx.Fault(ElementStaff, $"staff {staff.Id} is listed twice");
         }
-    }
-
-    // A stat is one number or a range "a-b" drawn from a (included) to b (excluded); the smallest it can give.
-    private static int? Stat(ContentContext ctx, XElement level, string name)
-    {
-        var text = Text(ctx, ElementStaff, level, name);
-        if (text == null)
-            return null;
-        var parts = text.Split('-');
-        var values = parts.Select(p => Number(ctx, ElementStaff, level, "\"" + name + "\"", p, 0, Int16Max)).ToList();
-        if (values.Any(v => v == null))
-            return null;
-        if (parts.Length > 2 || (parts.Length == 2 && values[0] >= values[1]))
-        {
-            ctx.Fault(ElementStaff, $"<{level.Name}> \"{name}\" = \"{text}\" must be one number or a range a-b with a below b");
-            return null;
-        }
-        return values[0];
     }
 
     private static void ReadTechnologies(ContentContext ctx)
