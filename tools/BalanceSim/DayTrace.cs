@@ -34,7 +34,7 @@ public sealed class DayTrace
         foreach (var p in MissionData.shopDataMission.listProducts)
             line.Append($"{p.idProduct}:{CommonObjectScript.arrayProducts[p.idProduct - 7]}/{p.currentNumber} ");
         line.Append("mat ");
-        for (var m = 0; m < CommonObjectScript.arrayMaterials.Length; m++)
+        for (var m = 0; m < CommonObjectScript.arrayMaterials.Count; m++)
         {
             if (CommonObjectScript.arrayMaterials[m] > 0)
                 line.Append($"{m + 1}:{CommonObjectScript.arrayMaterials[m]} ");

@@ -73,7 +73,7 @@ public sealed class Demand
             foreach (var (material, amount) in info.Materials())
                 needs[material] = needs.GetValueOrDefault(material) + units * amount;
         }
-        for (var m = 1; m <= CommonObjectScript.arrayMaterials.Length; m++)
+        for (var m = 1; m <= CommonObjectScript.arrayMaterials.Count; m++)
         {
             if (needs.ContainsKey(m))
                 needs[m] -= CommonObjectScript.arrayMaterials[m - 1];

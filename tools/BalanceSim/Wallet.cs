@@ -32,14 +32,7 @@ public sealed class Wallet
 
     public const int OptionalMargin = 200;
 
-    public static void Spend(int dollars)
-    {
-        var hud = CommonObjectScript.Find();
-        if (hud != null)
-            hud.AddDollar(-dollars);
-        else
-            CommonObjectScript.AddDollarStatic(-dollars);
-    }
+    public static bool Spend(int dollars) => MissionLedger.TryPay(LedgerAccount.Money, dollars);
 
     /// <summary>One diamond out of the profile, when there is one.</summary>
     public bool SpendDiamond()

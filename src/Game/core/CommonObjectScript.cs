@@ -15,9 +15,9 @@ namespace ValleyMarket.Game.Core;
 public sealed class CommonObjectScript : Component
 {
     public const string ObjectTag = "CommonObject";
-    public const float SecondsPerDay = 24f;
-    public const int MaterialSlots = 9;
-    public const int ProductSlots = 16;
+    public const float SecondsPerDay = MissionClock.SecondsPerDay;
+    public const int MaterialSlots = MissionLedger.MaterialSlots;
+    public const int ProductSlots = MissionLedger.ProductSlots;
 
     /// <summary>The entries of <see cref="arrayButton"/>.</summary>
     public enum Button
@@ -30,15 +30,11 @@ public sealed class CommonObjectScript : Component
         Result = 5,
     }
 
-    public static int dollar;
     public static float maxTimeOfMission;
     public static int idDay = 1;
     public static int indexGuide;
     public static bool isGuide;
     public static bool isChangedDollar;
-    public static int rewardCustomerRate;
-    public static int[] arrayMaterials = new int[MaterialSlots];
-    public static int[] arrayProducts = new int[ProductSlots];
     public static bool isEndGame;
     public static bool isLeavedFarm;
 
@@ -47,99 +43,91 @@ public sealed class CommonObjectScript : Component
 
     public static bool isViewComplete;
 
-    private static readonly string[,] nameOfDays =
-    {
-        { "Thứ 2", "Mon" }, { "Thứ 3", "Tue" }, { "Thứ 4", "Wed" }, { "Thứ 5", "Thu" },
-        { "Thứ 6", "Fri" }, { "Thứ 7", "Sat" }, { "CN", "Sun" },
-    };
-
     public bool isOpenStorage;
     public bool isOpennew;
-    public int currentStar;
-    public int targetStar;
-    public string weatherDay = "may";
-    public float storageActiveTime;
-    public float starActiveTime;
-    public float coinActiveTime;
-    public float countTimeOneDay;
     public string itemSelected = "";
     public int typeReasearch;
-    public bool isPlayHetGio;
 
-    public GameObject? btnStorage;
-    public ProgressBar? starBar;
-    public GameObject? starIcon;
-    public GameObject? coinIcon;
-    public ProgressBar? clockBar;
-    public Sprite? iconWeather;
-    public Label[] labelsInCommon = Array.Empty<Label>();
-    public PanelPauseController? panelPause;
-    public PanelChangeDolarController? panelChangeDolar;
-    public StorageController? storage;
-    public GameObject?[] arrayButton = new GameObject?[6];
-    public UiButton?[] buttonsCommon = Array.Empty<UiButton?>();
-
+    private readonly MissionClock clock = new();
     private bool initialised;
+
+    /// <summary>The HUD's widgets, handed over by the scene that builds it.</summary>
+    public required HudView View { get; init; }
+
+    public PanelPauseController? panelPause { get; init; }
+    public PanelChangeDolarController? panelChangeDolar { get; init; }
+    public StorageController? storage { get; init; }
+
+    /// <summary>Dollars of the mission in play (written through <see cref="MissionLedger"/>).</summary>
+    public static int dollar => MissionLedger.Money;
+
+    public static IReadOnlyList<int> arrayMaterials => MissionLedger.Materials;
+
+    public static IReadOnlyList<int> arrayProducts => MissionLedger.Products;
+
+    public static int rewardCustomerRate => MissionLedger.RatingBonus;
+
+    public int currentStar => MissionLedger.Rating;
+
+    public int targetStar => MissionLedger.RatingTarget;
+
+    public MissionClock Clock => clock;
+
+    public float countTimeOneDay
+    {
+        get => clock.countTimeOneDay;
+        set => clock.countTimeOneDay = value;
+    }
+
+    public string weatherDay
+    {
+        get => clock.weatherDay;
+        set => clock.weatherDay = value;
+    }
+
+    public bool isPlayHetGio => clock.isPlayHetGio;
+
+    public Label[] labelsInCommon => View.Labels;
+    public GameObject btnStorage => View.StorageButton;
+    public ProgressBar starBar => View.StarBar;
+    public GameObject starIcon => View.StarIcon;
+    public GameObject coinIcon => View.CoinIcon;
+    public ProgressBar clockBar => View.ClockBar;
+    public Sprite iconWeather => View.WeatherIcon;
+    public GameObject[] arrayButton => View.AttentionButtons;
+    public UiButton[] buttonsCommon => View.CommonButtons;
 
     /// <summary>The HUD of the mission in play, if one is up.</summary>
     public static CommonObjectScript? Find() =>
         GameObject.FindWithTag(ObjectTag)?.GetComponent<CommonObjectScript>();
 
-    public static string getNameDay(int id)
-    {
-        var row = Math.Clamp(id, 1, 7) - 1;
-        return nameOfDays[row, VariableSystem.IsVietnamese ? 0 : 1];
-    }
+    public static string getNameDay(int id) => MissionClock.getNameDay(id);
 
-    /// <summary>Days-left text; days print as whole numbers.</summary>
-    public static string DaysLeftText(float days)
-    {
-        var whole = (int)days;
-        if (VariableSystem.IsVietnamese)
-            return "Còn lại " + whole + " ngày!";
-        return whole == 1 ? "1 Day " + "to go!" : whole + " Days " + "to go!";
-    }
+    public static string DaysLeftText(float days) => MissionClock.DaysLeftText(days);
 
-    /// <summary>Mission length in days, stretched by the time power-up (odd lengths round up: 3 → 5, 5 → 8).</summary>
-    public static float MissionDays(int days, bool moreTime)
-    {
-        if (!moreTime)
-            return days;
-        return days * 1.5f + (days % 2 != 0 ? 0.5f : 0f);
-    }
+    public static float MissionDays(int days, bool moreTime) => MissionClock.MissionDays(days, moreTime);
 
+    public static bool IsBigWeather(string weather) => MissionClock.IsBigWeather(weather);
+
+    /// <summary>Books dollars without the HUD at hand; negative amounts are spends with no floor.</summary>
     public static void AddDollarStatic(int dola)
     {
-        dollar += dola;
-        MissionData.targetCommon.currentNumber = dollar;
+        Book(dola);
         isChangedDollar = true;
     }
 
     public static int getMaxCustomer(int maxDay) => MissionData.targetCommon.maxCustomer;
 
-    public void AddDollar(int dola)
-    {
-        dollar += dola;
-        MissionData.targetCommon.currentNumber = dollar;
-        RedrawDollar();
-    }
+    public void AddDollar(int dola) => Book(dola);
 
     public void AddDiamond(int diamon) => VariableSystem.AddDiamond(diamon);
 
-    public void AddStar(int star)
+    public void AddStar(int star) => AddRating(star);
+
+    /// <summary>Customer-rating points; they also count towards the rating achievement.</summary>
+    public static void AddRating(int star)
     {
-        var old = currentStar;
-        currentStar += star;
-        if (old < targetStar)
-        {
-            if (currentStar >= targetStar)
-                rewardCustomerRate = 2;
-            else
-                rewardCustomerRate = (float)currentStar / targetStar >= 0.8f ? 1 : 0;
-        }
-        if (starBar != null)
-            starBar.Value = targetStar <= 0 || currentStar >= targetStar ? 1f : (float)currentStar / targetStar;
-        MissionData.targetCommon.currentLevel += star;
+        MissionLedger.Add(LedgerAccount.Rating, star);
         DialogAchievement.AddDataAchievement(20, star);
     }
 
@@ -154,44 +142,22 @@ public sealed class CommonObjectScript : Component
     public void WarningVisible(Button b)
     {
         AudioControl.DPlaySound("Canh bao button");
-        SetAttention(b, true);
+        View.SetAttention(b, true);
     }
 
-    public void WarningInvisible(Button b) => SetAttention(b, false);
+    public void WarningInvisible(Button b) => View.SetAttention(b, false);
 
     /// <summary>Market research has a result: the result button shows.</summary>
-    public void ResultButtonVisible() => arrayButton[(int)Button.Result]?.SetActive(true);
+    public void ResultButtonVisible() => arrayButton[(int)Button.Result].SetActive(true);
 
-    public void setActiveButton(bool farm, bool factory, bool shop, bool city, bool storage, bool task, bool pause, bool diamond)
-    {
-        bool[] states = { farm, factory, shop, city, storage, task, pause, diamond };
-        for (var i = 0; i < states.Length && i < buttonsCommon.Length; i++)
-        {
-            if (buttonsCommon[i] != null)
-                Ui.SetButtonEnabled(buttonsCommon[i]!, states[i]);
-        }
-    }
+    public void setActiveButton(bool farm, bool factory, bool shop, bool city, bool storage, bool task, bool pause, bool diamond) =>
+        View.SetButtons(new[] { farm, factory, shop, city, storage, task, pause, diamond });
 
-    public void Storage_Active()
-    {
-        storageActiveTime = 25;
-        if (btnStorage != null)
-            btnStorage.Size = new Vector2(168, 168);
-    }
+    public void Storage_Active() => View.Storage_Active();
 
-    public void Star_Active()
-    {
-        starActiveTime = 20;
-        if (starIcon != null)
-            starIcon.Size = new Vector2(82, 82);
-    }
+    public void Star_Active() => View.Star_Active();
 
-    public void Coin_Active()
-    {
-        coinActiveTime = 20;
-        if (coinIcon != null)
-            coinIcon.Size = new Vector2(82, 82);
-    }
+    public void Coin_Active() => View.Coin_Active();
 
     public void CompleteGuide()
     {
@@ -206,56 +172,9 @@ public sealed class CommonObjectScript : Component
     }
 
     /// <summary>Tomorrow's weather: a forecast comes true, otherwise a new draw.</summary>
-    public string getNextDay()
-    {
-        if (weatherDay.StartsWith("sap ", StringComparison.Ordinal))
-            return weatherDay.Substring(4);
-        return (Engine.Random.Range(0, 1250) % 4) switch
-        {
-            0 => "may",
-            1 => "sap nang",
-            2 => "sap mua",
-            _ => "sap tuyet",
-        };
-    }
+    public string getNextDay() => clock.getNextDay(Engine.Random);
 
-    public static bool IsBigWeather(string weather) => weather is "nang" or "mua" or "tuyet";
-
-    public void Nextday()
-    {
-        maxTimeOfMission -= 1;
-        var daysLabel = labelsInCommon.Length > 1 ? labelsInCommon[1] : null;
-        if (maxTimeOfMission == 0)
-        {
-            if (daysLabel != null)
-                daysLabel.Text = VariableSystem.IsVietnamese ? "Hết giờ" : "Time out";
-            setActiveButton(false, false, false, false, false, false, false, false);
-            DialogResult.ShowResult();
-        }
-        else if (daysLabel != null)
-        {
-            daysLabel.Text = DaysLeftText(maxTimeOfMission);
-            if (maxTimeOfMission < 7)
-                daysLabel.TextColor = new Color(255, 0, 0);
-        }
-        idDay += 1;
-        var dayLabel = labelsInCommon.Length > 0 ? labelsInCommon[0] : null;
-        if (idDay == 7)
-        {
-            MissionHooks.Sunday?.Invoke();
-            if (dayLabel != null)
-                dayLabel.TextColor = new Color(255, 0, 0);
-        }
-        else if (idDay == 8)
-        {
-            idDay = 1;
-            if (dayLabel != null)
-                dayLabel.TextColor = new Color(255, 255, 0);
-        }
-        if (dayLabel != null)
-            dayLabel.Text = getNameDay(idDay);
-        DialogAchievement.AddDataAchievement(21, 1);
-    }
+    public void Nextday() => clock.Nextday();
 
     public void Farm_Click() => SwitchArea(SceneNames.Farm);
 
@@ -330,7 +249,6 @@ public sealed class CommonObjectScript : Component
             return;
         GameObject.DontDestroyOnLoad();
         initialised = true;
-        FindWidgets();
         isEndGame = false;
         indexGuide = 1;
         var mission = VariableSystem.mission;
@@ -346,11 +264,13 @@ public sealed class CommonObjectScript : Component
         }
         isViewPoppup = false;
         isLeavedFarm = MissionData.targetCommon.startScene != 1;
-        weatherDay = mission == 9 ? "nang" : "may";
-        Array.Clear(arrayMaterials);
-        Array.Clear(arrayProducts);
+        clock.weatherDay = mission == 9 ? "nang" : "may";
+        MissionLedger.Open();
         StorageController.ClearMemory();
-        rewardCustomerRate = 0;
+        MissionLedger.Changed += OnLedgerChanged;
+        clock.DayEnded += OnDayEnded;
+        clock.WeekdayChanged += OnWeekdayChanged;
+        clock.WeatherChanged += View.ShowWeather;
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -358,27 +278,22 @@ public sealed class CommonObjectScript : Component
     {
         if (!initialised)
             return;
-        ShowWeather();
-        idDay = VariableSystem.mission == 7 && isGuide ? 7 : 1;
-        maxTimeOfMission = MissionDays(MissionData.targetCommon.maxTime, MissionPowerUp.MoreTime);
-        targetStar = MissionData.targetCommon.targetCustomerRate;
-        labelsInCommon[0].Text = getNameDay(idDay);
-        labelsInCommon[1].Text = DaysLeftText(maxTimeOfMission);
-        currentStar = 0;
-        if (starBar != null)
-            starBar.Value = 0;
-        dollar = MissionData.targetCommon.startMoney;
-        MissionData.targetCommon.currentNumber = dollar;
+        View.ShowWeather(clock.weatherDay);
+        clock.Begin(MissionDays(MissionData.targetCommon.maxTime, MissionPowerUp.MoreTime),
+            VariableSystem.mission == 7 && isGuide ? 7 : 1);
+        MissionLedger.RatingTarget = MissionData.targetCommon.targetCustomerRate;
+        View.DayLabel.Text = getNameDay(idDay);
+        View.DaysLeftLabel.Text = DaysLeftText(maxTimeOfMission);
+        View.ShowRating(0);
+        MissionLedger.Add(LedgerAccount.Money, MissionData.targetCommon.startMoney - MissionLedger.Money);
         if (MissionData.itemsInNew.Count > 0)
             CallNewItem();
-        RedrawDollar();
-        RedrawDiamond();
+        View.ShowDiamonds(VariableSystem.diamond);
         CheckItemPowerUp();
         var track = Engine.Random.Range(0, 2) == 0 ? "Nhac nen 1" : "Nhac nen 2";
         AudioControl.DPlayMusicInstance(track, true);
-        if (targetStar == 0)
-            targetStar = MissionData.targetCommon.maxCustomer * 4;
-        isPlayHetGio = false;
+        if (MissionLedger.RatingTarget == 0)
+            MissionLedger.RatingTarget = MissionData.targetCommon.maxCustomer * 4;
     }
 
     protected override void Update()
@@ -387,23 +302,27 @@ public sealed class CommonObjectScript : Component
             return;
         if (isChangedDollar)
         {
-            RedrawDollar();
+            View.ShowDollars(dollar);
             isChangedDollar = false;
         }
         if (VariableSystem.isNeedUpdateValueDiamond)
         {
-            RedrawDiamond();
+            View.ShowDiamonds(VariableSystem.diamond);
             VariableSystem.isNeedUpdateValueDiamond = false;
         }
         if (isLeavedFarm && Engine.Scenes.ActiveSceneName != SceneNames.Farm)
         {
-            GameObject.LocalPosition = MissionHud.Anchor;
+            GameObject.LocalPosition = HudView.Anchor;
             isLeavedFarm = false;
             if (MissionHooks.FarmNeedsWarning())
                 WarningVisible(Button.Farm);
         }
-        RunClock();
-        RunPulses();
+        if (!isOpennew && !isGuide && maxTimeOfMission > 0)
+        {
+            clock.Tick(Time.DeltaTime, Engine.Random);
+            View.ClockBar.Value = clock.DayLeft;
+        }
+        View.RunPulses();
         HandleBackKey();
     }
 
@@ -422,51 +341,55 @@ public sealed class CommonObjectScript : Component
 
     protected override void OnDestroy()
     {
-        if (initialised)
-            Engine.Scenes.SceneLoaded -= OnSceneLoaded;
-    }
-
-    private void RunClock()
-    {
-        if (isOpennew || isGuide || maxTimeOfMission <= 0)
+        if (!initialised)
             return;
-        countTimeOneDay += Time.DeltaTime;
-        if (clockBar != null)
-            clockBar.Value = 1 - countTimeOneDay / SecondsPerDay;
-        if (maxTimeOfMission == 1 && countTimeOneDay >= 14 && !isPlayHetGio)
-        {
-            isPlayHetGio = true;
-            AudioControl.DPlaySound("Het gio");
-        }
-        if (countTimeOneDay >= SecondsPerDay)
-        {
-            countTimeOneDay = 0;
-            Nextday();
-            weatherDay = getNextDay();
-            ShowWeather();
-        }
+        MissionLedger.Changed -= OnLedgerChanged;
+        Engine.Scenes.SceneLoaded -= OnSceneLoaded;
     }
 
-    private void RunPulses()
+    private static void Book(int dola)
     {
-        if (storageActiveTime > 0)
+        if (dola >= 0)
+            MissionLedger.Add(LedgerAccount.Money, dola);
+        else
+            MissionLedger.Spend(LedgerAccount.Money, -dola);
+    }
+
+    private void OnLedgerChanged(LedgerAccount account)
+    {
+        if (account.Kind == LedgerKind.Money)
+            View.ShowDollars(dollar);
+        else if (account.Kind == LedgerKind.Rating)
+            View.ShowRating(MissionLedger.RatingFill);
+    }
+
+    private void OnDayEnded(bool last)
+    {
+        if (last)
         {
-            storageActiveTime -= 1;
-            if (btnStorage != null && btnStorage.Size.X > MissionHud.StorageSize)
-                btnStorage.Size -= new Vector2(2, 2);
+            View.DaysLeftLabel.Text = MissionClock.TimeOutText;
+            setActiveButton(false, false, false, false, false, false, false, false);
+            DialogResult.ShowResult();
+            return;
         }
-        if (starActiveTime > 0)
+        View.DaysLeftLabel.Text = DaysLeftText(maxTimeOfMission);
+        if (maxTimeOfMission < 7)
+            View.DaysLeftLabel.TextColor = new Color(255, 0, 0);
+    }
+
+    private void OnWeekdayChanged(int day)
+    {
+        if (day == 7)
         {
-            starActiveTime -= 1;
-            if (starIcon != null && starIcon.Size.X > MissionHud.IconSize)
-                starIcon.Size -= Vector2.One;
+            MissionHooks.Sunday?.Invoke();
+            View.DayLabel.TextColor = new Color(255, 0, 0);
         }
-        if (coinActiveTime > 0)
+        else if (day == 1)
         {
-            coinActiveTime -= 1;
-            if (coinIcon != null && coinIcon.Size.X > MissionHud.IconSize)
-                coinIcon.Size -= Vector2.One;
+            View.DayLabel.TextColor = new Color(255, 255, 0);
         }
+        View.DayLabel.Text = getNameDay(day);
+        DialogAchievement.AddDataAchievement(21, 1);
     }
 
     private void HandleBackKey()
@@ -543,50 +466,6 @@ public sealed class CommonObjectScript : Component
         LoadingScene.ShowLoadingScene(scene, true);
     }
 
-    private void SetAttention(Button b, bool on)
-    {
-        var target = arrayButton[(int)b];
-        target?.GetComponent<AttentionAnim>()?.Play(on ? AttentionAnim.Active : AttentionAnim.Nomal);
-    }
-
-    private void ShowWeather()
-    {
-        if (iconWeather == null)
-            return;
-        iconWeather.Picture = MissionHud.WeatherPicture(weatherDay);
-        IconWeatherController.isScale = IsBigWeather(weatherDay);
-    }
-
-    private void RedrawDollar()
-    {
-        if (labelsInCommon.Length > 2)
-            labelsInCommon[2].Text = DString.ConvertString(dollar);
-    }
-
-    private void RedrawDiamond()
-    {
-        if (labelsInCommon.Length > 3)
-            labelsInCommon[3].Text = DString.ConvertString(VariableSystem.diamond);
-    }
-
-    private void FindWidgets()
-    {
-        var frame = GameObject.FindChild("FrameObject");
-        labelsInCommon = new[] { "Fr_days/LbDay", "Fr_days/LbDaysLeft", "Fr_dollar/LbDollar", "Fr_diamond/LbDiamond" }
-            .Select(path => frame?.FindChild(path)?.GetComponent<Label>()).OfType<Label>().ToArray();
-        btnStorage = GameObject.FindChild("Btn_Storage");
-        starIcon = frame?.FindChild("Fr_star/icon_star");
-        starBar = frame?.FindChild("Fr_star/thanh_star")?.GetComponent<ProgressBar>();
-        coinIcon = frame?.FindChild("Fr_dollar/icon_dollar");
-        clockBar = frame?.FindChild("Fr_days/thanh_clock")?.GetComponent<ProgressBar>();
-        iconWeather = frame?.FindChild("Fr_weather/icon_weather")?.GetComponent<Sprite>();
-        panelPause = GameObject.FindChild("PanelPause")?.GetComponent<PanelPauseController>();
-        panelChangeDolar = GameObject.FindChild("PanelChangeDolar")?.GetComponent<PanelChangeDolarController>();
-        storage = GameObject.FindChild("PanelStorage")?.GetComponent<StorageController>();
-        arrayButton = MissionHud.AttentionButtons.Select(n => GameObject.FindChild(n)).ToArray();
-        buttonsCommon = MissionHud.CommonButtons.Select(n => GameObject.FindChild(n)?.GetComponent<UiButton>()).ToArray();
-    }
-
     private void OnSceneLoaded(string scene)
     {
         if (scene is SceneNames.Farm or SceneNames.Factory or SceneNames.Store or SceneNames.Town or SceneNames.VilageResearch)
@@ -599,7 +478,7 @@ public sealed class CommonObjectScript : Component
 
     internal static void ResetFlags()
     {
-        dollar = 0;
+        MissionLedger.Reset();
         maxTimeOfMission = 0;
         idDay = 1;
         isViewPoppup = false;
@@ -609,8 +488,5 @@ public sealed class CommonObjectScript : Component
         isGuide = false;
         indexGuide = 0;
         isChangedDollar = false;
-        rewardCustomerRate = 0;
-        arrayMaterials = new int[MaterialSlots];
-        arrayProducts = new int[ProductSlots];
     }
 }

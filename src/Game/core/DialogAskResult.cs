@@ -51,7 +51,7 @@ public sealed class DialogAskResult : Component
         answering = true;
         AudioControl.DPlaySound(Ui.ClickSound);
         Close();
-        CommonObjectScript.AddDollarStatic(Bonus(CommonObjectScript.maxTimeOfMission));
+        MissionLedger.Add(LedgerAccount.Money, Bonus(CommonObjectScript.maxTimeOfMission));
         DialogResult.ShowResult();
     }
 

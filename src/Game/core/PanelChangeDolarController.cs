@@ -48,8 +48,8 @@ public sealed class PanelChangeDolarController : Component
         AudioControl.DPlaySound(Ui.ClickSound);
         if (VariableSystem.diamond >= diamondChange)
         {
-            commonObject?.AddDollar(coinAdd);
-            commonObject?.AddDiamond(-diamondChange);
+            MissionLedger.Add(LedgerAccount.Money, coinAdd);
+            VariableSystem.AddDiamond(-diamondChange);
         }
         Close(sound: false);
     }

@@ -16,6 +16,9 @@ public sealed class StorageController : Component
     public const string ProductTab = "product";
     public const float RebuildSeconds = 0.5f;
 
+    /// <summary>The size of one item of the list, two items a column.</summary>
+    public static readonly Vector2 Cell = new(150, 170);
+
     public static int[] memoryMaterial = NewMemory(CommonObjectScript.MaterialSlots);
     public static int[] memoryProduct = NewMemory(CommonObjectScript.ProductSlots);
 
@@ -48,14 +51,14 @@ public sealed class StorageController : Component
     /// The list of a tab: the remembered slots in order, then every other slot in stock in ascending order, which
     /// joins the memory. A negative stock is reported and shown as 0.
     /// </summary>
-    public static List<Entry> BuildList(int[] memory, int[] stock, bool products)
+    public static List<Entry> BuildList(int[] memory, IReadOnlyList<int> stock, bool products)
     {
         var list = new List<Entry>();
         var count = 0;
         for (; count < memory.Length && memory[count] >= 0; count++)
         {
             var slot = memory[count];
-            var amount = slot < stock.Length ? stock[slot] : 0;
+            var amount = slot < stock.Count ? stock[slot] : 0;
             if (amount < 0)
             {
                 Log.Error(products ? "Âm sản phẩm, cần check lại ngay" : "Âm nguyên liệu, cần check lại ngay");
@@ -64,7 +67,7 @@ public sealed class StorageController : Component
             }
             list.Add(new Entry(slot, amount, amount >= 1));
         }
-        for (var j = 0; j < stock.Length && count < memory.Length; j++)
+        for (var j = 0; j < stock.Count && count < memory.Length; j++)
         {
             if (stock[j] <= 0 || Array.IndexOf(memory, j, 0, count) >= 0)
                 continue;
@@ -200,7 +203,7 @@ public sealed class StorageController : Component
                 label.Text = entry.Amount.ToString();
         }
         if (scrollView != null)
-            scrollView.ContentSize = new Vector2(Math.Max(1, (list.Count + 1) / 2) * MissionHud.StorageCell.X, MissionHud.StorageCell.Y * 2);
+            scrollView.ContentSize = new Vector2(Math.Max(1, (list.Count + 1) / 2) * Cell.X, Cell.Y * 2);
     }
 
     private static int[] NewMemory(int length) => Enumerable.Repeat(-1, length).ToArray();

@@ -225,7 +225,7 @@ public sealed class ButtonInPopupController : Component
         {
             var x = (i - (materials.Count - 1) / 2f) * 110;
             var (material, amount) = materials[i];
-            var have = material >= 1 && material <= CommonObjectScript.arrayMaterials.Length ? CommonObjectScript.arrayMaterials[material - 1] : 0;
+            var have = material >= 1 && material <= CommonObjectScript.arrayMaterials.Count ? CommonObjectScript.arrayMaterials[material - 1] : 0;
             Ui.Icon(panel, "M" + material, new Vector2(x - 22, 14), new Vector2(52, 52), MaterialPicture(material));
             Ui.Text(panel, "A" + material, new Vector2(x + 30, 14), have + "/" + amount, 20, have >= amount ? Palette.Good : Palette.Bad, bold: true);
         }

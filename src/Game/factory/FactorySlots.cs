@@ -23,7 +23,7 @@ public static class FactorySlots
     /// <summary>Buys a machine onto <paramref name="slot"/>; null (and nothing spent) when the dollars are short.</summary>
     public static MachineController? Buy(int idMachine, int level, int cost, int indextInList, int slot)
     {
-        if (CommonObjectScript.dollar < cost)
+        if (!MissionLedger.TryPay(LedgerAccount.Money, cost))
             return null;
         var machine = MachineController.Create(idMachine - 1, slot, cost, level, indextInList, false);
         var records = MissionData.factoryDataMission.machinedatas;
@@ -38,7 +38,6 @@ public static class FactorySlots
             }
         }
         FactoryScenesController.IDCreatMachine.Add(slot);
-        AddDollar(-cost);
         return machine;
     }
 
@@ -61,18 +60,8 @@ public static class FactorySlots
         var refund = Refund(machine.costMachine);
         FactoryScenesController.ListMachineHaved?.Remove(machine.idMachineType + 1);
         FactoryScenesController.IDCreatMachine.Remove(machine.idMachinePosition);
-        AddDollar(refund);
+        MissionLedger.Add(LedgerAccount.Money, refund);
         machine.Sell();
         return refund;
-    }
-
-    /// <summary>Through the HUD when it is up, so the dollar label follows at once.</summary>
-    public static void AddDollar(int amount)
-    {
-        var hud = CommonObjectScript.Find();
-        if (hud != null)
-            hud.AddDollar(amount);
-        else
-            CommonObjectScript.AddDollarStatic(amount);
     }
 }

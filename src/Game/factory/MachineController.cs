@@ -165,11 +165,8 @@ public sealed class MachineController : Component
     /// <summary>Takes the recipe's materials when every amount is in stock.</summary>
     public static bool CheckAllowCreatProduct(ProductInfomation product)
     {
-        if (!HasMaterials(product))
-            return false;
-        foreach (var (material, amount) in product.Materials())
-            CommonObjectScript.arrayMaterials[material - 1] -= amount;
-        return true;
+        return HasMaterials(product)
+            && MissionLedger.TryPay(product.Materials().Select(m => (LedgerAccount.Material(m.Item1), m.Item2)).ToList());
     }
 
     /// <summary>Every material of one unit is in stock (nothing is taken).</summary>
@@ -177,7 +174,7 @@ public sealed class MachineController : Component
     {
         foreach (var (material, amount) in product.Materials())
         {
-            if (material < 1 || material > CommonObjectScript.arrayMaterials.Length)
+            if (material < 1 || material > CommonObjectScript.arrayMaterials.Count)
             {
                 Log.Error($"Product {product.IDProduct} needs material {material}, which does not exist.");
                 return false;
@@ -258,9 +255,9 @@ public sealed class MachineController : Component
         if (position >= 0 && position < products.Count)
             products[position].currentLevel += 1;
         var slot = head.IDProduct - 7;
-        if (slot >= 0 && slot < CommonObjectScript.arrayProducts.Length)
+        if (slot >= 0 && slot < CommonObjectScript.arrayProducts.Count)
         {
-            CommonObjectScript.arrayProducts[slot] += 1;
+            MissionLedger.Add(LedgerAccount.ProductSlot(slot), 1);
             StorageController.checknewProduct(slot);
         }
         MissionData.factoryDataMission.currentNumber += 1;
@@ -348,7 +345,7 @@ public sealed class MachineController : Component
         if (timeCountWarninglack < timeCheckWarningLack)
             return;
         timeCountWarninglack = 0;
-        if (listIDMaterialOfMachine.Any(m => m >= 1 && m <= CommonObjectScript.arrayMaterials.Length && CommonObjectScript.arrayMaterials[m - 1] <= 0))
+        if (listIDMaterialOfMachine.Any(m => m >= 1 && m <= CommonObjectScript.arrayMaterials.Count && CommonObjectScript.arrayMaterials[m - 1] <= 0))
             Warn(FactoryScenesController.languageTamrik["LACKOFMATERIAL"], WarningLackOfMaterial);
         else
             WarningTextView.RemoveWarning(WarningLackOfMaterial);

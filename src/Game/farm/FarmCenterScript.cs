@@ -336,7 +336,7 @@ public sealed class FarmCenterScript : Component
     public Breed Harvest(int index)
     {
         var b = listDatas[index];
-        CommonObjectScript.arrayMaterials[b.idBreed - 1] += b.Yield;
+        MissionLedger.Add(LedgerAccount.Material(b.idBreed), b.Yield);
         var list = MissionData.farmDataMission.breedsFarm;
         if (list.Count > 0)
         {

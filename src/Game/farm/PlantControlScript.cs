@@ -329,24 +329,22 @@ public sealed partial class PlantControlScript : Component
     private void Buy(int i, FarmItemSlot slot)
     {
         var price = slot.Price;
-        var dollars = CommonObjectScript.dollar;
-        if (dollars < price)
+        if (!MissionLedger.TryPay(LedgerAccount.Money, price))
         {
-            CommonObjectScript.Find()?.ChangeDolar(price - dollars);
+            CommonObjectScript.Find()?.ChangeDolar(price - CommonObjectScript.dollar);
             return;
         }
         var id = slot.IconName[0] - '0';
         var planted = farmCenter!.Plant(i, id);
         FloatText(listObjects[i].LocalPosition, "-" + price, Palette.Bad);
         PopCell(i);
-        CommonObjectScript.Find()?.AddDollar(-price);
         AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), planted.nameBreed));
     }
 
     private void RemoveOccupant(int i, Breed b)
     {
         var refund = b.Refund;
-        CommonObjectScript.Find()?.AddDollar(refund);
+        MissionLedger.Add(LedgerAccount.Money, refund);
         FloatText(listObjects[i].LocalPosition, "+" + refund, Palette.Accent, "Common/vang");
         AudioControl.PlaySound(Ui.ClickSound);
         farmCenter!.Remove(i);

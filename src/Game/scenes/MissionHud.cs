@@ -14,19 +14,12 @@ namespace ValleyMarket.Game.Scenes;
 /// </summary>
 public static class MissionHud
 {
-    public static readonly Vector2 Anchor = BootScenes.Centre;
-    public const float StorageSize = 118;
-    public const float IconSize = 62;
-    public static readonly Vector2 StorageCell = new(150, 170);
+    public static readonly Vector2 Anchor = HudView.Anchor;
+    public const float StorageSize = HudView.StorageSize;
+    public const float IconSize = HudView.IconSize;
+    public static readonly Vector2 StorageCell = StorageController.Cell;
 
-    /// <summary>Children of the HUD behind <see cref="CommonObjectScript.arrayButton"/>, in its order.</summary>
-    public static readonly string[] AttentionButtons = { "Btn_Farm", "Btn_Factory", "Btn_Shop", "Btn_City", "Btn_Storage", "Btn_Result" };
-
-    /// <summary>Children of the HUD behind <see cref="CommonObjectScript.buttonsCommon"/>, in its order.</summary>
-    public static readonly string[] CommonButtons =
-        { "Btn_Farm", "Btn_Factory", "Btn_Shop", "Btn_City", "Btn_Storage", "Btn_Task", "Btn_Pause", "FrameObject/Fr_diamond/Btn_MoreDiamond" };
-
-    public static string WeatherPicture(string weather) => "Common/Weather/" + weather;
+    public static string WeatherPicture(string weather) => HudView.WeatherPicture(weather);
 
     /// <summary>The HUD and the result dialog of an area scene.</summary>
     public static void Build()
@@ -47,16 +40,20 @@ public static class MissionHud
                 act(common);
         };
 
-        BuildFrame(hud, On);
+        var frame = BuildFrame(hud, On);
         var top = -Engine.CanvasHeight / 2f;
         var bottom = Engine.CanvasHeight / 2f;
         var right = Engine.CanvasWidth / 2f;
         var left = -Engine.CanvasWidth / 2f;
 
-        On(AreaButton(hud, "Btn_Farm", new Vector2(right - 420, bottom - 62), "Common/Button/Farm", "Farm"), c => c.Farm_Click());
-        On(AreaButton(hud, "Btn_Factory", new Vector2(right - 305, bottom - 62), "Common/Button/Factory", "Factory"), c => c.Factory_Click());
-        On(AreaButton(hud, "Btn_Shop", new Vector2(right - 190, bottom - 62), "Common/Button/Shop", "Shop"), c => c.Shop_Click());
-        On(AreaButton(hud, "Btn_City", new Vector2(right - 75, bottom - 62), "Common/Button/Town", "Town"), c => c.City_Click());
+        var farm = AreaButton(hud, "Btn_Farm", new Vector2(right - 420, bottom - 62), "Common/Button/Farm", "Farm");
+        On(farm, c => c.Farm_Click());
+        var factory = AreaButton(hud, "Btn_Factory", new Vector2(right - 305, bottom - 62), "Common/Button/Factory", "Factory");
+        On(factory, c => c.Factory_Click());
+        var shop = AreaButton(hud, "Btn_Shop", new Vector2(right - 190, bottom - 62), "Common/Button/Shop", "Shop");
+        On(shop, c => c.Shop_Click());
+        var city = AreaButton(hud, "Btn_City", new Vector2(right - 75, bottom - 62), "Common/Button/Town", "Town");
+        On(city, c => c.City_Click());
 
         var storage = Ui.IconButton(hud, "Btn_Storage", new Vector2(left + 80, bottom - 80), new Vector2(StorageSize, StorageSize),
             "Btn_Storage", style: ButtonStyle.Orange);
@@ -75,13 +72,34 @@ public static class MissionHud
         On(pause, c => c.Pause_Click());
 
         BuildWarning(hud);
-        BuildStorage(hud);
-        BuildChangeDolar(hud);
-        BuildPause(hud);
+        var storagePanel = BuildStorage(hud);
+        var changeDolar = BuildChangeDolar(hud);
+        var pausePanel = BuildPause(hud);
         BuildExit(hud);
         Meta.AchievementInGameControl.Create(hud);
 
-        common = hud.AddComponent<CommonObjectScript>();
+        var view = new HudView
+        {
+            DayLabel = frame.Day,
+            DaysLeftLabel = frame.DaysLeft,
+            DollarLabel = frame.Dollars,
+            DiamondLabel = frame.Diamonds,
+            ClockBar = frame.Clock,
+            StarBar = frame.StarBar,
+            StarIcon = frame.StarIcon,
+            CoinIcon = frame.CoinIcon,
+            WeatherIcon = frame.Weather,
+            StorageButton = storage.GameObject,
+            AttentionButtons = new[] { farm, factory, shop, city, storage, result }.Select(b => b.GameObject).ToArray(),
+            CommonButtons = new[] { farm, factory, shop, city, storage, task, pause, frame.MoreDiamond },
+        };
+        common = hud.AddComponent(new CommonObjectScript
+        {
+            View = view,
+            storage = storagePanel,
+            panelChangeDolar = changeDolar,
+            panelPause = pausePanel,
+        });
         return hud;
     }
 
@@ -209,7 +227,10 @@ public static class MissionHud
         }
     }
 
-    private static void BuildFrame(GameObject hud, Action<UiButton, Action<CommonObjectScript>> on)
+    private readonly record struct FrameWidgets(Label Day, Label DaysLeft, ProgressBar Clock, Label Dollars, GameObject CoinIcon,
+        Label Diamonds, UiButton MoreDiamond, GameObject StarIcon, ProgressBar StarBar, Sprite Weather);
+
+    private static FrameWidgets BuildFrame(GameObject hud, Action<UiButton, Action<CommonObjectScript>> on)
     {
         var frame = hud.AddChild("FrameObject");
         var y = -Engine.CanvasHeight / 2f + 46;
@@ -223,23 +244,29 @@ public static class MissionHud
         sun.GameObject.AddComponent<IconWeatherController>();
 
         var days = Ui.Panel(frame, "Fr_days", new Vector2(left + 350, y), new Vector2(240, 76), PanelStyle.Wood);
-        Ui.Text(days, "LbDay", new Vector2(-78, -14), "", 24, Palette.TextLight, bold: true);
-        Ui.Text(days, "LbDaysLeft", new Vector2(36, -14), "", 20, Palette.TextLight, width: 150).ShrinkToFit = true;
+        var day = Ui.Text(days, "LbDay", new Vector2(-78, -14), "", 24, Palette.TextLight, bold: true);
+        var daysLeft = Ui.Text(days, "LbDaysLeft", new Vector2(36, -14), "", 20, Palette.TextLight, width: 150);
+        daysLeft.ShrinkToFit = true;
         Ui.Icon(days, "icon_clock", new Vector2(-94, 20), new Vector2(30, 30), "thanh_clock");
-        Ui.Bar(days, "thanh_clock", new Vector2(16, 20), new Vector2(180, 16), Palette.Accent).Value = 1;
+        var clock = Ui.Bar(days, "thanh_clock", new Vector2(16, 20), new Vector2(180, 16), Palette.Accent);
+        clock.Value = 1;
 
         var dollars = Ui.Panel(frame, "Fr_dollar", new Vector2(left + 590, y), new Vector2(220, 64));
-        Ui.Icon(dollars, "icon_dollar", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_dollar");
-        Ui.Text(dollars, "LbDollar", new Vector2(25, 0), "0", 30, Palette.TextDark, bold: true, width: 150).ShrinkToFit = true;
+        var coin = Ui.Icon(dollars, "icon_dollar", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_dollar");
+        var dollarLabel = Ui.Text(dollars, "LbDollar", new Vector2(25, 0), "0", 30, Palette.TextDark, bold: true, width: 150);
+        dollarLabel.ShrinkToFit = true;
 
         var diamonds = Ui.Panel(frame, "Fr_diamond", new Vector2(left + 815, y), new Vector2(200, 64));
         Ui.Icon(diamonds, "icon_diamond", new Vector2(-70, 0), new Vector2(50, 50), "Common/Diamond");
-        Ui.Text(diamonds, "LbDiamond", new Vector2(5, 0), "0", 30, Palette.TextDark, bold: true, width: 100).ShrinkToFit = true;
-        on(Ui.Button(diamonds, "Btn_MoreDiamond", new Vector2(72, 0), new Vector2(46, 46), "+", ButtonStyle.Green), c => c.MoreDiamond_Click());
+        var diamondLabel = Ui.Text(diamonds, "LbDiamond", new Vector2(5, 0), "0", 30, Palette.TextDark, bold: true, width: 100);
+        diamondLabel.ShrinkToFit = true;
+        var more = Ui.Button(diamonds, "Btn_MoreDiamond", new Vector2(72, 0), new Vector2(46, 46), "+", ButtonStyle.Green);
+        on(more, c => c.MoreDiamond_Click());
 
         var stars = Ui.Panel(frame, "Fr_star", new Vector2(left + 1045, y), new Vector2(220, 64));
-        Ui.Icon(stars, "icon_star", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_star");
-        Ui.Bar(stars, "thanh_star", new Vector2(25, 0), new Vector2(140, 22), Palette.Accent);
+        var star = Ui.Icon(stars, "icon_star", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_star");
+        var starBar = Ui.Bar(stars, "thanh_star", new Vector2(25, 0), new Vector2(140, 22), Palette.Accent);
+        return new FrameWidgets(day, daysLeft, clock, dollarLabel, coin.GameObject, diamondLabel, more, star.GameObject, starBar, sun);
     }
 
     private static UiButton AreaButton(GameObject hud, string name, Vector2 position, string picture, string caption)
@@ -262,7 +289,7 @@ public static class MissionHud
         ticker.AddComponent<WarningTicker>();
     }
 
-    private static void BuildStorage(GameObject hud)
+    private static StorageController BuildStorage(GameObject hud)
     {
         var panel = hud.AddChild("PanelStorage");
         panel.SortOrder = 200;
@@ -288,6 +315,7 @@ public static class MissionHud
         }
         storage = panel.AddComponent<StorageController>();
         panel.SetActive(false);
+        return storage;
     }
 
     private static void Tab(GameObject main, string name, Vector2 position, string caption, Action click)
@@ -299,7 +327,7 @@ public static class MissionHud
         on.AddComponent(new Box { Fill = Palette.Accent, CornerRadius = 3 });
     }
 
-    private static void BuildChangeDolar(GameObject hud)
+    private static PanelChangeDolarController BuildChangeDolar(GameObject hud)
     {
         var panel = hud.AddChild("PanelChangeDolar");
         panel.SortOrder = 250;
@@ -317,9 +345,10 @@ public static class MissionHud
         Ui.Button(main, "Cancel", new Vector2(-120, 120), new Vector2(200, 68), "", ButtonStyle.Red, () => controller?.Cancel_Click());
         controller = panel.AddComponent<PanelChangeDolarController>();
         panel.SetActive(false);
+        return controller;
     }
 
-    private static void BuildPause(GameObject hud)
+    private static PanelPauseController BuildPause(GameObject hud)
     {
         var panel = hud.AddChild("PanelPause");
         panel.SortOrder = 260;
@@ -339,6 +368,7 @@ public static class MissionHud
         Ui.Switch(main, "Music", new Vector2(230, 180), true);
         pause = panel.AddComponent<PanelPauseController>();
         panel.SetActive(false);
+        return pause;
     }
 
     private static void BuildExit(GameObject hud)

@@ -130,13 +130,12 @@ public sealed partial class ShopCenterScript
     {
         var customer = cusDatas[row, 0];
         var p = customer.indexProduct;
-        if (CommonObjectScript.arrayProducts[p] < 1)
+        if (!MissionLedger.TryPay(LedgerAccount.ProductSlot(p), 1))
         {
             // Another counter sold the last unit while this one was serving: no sale, the customer waits on.
             EndService(row);
             return;
         }
-        CommonObjectScript.arrayProducts[p]--;
         var record = productDatas[p];
         var products = MissionData.shopDataMission.listProducts;
         if (record != null && record.index >= 0 && record.index < products.Count)
@@ -180,17 +179,8 @@ public sealed partial class ShopCenterScript
         {
             var m = isBonus ? 1.5f : 1f;
             extraStar = DialogShop.Owns(StarBonusItem) ? 1 : 0;
-            var hub = CommonObjectScript.Find();
-            var pay = (int)(m * money * d);
-            if (hub != null)
-            {
-                hub.AddDollar(pay);
-                hub.AddStar(star + extraStar);
-            }
-            else
-            {
-                CommonObjectScript.AddDollarStatic(pay);
-            }
+            MissionLedger.Add(LedgerAccount.Money, (int)(m * money * d));
+            CommonObjectScript.AddRating(star + extraStar);
         }
         customerView?.UpdatedRow(row, star + extraStar, (int)(d * money), isBonus);
     }

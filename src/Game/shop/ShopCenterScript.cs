@@ -101,7 +101,7 @@ public sealed partial class ShopCenterScript : Component
                 continue;
             }
             productDatas[slot] = product;
-            CommonObjectScript.arrayProducts[slot] = product.startNumber;
+            MissionLedger.SetBalance(LedgerAccount.ProductSlot(slot), product.startNumber);
         }
         cusDatas = EmptyQueues();
         isUsingItemWeather = MissionData.shopDataMission.isUsingItem;

@@ -201,12 +201,12 @@ public sealed class LotteryController : Component
         var id = iDItemAward;
         if (id is >= 7 and <= 22)
         {
-            CommonObjectScript.arrayProducts[id - 7] += countAward;
+            MissionLedger.Add(LedgerAccount.Product(id), countAward);
             StorageController.checknewProduct(id - 7);
         }
         else if (id is 24 or 26)
         {
-            AddDollar(countAward);
+            MissionLedger.Add(LedgerAccount.Money, countAward);
         }
         else if (id is 23 or 25 or 27)
         {
@@ -323,15 +323,6 @@ public sealed class LotteryController : Component
         // The skin paints its own face and ignores the object's colour.
         if (btnSpin.GameObject.GetComponent<ButtonSkin>() is { } skin)
             skin.Style = grey ? ButtonStyle.Grey : ButtonStyle.Orange;
-    }
-
-    private static void AddDollar(int amount)
-    {
-        var hud = CommonObjectScript.Find();
-        if (hud != null)
-            hud.AddDollar(amount);
-        else
-            CommonObjectScript.AddDollarStatic(amount);
     }
 
     private void BuildView(GameObject body)

@@ -67,7 +67,7 @@ public sealed class MaketController : Component
     public void Buy(ContainerItemProductController slot)
     {
         AudioControl.DPlaySound("Chon sp");
-        if (!TownMoney.CanPay(slot.costProduct))
+        if (!TownMoney.TryPay(slot.costProduct))
         {
             panel?.Close();
             TownMoney.AskExchange(slot.costProduct);
@@ -77,8 +77,7 @@ public sealed class MaketController : Component
         TownEffects.Float(slot.GameObject, new Vector2(0, -40), "-" + slot.costProduct, "Common/Coin");
         FlyToStorage(slot);
         StorageController.checknewProduct(index);
-        CommonObjectScript.arrayProducts[index]++;
-        TownMoney.Pay(slot.costProduct);
+        MissionLedger.Add(LedgerAccount.ProductSlot(index), 1);
     }
 
     /// <summary>The bought product flies to the storage button at the bottom of the screen.</summary>

@@ -239,7 +239,7 @@ public sealed class MaketResearchController : Component
         var item = Item(r);
         if (item == null)
             return false;
-        if (CommonObjectScript.dollar < item.costCoin || VariableSystem.diamond < item.costDiamond)
+        if (VariableSystem.diamond < item.costDiamond || !TownMoney.TryPay(item.costCoin))
         {
             if (item.costDiamond == 0)
                 TownMoney.AskExchange(item.costCoin);
@@ -250,8 +250,6 @@ public sealed class MaketResearchController : Component
         DialogAchievement.AddDataAchievement(specialist ? 14 : 13, 1);
         TimerController.Create(engine, TimerController.TimerMaketResearch, TownBuilding.MaketResearch, specialist ? 0 : item.time,
             item.precisionMin, item.precisionMax);
-        if (item.costCoin > 0)
-            TownMoney.Pay(item.costCoin);
         if (item.costDiamond > 0)
             VariableSystem.AddDiamond(-item.costDiamond);
         VilageResearchController.ResetVilage();

@@ -122,7 +122,7 @@ public sealed class MutilmediaController : Component
         if (record == null || !IsOpen(idType))
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
-        if (!TownMoney.CanPay(record.cost))
+        if (!TownMoney.TryPay(record.cost))
         {
             panel?.Close();
             TownMoney.AskExchange(record.cost);
@@ -134,7 +134,6 @@ public sealed class MutilmediaController : Component
         isApply = true;
         TownEffects.Float(GameObject, new Vector2(200, 150), "-" + record.cost, "Common/Coin");
         TimerController.Create(Engine, TimerController.TimerMutilMedia, TownBuilding.Mutilmedia, record.time, record.minRation, record.maxRation);
-        TownMoney.Pay(record.cost);
         TownGuide.Done(TownGuideAction.Apply);
     }
 

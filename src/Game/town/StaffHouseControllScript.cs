@@ -148,13 +148,12 @@ public sealed class StaffHouseControllScript : Component
     // Short of money the panel closes and the exchange offer opens instead.
     private bool PayCost()
     {
-        if (!TownMoney.CanPay(cost))
+        if (!TownMoney.TryPay(cost))
         {
             panel?.Close();
             TownMoney.AskExchange(cost);
             return false;
         }
-        TownMoney.Pay(cost);
         TownEffects.Float(GameObject, new Vector2(100, 120), "-" + cost, "Common/Coin");
         return true;
     }

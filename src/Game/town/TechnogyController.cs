@@ -144,7 +144,7 @@ public sealed class TechnogyController : Component
         if (isUpgrade || levelSelected >= maxSelected || !TownGuide.Allows(TownGuideAction.Upgrade))
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
-        if (!TownMoney.CanPay(cost))
+        if (!TownMoney.TryPay(cost))
         {
             panel?.Close();
             TownMoney.AskExchange(cost);
@@ -157,7 +157,6 @@ public sealed class TechnogyController : Component
         TownEffects.Float(GameObject, new Vector2(170, 170), "-" + cost, "Common/Coin");
         var time = DialogShop.Owns(TechnogyUpgrade.MachineGuideItem) ? 0f : TechnogyUpgrade.UpgradeTime;
         TimerController.Create(Engine, TimerController.TimerTechnogy, TownBuilding.Technology, time, iDSelected, iDSelected);
-        TownMoney.Pay(cost);
         TownGuide.Done(TownGuideAction.Upgrade);
     }
 

@@ -32,7 +32,7 @@ public sealed class FactoryFixture : IDisposable
         VariableSystem.guidedLevels = Enumerable.Repeat(!firstPlay, mission).ToList();
         CommonObjectScript.isGuide = firstPlay;
         MissionData.READ_XML(mission);
-        CommonObjectScript.dollar = MissionData.targetCommon.startMoney;
+        MissionLedger.SetBalance(LedgerAccount.Money, MissionData.targetCommon.startMoney);
         var scenes = Game.Engine.Scenes;
         scenes.Register(SceneNames.Factory, BackGroundController.Build);
         scenes.Register(SceneNames.Town, () => new GameObject("Town"));

@@ -15,7 +15,7 @@ public sealed class MachineTests
     {
         using var f = Bakery(level: 2);
         var machine = f.Machine(6);
-        CommonObjectScript.arrayMaterials[0] = 16;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 16);
         var bread = FactoryFixture.Product(7);
         for (var i = 0; i < 7; i++)
             Assert.Equal(QueueResult.Queued, machine.CreatProduct(bread, 0));
@@ -30,8 +30,8 @@ public sealed class MachineTests
     public void Short_materials_are_refused_and_nothing_is_taken()
     {
         using var f = Bakery();
-        CommonObjectScript.arrayMaterials[0] = 2;
-        CommonObjectScript.arrayMaterials[6] = 0;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(6), 0);
         Assert.Equal(QueueResult.LackOfMaterial, f.Machine(6).CreatProduct(FactoryFixture.Product(8), 1));
         Assert.Equal(2, CommonObjectScript.arrayMaterials[0]);
         Assert.Empty(f.Machine(6).IDProductQueue);
@@ -41,8 +41,8 @@ public sealed class MachineTests
     public void A_product_above_the_machine_level_is_refused()
     {
         using var f = Bakery();
-        CommonObjectScript.arrayMaterials[0] = 5;
-        CommonObjectScript.arrayMaterials[2] = 5;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 5);
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(2), 5);
         Assert.Equal(QueueResult.LevelTooLow, f.Machine(6).CreatProduct(FactoryFixture.Product(9), 0));
         Assert.Equal(5, CommonObjectScript.arrayMaterials[0]);
     }
@@ -52,7 +52,7 @@ public sealed class MachineTests
     {
         using var f = Bakery(fail: true);
         var machine = f.Machine(6);
-        CommonObjectScript.arrayMaterials[0] = 4;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 4);
         machine.CreatProduct(FactoryFixture.Product(7), 0);
         f.Game.Seconds(2);
         machine.Break();
@@ -73,8 +73,8 @@ public sealed class MachineTests
     {
         using var f = Bakery();
         var machine = f.Machine(6);
-        CommonObjectScript.arrayMaterials[0] = 2;
-        CommonObjectScript.arrayMaterials[6] = 1;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(6), 1);
         Assert.Equal(QueueResult.Queued, machine.CreatProduct(FactoryFixture.Product(8), 1));
         Assert.Equal(0, CommonObjectScript.arrayMaterials[0]);
         Assert.Equal(0, CommonObjectScript.arrayMaterials[6]);
@@ -131,7 +131,7 @@ public sealed class MachineTests
     {
         using var f = Bakery();
         var machine = f.Machine(6);
-        CommonObjectScript.arrayMaterials[0] = 2;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
         var diamonds = VariableSystem.diamond;
         machine.CreatProduct(FactoryFixture.Product(7), 0);
         f.Game.Frames(1);
@@ -152,7 +152,7 @@ public sealed class MachineTests
     {
         using var f = Bakery();
         var machine = f.Machine(6);
-        CommonObjectScript.arrayMaterials[0] = 2;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
         VariableSystem.diamond = 0;
         machine.CreatProduct(FactoryFixture.Product(7), 0);
         Assert.False(machine.PayDiamond());
@@ -164,7 +164,7 @@ public sealed class MachineTests
     {
         using var f = Bakery();
         var machine = f.Machine(6);
-        CommonObjectScript.arrayMaterials[0] = 2;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
         machine.CreatProduct(FactoryFixture.Product(7), 0);
         var emitted = 0;
         machine.ProductEmitted += _ => emitted++;
@@ -183,7 +183,7 @@ public sealed class MachineTests
     public void A_finished_product_in_the_factory_rides_the_conveyor()
     {
         using var f = Bakery();
-        CommonObjectScript.arrayMaterials[0] = 2;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
         f.Machine(6).CreatProduct(FactoryFixture.Product(7), 0);
         f.Game.Seconds(8.2f);
         Assert.NotNull(f.Engine.Find(BackGroundController.FloorName)!.FindChild("Product"));
@@ -195,7 +195,7 @@ public sealed class MachineTests
     {
         using var f = Bakery(fail: true);
         var machine = f.Machine(6);
-        CommonObjectScript.arrayMaterials[0] = 2;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
         machine.CreatProduct(FactoryFixture.Product(7), 0);
         f.Game.Seconds(3);
         machine.Break();
@@ -218,7 +218,7 @@ public sealed class MachineTests
     {
         using var f = Bakery();
         var machine = f.Machine(6);
-        CommonObjectScript.arrayMaterials[0] = 2;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
         f.Tap(machine.View);
         Assert.Same(machine, MachineController.machineSelect);
         var button = f.Find(BackGroundController.PopupLayerName + "/" + MachinePopup.Name + "/BTView2/Product7");

@@ -67,7 +67,7 @@ public sealed class SlotTests
     public void Buying_with_too_few_dollars_leaves_the_slot_empty()
     {
         using var f = new FactoryFixture("<Factory position=\"2\"><Machine id=\"4\" /></Factory>");
-        CommonObjectScript.dollar = 100;
+        MissionLedger.SetBalance(LedgerAccount.Money, 100);
         Assert.Null(FactorySlots.Buy(4, 1, 600, 0, 6));
         Assert.Empty(f.Machines());
         Assert.Equal(100, CommonObjectScript.dollar);

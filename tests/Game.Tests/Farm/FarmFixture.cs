@@ -17,7 +17,7 @@ public sealed class FarmFixture
         Mission = new FarmDataMission();
         MissionData.farmDataMission = Mission;
         VariableSystem.mission = 12;
-        Array.Clear(CommonObjectScript.arrayMaterials);
+        MissionLedger.Open();
     }
 
     public TestGame Game { get; }

@@ -11,10 +11,16 @@ public class FarmScreenTests
         new(f => f.Area(1, open).Area(2, 2).Allow(1).Allow(2).Allow(7), missionNumber);
 
     [Fact]
-    public void Tapping_an_empty_field_opens_its_choices_with_prices_and_a_choice_plants_it()
+    public void Tapping_an_empty_field_opens_its_choices_with_prices_and_a_choice_plants_it_for_its_price()
     {
         var s = Fields();
-        CommonObjectScript.dollar = 100;
+        MissionLedger.SetBalance(LedgerAccount.Money, 11);
+        s.TapCell(0);
+        s.TapItem(1);
+        Assert.True(s.Farm.listDatas[0].IsEmpty);
+        Assert.Equal(11, CommonObjectScript.dollar);
+
+        MissionLedger.SetBalance(LedgerAccount.Money, 100);
         s.TapCell(0);
         Assert.True(s.Screen.IsItemFrameOpen);
         Assert.False(s.Screen.IsTimerFrameOpen);
@@ -25,6 +31,7 @@ public class FarmScreenTests
 
         s.TapItem(1);
         Assert.Equal("tomato", s.Farm.listDatas[0].nameBreed);
+        Assert.Equal(88, CommonObjectScript.dollar);
         Assert.Equal("tomato1", s.Cell(0).FindChild("plant")!.GetComponent<Sprite>()!.Picture);
         Assert.Contains("Cuoc dat", s.Fixture.Game.Audio.Played);
         Assert.Equal(-1, s.Screen.indexPopup);
@@ -76,11 +83,12 @@ public class FarmScreenTests
         s.TapCell(0);
         // The click lands in the second frame of the tap, one frame before the crop would mature.
         crop.timeGrowUp = crop.maxtimeGrowUp - 2.5f / 60;
-        CommonObjectScript.dollar = 0;
+        MissionLedger.SetBalance(LedgerAccount.Money, 0);
         s.Fixture.Game.Tap("Farm/World/KhungItem/Item0");
         Assert.True(s.Farm.listDatas[0].IsEmpty);
         Assert.Equal(0, CommonObjectScript.arrayMaterials[0]);
         Assert.Equal(6, crop.price);
+        Assert.Equal(1, CommonObjectScript.dollar);
         Assert.False(s.Screen.IsTimerFrameOpen);
     }
 

@@ -12,16 +12,16 @@ public sealed class StockAndTargetsTests : IDisposable
     public void The_storage_keeps_the_order_of_first_appearance_and_greys_items_at_0()
     {
         mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\"")).Start(1);
-        CommonObjectScript.arrayMaterials[2] = 4;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(2), 4);
         StorageController.checknewMaterial(2);
-        CommonObjectScript.arrayMaterials[0] = 1;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 1);
         StorageController.checknewMaterial(0);
         StorageController.checknewMaterial(2);
         var list = StorageController.BuildList(StorageController.memoryMaterial, CommonObjectScript.arrayMaterials, products: false);
         Assert.Equal(new[] { 2, 0 }, list.Select(e => e.Slot));
 
-        CommonObjectScript.arrayMaterials[2] = 0;
-        CommonObjectScript.arrayMaterials[5] = 2;
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(2), 0);
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(5), 2);
         list = StorageController.BuildList(StorageController.memoryMaterial, CommonObjectScript.arrayMaterials, products: false);
         Assert.Equal(new[] { (2, 0, false), (0, 1, true), (5, 2, true) }, list.Select(e => (e.Slot, e.Amount, e.InStock)));
 
@@ -33,7 +33,7 @@ public sealed class StockAndTargetsTests : IDisposable
         Assert.Equal("Storage/black-white/18", items[0]!.FindChild("Icon")!.GetComponent<ValleyMarket.Platform.Sprite>()!.Picture);
         Assert.Equal("Factory/Button/Images/Material/1.wheat", items[1]!.FindChild("Icon")!.GetComponent<ValleyMarket.Platform.Sprite>()!.Picture);
 
-        CommonObjectScript.arrayProducts[12] = 3;
+        MissionLedger.SetBalance(LedgerAccount.ProductSlot(12), 3);
         hud.storage.Product_Click();
         Assert.Equal("Factory/Button/Images/Product/12", items[0]!.FindChild("Icon")!.GetComponent<ValleyMarket.Platform.Sprite>()!.Picture);
         Assert.Equal(1, items.Count(i => i!.ActiveSelf));

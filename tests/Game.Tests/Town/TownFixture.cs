@@ -64,7 +64,7 @@ internal sealed class TownFixture
         GameSetup.RegisterScenes(Game.Engine);
         Game.Engine.Scenes.LoadScene(scene);
         Game.Frames(2);
-        CommonObjectScript.dollar = dollars;
+        MissionLedger.SetBalance(LedgerAccount.Money, dollars);
         return this;
     }
 

@@ -119,7 +119,7 @@ public sealed class MultimediaTests
     public void Too_few_dollars_ask_for_the_difference_and_pay_nothing()
     {
         var town = new TownFixture().Open();
-        CommonObjectScript.dollar = 120;
+        MissionLedger.SetBalance(LedgerAccount.Money, 120);
         town.OpenBuilding(TownBuilding.Mutilmedia, Panel);
         town.Game.Tap(Panel + "/Panel/Details/BtnApply");
         town.Game.Seconds(0.5f);
