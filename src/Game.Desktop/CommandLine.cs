@@ -14,6 +14,9 @@ public sealed record CommandLine
           --mission N        start mission N directly
           --guided           with --mission: play it as a first play, with its tutorials
           --seed N           draw every random number from seed N, so a script plays the same way each run
+          --clock TIME       with --script: start the wall clock at TIME (UTC, e.g. 2026-12-21T10:00:00)
+          --dev              developer keys: X on the menu erases the save, D ends a mission, F and B open
+                             test dialogs, the arrows change the farm backdrop
           --scene NAME       open scene NAME once the menu has loaded (e.g. Gallery, the widget showcase)
           --check-content    check every content file, print the faults and quit
           --help             show this text
@@ -34,6 +37,10 @@ public sealed record CommandLine
     public string? Scene { get; init; }
 
     public int? Seed { get; init; }
+
+    public DateTime? Clock { get; init; }
+
+    public bool Dev { get; init; }
 
     public bool CheckContent { get; init; }
 
@@ -60,6 +67,15 @@ public sealed record CommandLine
                     break;
                 case "--bench":
                     result = result with { Bench = true };
+                    break;
+                case "--dev":
+                    result = result with { Dev = true };
+                    break;
+                case "--clock":
+                    if (Value() is not { } clockText || !DateTime.TryParse(clockText, CultureInfo.InvariantCulture,
+                            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var clock))
+                        return Fail("--clock needs a date and time, e.g. 2026-12-21T10:00:00", out error);
+                    result = result with { Clock = clock };
                     break;
                 case "--guided":
                     result = result with { Guided = true };
@@ -101,6 +117,10 @@ public sealed record CommandLine
         }
         if (result.Guided && result.Mission == null)
             return Fail("--guided needs --mission N", out error);
+        if (result.Clock != null && result.Script == null)
+            return Fail("--clock needs --script FILE: only a scripted run keeps its own clock", out error);
+        if (result.Headless && result.Script == null)
+            return Fail("--headless needs --script FILE: without a window only a script can play", out error);
         if (result.Bench && result.Headless)
             return Fail("--bench measures the window; it cannot run with --headless", out error);
         return result;

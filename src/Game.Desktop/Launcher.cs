@@ -23,10 +23,22 @@ internal static class Launcher
 
     private static void Install(Engine engine, CommandLine options)
     {
+        engine.Input.DeveloperKeys = options.Dev;
         if (options.Mission is { } mission)
             GameSetup.StartMissionDirect(engine, mission, options.Scene, options.Guided);
         else
             GameSetup.Install(engine, options.Scene);
+    }
+
+    // A script plays on its own clock: fixed frame steps, and a wall clock that moves with them.
+    private static Engine CreateEngine(CommandLine options, ResourceStore store, IPreferenceStore prefs, IAudioPlayer audio)
+    {
+        var frames = options.Script != null ? new FrameWallClock(options.Clock ?? DateTime.UtcNow) : null;
+        var services = new EngineServices(store, prefs, audio, new SystemRandom(options.Seed));
+        var engine = new Engine(frames == null ? services : services with { Clock = frames });
+        if (frames != null)
+            frames.Time = engine.Time;
+        return engine;
     }
 
     private static int CheckContent()
@@ -38,7 +50,7 @@ internal static class Launcher
 
     private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs)
     {
-        var engine = new Engine(new EngineServices(store, prefs, new RecordingAudioPlayer(), new SystemRandom(options.Seed)));
+        var engine = CreateEngine(options, store, prefs, new RecordingAudioPlayer());
         var host = new HeadlessScriptHost();
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
@@ -51,13 +63,15 @@ internal static class Launcher
     private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs)
     {
         var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
-        using var host = new RaylibHost();
+        using var host = new RaylibHost { FixedStep = options.Script != null ? HeadlessScriptHost.Step : null };
         using var audio = new RaylibAudioPlayer(GameSetup.CreateClipSource());
-        var engine = new Engine(new EngineServices(store, prefs, audio, new SystemRandom(options.Seed)));
+        var engine = CreateEngine(options, store, prefs, audio);
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;
         using var renderer = new RaylibRenderer(assets);
+        if (script != null)
+            renderer.WaitForPictures();
         Install(engine, options);
         host.Run(engine, renderer, script);
         return script?.ExitCode ?? 0;

@@ -89,6 +89,13 @@ internal sealed class LargePictures : IDisposable
         return new LargePictures(pages, regions);
     }
 
+    /// <summary>Blocks until every page has decoded.</summary>
+    public void WaitForPages()
+    {
+        foreach (var page in pages)
+            page?.Wait();
+    }
+
     /// <summary>The picture's own texture; made here, on the window's thread, the first time it is asked for.</summary>
     public State TryGet(int page, Rectangle region, out Texture2D texture)
     {

@@ -58,8 +58,14 @@ internal sealed class PictureSheet
     {
         var budget = BytesPerFrame;
         var complete = true;
-        for (var i = 0; i < pages.Length && budget > 0; i++)
+        for (var i = 0; i < pages.Length; i++)
         {
+            // Out of budget: the pages not reached yet wait for the next frame.
+            if (budget <= 0)
+            {
+                complete &= done[i] || Offsets[i] == null;
+                continue;
+            }
             if (done[i] || Offsets[i] is not { } at)
                 continue;
             if (!pages[i].IsCompleted)

@@ -22,7 +22,11 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
     public RaylibAudioPlayer(IClipSource clips)
     {
         this.clips = clips;
+        // Without a sound card ALSA and raylib each say so at length; the one line below says it for the game.
+        AlsaErrors.Silence();
+        RaylibLog.Quiet = true;
         RL.InitAudioDevice();
+        RaylibLog.Quiet = false;
         HasDevice = RL.IsAudioDeviceReady();
         if (!HasDevice)
             Log.Warning("No audio device; the game runs silent.");

@@ -19,7 +19,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     // An unchanged screen is still drawn again this often, in case the window system lost its picture.
     private const double RefreshSeconds = 0.5;
 
-    private readonly List<string> screenshots = new();
+    private readonly List<ScreenshotRequest> screenshots = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly bool paced;
     private RenderTexture2D canvas;
@@ -56,7 +56,16 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// transformed and binned; it is not the game's own work.</summary>
     public TimeSpan LastDriverTime { get; private set; }
 
-    public void Screenshot(string path) => screenshots.Add(path);
+    /// <summary>When set (scripted runs), every frame steps this many seconds whatever the real time, so a run
+    /// plays the same on every machine.</summary>
+    public float? FixedStep { get; init; }
+
+    public ScreenshotRequest Screenshot(string path)
+    {
+        var request = new ScreenshotRequest(path);
+        screenshots.Add(request);
+        return request;
+    }
 
     /// <summary>Runs frames until the engine quits or the window closes.</summary>
     public void Run(Engine engine, RaylibRenderer renderer, ScriptRunner? script)
@@ -83,7 +92,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             return false;
 
         var start = ThreadCpuClock.Now;
-        engine.Frame((float)Math.Min(delta, MaxFrameSeconds));
+        engine.Frame(FixedStep ?? (float)Math.Min(delta, MaxFrameSeconds));
         var updated = ThreadCpuClock.Now;
         LastUpdateTime = updated - start;
 
@@ -189,16 +198,29 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         var image = RL.LoadImageFromTexture(canvas.Texture);
         // Render textures are stored bottom-up.
         RL.ImageFlipVertical(ref image);
-        foreach (var path in screenshots)
+        foreach (var request in screenshots)
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (RL.ExportImage(image, full))
-                Log.Info($"Screenshot saved to {full}.");
-            else
-                Log.Error($"Could not save the screenshot {full}.");
+            // A failure is the script's to report, with its line.
+            var error = Save(image, request.Path);
+            if (error == null)
+                Log.Info($"Screenshot saved to {Path.GetFullPath(request.Path)}.");
+            request.Complete(error);
         }
         RL.UnloadImage(image);
         screenshots.Clear();
+    }
+
+    private static string? Save(Image image, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return RL.ExportImage(image, full) ? null : "raylib could not write the file";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 }

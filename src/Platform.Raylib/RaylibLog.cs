@@ -9,6 +9,9 @@ internal static unsafe class RaylibLog
 {
     public static bool Verbose { get; set; }
 
+    /// <summary>While true, raylib's warnings count as its chatter: the caller reports the outcome itself.</summary>
+    public static bool Quiet { get; set; }
+
     public static void Install() => Raylib_cs.Raylib.SetTraceLogCallback(&Write);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -20,7 +23,7 @@ internal static unsafe class RaylibLog
             case TraceLogLevel.Error or TraceLogLevel.Fatal:
                 Log.Error(message);
                 break;
-            case TraceLogLevel.Warning:
+            case TraceLogLevel.Warning when !Quiet:
                 Log.Warning(message);
                 break;
             default:

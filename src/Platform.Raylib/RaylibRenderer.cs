@@ -42,6 +42,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shapes = new ShapeGeometry(fonts.White.Texture, fonts.White.Texel);
     }
 
+    /// <summary>Blocks until every picture can be drawn, so that what a frame shows does not depend on how fast the
+    /// pages decode (scripted runs draw the same pictures on every run).</summary>
+    public void WaitForPictures()
+    {
+        loading.Wait();
+        large.WaitForPages();
+        while (sheet is not { Complete: true })
+            StreamPictures();
+    }
+
     /// <summary>Starts the frame's geometry; the last frame's is kept to compare with.</summary>
     public void BeginFrame()
     {

@@ -396,8 +396,8 @@ public sealed class CommonObjectScript : Component
     {
         if (isEndGame && isOpenStorage)
             storage?.Close_Click();
-        // A development shortcut on a keyboard: end the mission now.
-        if (Engine.Input.GetKeyDown(Key.D) && !isEndGame)
+        // A developer shortcut: end the mission now.
+        if (Engine.Input.GetDeveloperKeyDown(Key.D) && !isEndGame)
             DialogResult.ShowResult();
         if (isGuide || !Engine.Input.GetKeyDown(Key.Back))
             return;

@@ -47,6 +47,7 @@ public sealed class LoadingScene : Component
         time_delay = 0;
         async = null;
         show = true;
+        Engine.Scenes.Covered = true;
         SetCover(main, !inGame);
         SetCover(black, inGame);
         if (string.IsNullOrEmpty(scene))
@@ -60,6 +61,7 @@ public sealed class LoadingScene : Component
     {
         CommonObjectScript.isViewPoppup = false;
         show = false;
+        Engine.Scenes.Covered = false;
         SetCover(main, false);
         SetCover(black, false);
         if (progressBar != null)

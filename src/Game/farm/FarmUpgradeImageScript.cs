@@ -34,7 +34,7 @@ public sealed class FarmUpgradeImageScript : Component
 
     protected override void Update()
     {
-        var step = Engine.Input.GetKeyDown(Key.Right) ? 1 : Engine.Input.GetKeyDown(Key.Left) ? -1 : 0;
+        var step = Engine.Input.GetDeveloperKeyDown(Key.Right) ? 1 : Engine.Input.GetDeveloperKeyDown(Key.Left) ? -1 : 0;
         if (step == 0)
             return;
         levelUpgrade = Math.Clamp(levelUpgrade + step, 1, MaxLevel);

@@ -30,7 +30,7 @@ public sealed class AchievementInGameControl : Component
             achiFinish = new AchievementNotice(false, "", "");
             Show(notice.title, notice.detail);
         }
-        if (Engine.Input.GetKeyDown(Key.B))
+        if (Engine.Input.GetDeveloperKeyDown(Key.B))
             Show("Test", "Achivement test");
     }
 

@@ -59,7 +59,7 @@ public sealed class MenuControll : Component
                 CommonObjectScript.isViewPoppup = false;
             }
         }
-        if (Engine.Input.GetKeyDown(Key.X))
+        if (Engine.Input.GetDeveloperKeyDown(Key.X))
         {
             Log.Info("Reset all data saved by PlayerPrefs");
             Engine.Prefs.DeleteAll();

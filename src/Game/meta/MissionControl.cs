@@ -102,7 +102,7 @@ public sealed class MissionControl : Component
     {
         if (Engine.Input.GetKeyDown(Key.Back))
             BackKey();
-        if (Engine.Input.GetKeyDown(Key.F))
+        if (Engine.Input.GetDeveloperKeyDown(Key.F))
             OpenPanel("DialogDailyGift", blocker: false);
         ShowLives();
         if (showDialogTryAgain)

@@ -17,6 +17,10 @@ public sealed class SceneManager
 
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>True while a loading screen hides the active scene; the game's overlay sets it. Scripts wait for it
+    /// to lift, so what they see next is the scene itself.</summary>
+    public bool Covered { get; set; }
+
     public event Action<string>? SceneLoaded;
 
     public void Register(string name, Action build) => builders[name] = build;

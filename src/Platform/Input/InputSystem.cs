@@ -52,6 +52,13 @@ public sealed class InputSystem
     /// <summary>True during the frame in which the key was pressed.</summary>
     public bool GetKeyDown(Key key) => pressedThisFrame.Contains(key);
 
+    /// <summary>Shortcuts for developers (erase the save, end a mission, open test dialogs); off unless the game was
+    /// started with them on.</summary>
+    public bool DeveloperKeys { get; set; }
+
+    /// <summary>Like <see cref="GetKeyDown"/>, for a developer shortcut: always false while those are off.</summary>
+    public bool GetDeveloperKeyDown(Key key) => DeveloperKeys && GetKeyDown(key);
+
     /// <summary>The topmost live object taking pointer input at a canvas point.</summary>
     public GameObject? HitTest(Vector2 point)
     {

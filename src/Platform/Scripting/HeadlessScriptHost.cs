@@ -8,7 +8,13 @@ public sealed class HeadlessScriptHost : IScriptHost
 {
     public const float Step = 1f / 60f;
 
-    public void Screenshot(string path) => Log.Info($"Screenshot {path} skipped: there is no window when headless.");
+    public ScreenshotRequest Screenshot(string path)
+    {
+        Log.Info($"Screenshot {path} skipped: there is no window when headless.");
+        var request = new ScreenshotRequest(path);
+        request.Complete();
+        return request;
+    }
 
     /// <summary>Runs frames and returns how many ran; a finished script ends the run.</summary>
     public static long Run(Engine engine, ScriptRunner? script, long maxFrames = long.MaxValue)

@@ -4,8 +4,8 @@ using System.Numerics;
 namespace ValleyMarket.Platform;
 
 /// <summary>
-/// Reads a script: one action a line, blank lines and '#' comments skipped. Every bad line is reported, each
-/// naming its line number, so one run shows all the mistakes.
+/// Reads a script: one action a line, blank lines and '#' comments skipped, paths and texts with spaces in double
+/// quotes. Every bad line is reported, each naming its line number, so one run shows all the mistakes.
 /// </summary>
 public static class ScriptParser
 {
@@ -16,14 +16,10 @@ public static class ScriptParser
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            var line = lines[i];
-            var hash = line.IndexOf('#');
-            if (hash >= 0)
-                line = line[..hash];
-            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0)
+            var words = ScriptWords.Split(lines[i], out var error);
+            if (words is { Count: 0 })
                 continue;
-            var action = ParseLine(i + 1, words, out var error);
+            var action = words == null ? null : ParseLine(i + 1, words, out error);
             if (action != null)
                 actions.Add(action);
             else
@@ -32,10 +28,10 @@ public static class ScriptParser
         return new ScriptParseResult(actions, errors);
     }
 
-    private static ScriptAction? ParseLine(int line, string[] words, out string error)
+    private static ScriptAction? ParseLine(int line, IReadOnlyList<string> words, out string error)
     {
         error = "";
-        var args = words[1..];
+        var args = words.Skip(1).ToArray();
         switch (words[0].ToLowerInvariant())
         {
             case "tap" when args.Length == 1:
@@ -45,7 +41,15 @@ public static class ScriptParser
             case "tap":
                 error = "tap needs an object path or a canvas point \"X Y\"";
                 return null;
-            case "key" when args.Length == 1 && char.IsLetter(args[0][0]) && Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) && Enum.IsDefined(key):
+            case "hold" when args.Length == 2 && !TryNumber(args[0], out _) && TryNumber(args[1], out var held) && held >= 0:
+                return new ScriptAction(line, ScriptActionKind.HoldPath, args[0], held);
+            case "hold" when args.Length == 3 && TryNumber(args[0], out var hx) && TryNumber(args[1], out var hy)
+                              && TryNumber(args[2], out var heldAt) && heldAt >= 0:
+                return new ScriptAction(line, ScriptActionKind.HoldPoint, Number: heldAt, Point: new Vector2(hx, hy));
+            case "hold":
+                error = "hold needs an object path or a canvas point \"X Y\", then the seconds to hold";
+                return null;
+            case "key" when args.Length == 1 && KeyNamed(args[0]) is { } key:
                 return new ScriptAction(line, ScriptActionKind.Key, Key: key);
             case "key":
                 error = $"key needs one key name ({string.Join(", ", Enum.GetNames<Key>())})";
@@ -62,6 +66,16 @@ public static class ScriptParser
             case "waitscene":
                 error = "waitscene needs one scene name";
                 return null;
+            case "expectscene" when args.Length == 1:
+                return new ScriptAction(line, ScriptActionKind.ExpectScene, args[0]);
+            case "expectscene":
+                error = "expectscene needs one scene name";
+                return null;
+            case "expect" when args.Length >= 2:
+                return new ScriptAction(line, ScriptActionKind.Expect, args[0], Expected: string.Join(' ', args[1..]));
+            case "expect":
+                error = "expect needs an object path and the text its label should read";
+                return null;
             case "screenshot" when args.Length == 1 && args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                 return new ScriptAction(line, ScriptActionKind.Screenshot, args[0]);
             case "screenshot":
@@ -72,6 +86,11 @@ public static class ScriptParser
             case "print":
                 error = "print needs one object path";
                 return null;
+            case "tree" when args.Length <= 1:
+                return new ScriptAction(line, ScriptActionKind.Tree, args.Length == 1 ? args[0] : "");
+            case "tree":
+                error = "tree takes at most one object path";
+                return null;
             case "quit" when args.Length == 0:
                 return new ScriptAction(line, ScriptActionKind.Quit);
             case "quit":
@@ -81,6 +100,17 @@ public static class ScriptParser
                 error = $"unknown action \"{words[0]}\"";
                 return null;
         }
+    }
+
+    // Only a key's own name: Enum.TryParse would also take "A,B" or "12" and press whatever key they add up to.
+    private static Key? KeyNamed(string name)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase))
+                return key;
+        }
+        return null;
     }
 
     private static ScriptAction? ParseWait(int line, string[] args, out string error)

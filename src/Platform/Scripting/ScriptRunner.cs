@@ -29,6 +29,9 @@ public sealed class ScriptRunner
     /// <summary>Real seconds "waitscene" waits before it gives up.</summary>
     public float SceneTimeoutSeconds { get; init; } = 30f;
 
+    /// <summary>Real seconds a "wait N s" lets game time stand still before it gives up.</summary>
+    public float PausedTimeoutSeconds { get; init; } = 30f;
+
     /// <summary>True once every action ran, "quit" ran, or an action failed.</summary>
     public bool Finished { get; private set; }
 
@@ -96,26 +99,40 @@ public sealed class ScriptRunner
         switch (action.Kind)
         {
             case ScriptActionKind.TapPath:
-                return Tap(Find(action.Text).WorldPosition);
+                return Press(TapPoint(action.Text), 0);
             case ScriptActionKind.TapPoint:
-                return Tap(action.Point);
+                return Press(action.Point, 0);
+            case ScriptActionKind.HoldPath:
+                return Press(TapPoint(action.Text), action.Number);
+            case ScriptActionKind.HoldPoint:
+                return Press(action.Point, action.Number);
             case ScriptActionKind.Key:
                 engine.Input.KeyDown(action.Key);
                 return Frames(1);
             case ScriptActionKind.WaitFrames:
                 return Frames((int)action.Number);
             case ScriptActionKind.WaitSeconds:
-                return Until(engine.Time.Time + action.Number, () => engine.Time.Time);
+                return GameSeconds(action.Number);
             case ScriptActionKind.WaitRealSeconds:
                 return Until(engine.Time.RealTime + action.Number, () => engine.Time.RealTime);
             case ScriptActionKind.WaitScene:
                 return Scene(action.Text);
+            case ScriptActionKind.ExpectScene:
+                ExpectScene(action.Text);
+                return [];
+            case ScriptActionKind.Expect:
+                var text = Text(action.Text);
+                if (text != action.Expected)
+                    throw new ScriptFailure($"\"{action.Text}\" reads \"{Escape(text)}\", not \"{Escape(action.Expected)}\"");
+                return [];
             case ScriptActionKind.Screenshot:
-                host.Screenshot(action.Text);
-                return Frames(1);
+                return Screenshot(action.Text);
             case ScriptActionKind.Print:
                 output.WriteLine($"{action.Text}: {Text(action.Text)}");
                 output.Flush();
+                return [];
+            case ScriptActionKind.Tree:
+                Tree(action.Text);
                 return [];
             case ScriptActionKind.Quit:
                 engine.Quit();
@@ -126,14 +143,46 @@ public sealed class ScriptRunner
         }
     }
 
-    // Down in one frame, up in the next, and one more so the next action sees what the tap did.
-    private IEnumerable<bool> Tap(Vector2 point)
+    // Down in one frame, up once the hold is over, and one more frame so the next action sees what the press did.
+    private IEnumerable<bool> Press(Vector2 point, float seconds)
     {
         engine.Input.PointerMove(point);
         engine.Input.PointerDown(point);
         yield return true;
+        var end = engine.Time.RealTime + seconds;
+        while (engine.Time.RealTime < end)
+            yield return true;
         engine.Input.PointerUp(point);
         yield return true;
+    }
+
+    /// <summary>Where a tap on the object lands; fails when the object is hidden, off the canvas, or covered by
+    /// another object that would take the tap.</summary>
+    private Vector2 TapPoint(string path)
+    {
+        var target = Find(path);
+        for (var o = target; o != null; o = o.Parent)
+        {
+            if (o.LocalScale.X == 0 || o.LocalScale.Y == 0)
+                throw new ScriptFailure(o == target ? $"\"{path}\" is hidden (scaled to nothing)" : $"\"{path}\" is hidden: \"{o.Path}\" is scaled to nothing");
+        }
+        var point = target.WorldPosition;
+        if (point.X < 0 || point.Y < 0 || point.X > Engine.CanvasWidth || point.Y > Engine.CanvasHeight)
+            throw new ScriptFailure($"\"{path}\" lies off the screen, at ({point.X:0}, {point.Y:0})");
+        var top = engine.Input.HitTest(point);
+        if (top != null && !IsWithin(top, target) && !IsWithin(target, top))
+            throw new ScriptFailure($"\"{path}\" is covered by \"{top.Path}\"");
+        return point;
+    }
+
+    private static bool IsWithin(GameObject o, GameObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+                return true;
+        }
+        return false;
     }
 
     private static IEnumerable<bool> Frames(int count)
@@ -148,16 +197,81 @@ public sealed class ScriptRunner
             yield return true;
     }
 
-    private IEnumerable<bool> Scene(string name)
+    // Game time stands still while the game is paused; nothing in a script can resume it, so give up after a while.
+    private IEnumerable<bool> GameSeconds(float seconds)
     {
-        var deadline = engine.Time.RealTime + SceneTimeoutSeconds;
-        while (engine.Scenes.ActiveSceneName != name)
+        var end = engine.Time.Time + seconds;
+        var last = engine.Time.Time;
+        var stillSince = engine.Time.RealTime;
+        while (engine.Time.Time < end)
         {
-            if (engine.Time.RealTime >= deadline)
-                throw new ScriptFailure($"scene \"{name}\" did not become active within {SceneTimeoutSeconds:0.#} s (active: \"{engine.Scenes.ActiveSceneName}\")");
+            if (engine.Time.Time != last)
+            {
+                last = engine.Time.Time;
+                stillSince = engine.Time.RealTime;
+            }
+            else if (engine.Time.RealTime - stillSince >= PausedTimeoutSeconds)
+            {
+                throw new ScriptFailure($"game time stood still for {PausedTimeoutSeconds:0.#} s of real time (the game is paused), " +
+                    $"{end - engine.Time.Time:0.##} s short of the wait; use waitreal for waits while paused");
+            }
             yield return true;
         }
     }
+
+    // The scene is there once it is active and no loading screen covers it: the frame just drawn shows it.
+    private IEnumerable<bool> Scene(string name)
+    {
+        var deadline = engine.Time.RealTime + SceneTimeoutSeconds;
+        while (engine.Scenes.ActiveSceneName != name || engine.Scenes.Covered)
+        {
+            if (engine.Time.RealTime >= deadline)
+            {
+                var state = engine.Scenes.ActiveSceneName == name ? "it is still behind the loading screen" : $"active: \"{engine.Scenes.ActiveSceneName}\"";
+                throw new ScriptFailure($"scene \"{name}\" did not show within {SceneTimeoutSeconds:0.#} s ({state})");
+            }
+            yield return true;
+        }
+    }
+
+    private void ExpectScene(string name)
+    {
+        if (engine.Scenes.ActiveSceneName != name)
+            throw new ScriptFailure($"the active scene is \"{engine.Scenes.ActiveSceneName}\", not \"{name}\"");
+        if (engine.Scenes.Covered)
+            throw new ScriptFailure($"scene \"{name}\" is behind the loading screen");
+    }
+
+    private IEnumerable<bool> Screenshot(string path)
+    {
+        var request = host.Screenshot(path);
+        do
+            yield return true;
+        while (!request.Done);
+        if (request.Error != null)
+            throw new ScriptFailure($"the screenshot {path} could not be written: {request.Error}");
+    }
+
+    // Active objects only, as those are the ones a path finds; a label's text follows its path.
+    private void Tree(string path)
+    {
+        var tops = path == "" ? engine.Roots.Where(r => r.ActiveInHierarchy).ToList() : [Find(path)];
+        var stack = new Stack<GameObject>(Enumerable.Reverse(tops));
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            var label = o.GetComponent<Label>();
+            output.WriteLine(label == null ? o.Path : $"{o.Path} \"{Escape(label.Text)}\"");
+            for (var i = o.Children.Count - 1; i >= 0; i--)
+            {
+                if (o.Children[i].ActiveInHierarchy)
+                    stack.Push(o.Children[i]);
+            }
+        }
+        output.Flush();
+    }
+
+    private static string Escape(string text) => text.Replace("\\", "\\\\").Replace("\"", "\\\"").Replace("\n", "\\n");
 
     private GameObject Find(string path) =>
         engine.FindByPath(path) ?? throw new ScriptFailure($"no active object at \"{path}\"");

@@ -138,6 +138,7 @@ public sealed class AchievementTests
         game.Seconds(0.3f);
         Assert.Null(game.Engine.FindByPath(popup));
 
+        game.Engine.Input.DeveloperKeys = true;
         game.Engine.Input.KeyDown(Key.B);
         game.Frames(2);
         Assert.Equal("Test", game.Engine.FindByPath(popup + "/Bg/Title")!.GetComponent<Label>()!.Text);

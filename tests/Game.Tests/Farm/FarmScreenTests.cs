@@ -267,6 +267,10 @@ public class FarmBackdropAndSoundTests
         Assert.Equal("nha/2", upgrade.FindChild("Nha")!.GetComponent<Sprite>()!.Picture);
         Assert.Equal("Farm/GroundUpgrade/GroundObjectLv12", front.FindChild("ForeGround")!.GetComponent<Sprite>()!.Picture);
         s.Engine.Input.KeyDown(Key.Right);
+        s.Fixture.Game.Frames(1);
+        Assert.Equal("Farm/GroundUpgrade/GroundObjectLv12", front.FindChild("ForeGround")!.GetComponent<Sprite>()!.Picture);
+        s.Engine.Input.DeveloperKeys = true;
+        s.Engine.Input.KeyDown(Key.Right);
         s.Fixture.Game.Frames(2);
         Assert.Equal("Farm/GroundUpgrade/GroundObjectLv20", front.FindChild("ForeGround")!.GetComponent<Sprite>()!.Picture);
         Assert.Single(front.Children, c => c.Name == "ForeGround");

@@ -49,18 +49,21 @@ public class MenuTests
         Assert.True(AudioControl.musicEnable);
     }
 
-    [Fact]
-    public void The_development_key_x_wipes_the_save_and_gives_back_eight_diamonds()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_developer_key_x_wipes_the_save_and_gives_back_eight_diamonds_only_with_developer_keys_on(bool dev)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("diamond", 40);
         var game = ToMenu(prefs);
         DataCache.GetMissionDataCache();
+        game.Engine.Input.DeveloperKeys = dev;
         game.Engine.Input.KeyDown(Key.X);
         game.Frames(1);
-        Assert.False(prefs.HasKey(DataCache.Mission_data_key));
-        Assert.Equal(8, VariableSystem.diamond);
-        Assert.Equal(8, prefs.GetInt("diamond"));
+        Assert.Equal(!dev, prefs.HasKey(DataCache.Mission_data_key));
+        Assert.Equal(dev ? 8 : 40, VariableSystem.diamond);
+        Assert.Equal(dev ? 8 : 40, prefs.GetInt("diamond"));
     }
 
     [Fact]

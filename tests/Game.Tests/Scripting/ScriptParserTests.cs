@@ -20,6 +20,13 @@ public class ScriptParserTests
             waitreal 2 s
             screenshot shots/menu.png
             print HUD/Money
+            hold "Farm/World/Big Cell" 2
+            hold 10 20 0.5
+            expect HUD/Money $ 1,200   # words joined by one space
+            expect "HUD/Day Label" "Day  3 # of 5"
+            expectscene Farm
+            tree
+            tree "Farm/World"
             quit
             """);
 
@@ -35,7 +42,14 @@ public class ScriptParserTests
             new ScriptAction(9, ScriptActionKind.WaitRealSeconds, Number: 2),
             new ScriptAction(10, ScriptActionKind.Screenshot, "shots/menu.png"),
             new ScriptAction(11, ScriptActionKind.Print, "HUD/Money"),
-            new ScriptAction(12, ScriptActionKind.Quit),
+            new ScriptAction(12, ScriptActionKind.HoldPath, "Farm/World/Big Cell", 2),
+            new ScriptAction(13, ScriptActionKind.HoldPoint, Number: 0.5f, Point: new Vector2(10, 20)),
+            new ScriptAction(14, ScriptActionKind.Expect, "HUD/Money", Expected: "$ 1,200"),
+            new ScriptAction(15, ScriptActionKind.Expect, "HUD/Day Label", Expected: "Day  3 # of 5"),
+            new ScriptAction(16, ScriptActionKind.ExpectScene, "Farm"),
+            new ScriptAction(17, ScriptActionKind.Tree, ""),
+            new ScriptAction(18, ScriptActionKind.Tree, "Farm/World"),
+            new ScriptAction(19, ScriptActionKind.Quit),
         }, result.Actions);
     }
 
@@ -45,6 +59,15 @@ public class ScriptParserTests
     [InlineData("tap 10 ten", "tap needs")]
     [InlineData("key Escape", "key needs")]
     [InlineData("key 5", "key needs")]
+    [InlineData("key A,B", "key needs")]
+    [InlineData("key 12", "key needs")]
+    [InlineData("hold 640 360", "hold needs")]
+    [InlineData("hold Root/Plus", "hold needs")]
+    [InlineData("expect Root/Count", "expect needs")]
+    [InlineData("expectscene", "expectscene needs")]
+    [InlineData("tree a b", "tree takes")]
+    [InlineData("tap \"Root/Plus", "a quote is not closed")]
+    [InlineData("tap \"Root\"/Plus", "a closing quote must end its word")]
     [InlineData("wait 3", "wait needs")]
     [InlineData("wait 2.5 frames", "wait needs")]
     [InlineData("wait -1 s", "wait needs")]

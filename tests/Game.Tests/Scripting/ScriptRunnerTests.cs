@@ -42,11 +42,13 @@ public sealed class ScriptRunnerTests : IDisposable
             print Root/Count
             tap 100 100
             tap 300 200
+            expect Root/Count 2
             print Root/Count
             quit
             """);
 
-        Assert.Equal("Root/Count: 1\nRoot/Count: 3\n", output.ToString().ReplaceLineEndings("\n"));
+        // The point tap on the covered button lands on the dialog's backdrop, as a player's would.
+        Assert.Equal("Root/Count: 1\nRoot/Count: 2\n", output.ToString().ReplaceLineEndings("\n"));
         Assert.True(engine.QuitRequested);
         Assert.Equal(6, frames);
     }
@@ -80,6 +82,13 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("tap Root/Nothing", "line 2: no active object at \"Root/Nothing\"")]
     [InlineData("print Root/Plus", "line 2: \"Root/Plus\" has no label")]
     [InlineData("tap Root/Hidden", "line 2: no active object at \"Root/Hidden\"")]
+    [InlineData("tap Root/Plus2", "line 2: \"Root/Plus2\" is covered by \"Dialog/Backdrop\"")]
+    [InlineData("hold Root/Plus2 1", "line 2: \"Root/Plus2\" is covered by \"Dialog/Backdrop\"")]
+    [InlineData("tap Root/Shrunk", "line 2: \"Root/Shrunk\" is hidden (scaled to nothing)")]
+    [InlineData("tap Root/Shrunk/Inside", "line 2: \"Root/Shrunk/Inside\" is hidden: \"Root/Shrunk\" is scaled to nothing")]
+    [InlineData("expect Root/Count 5", "line 2: \"Root/Count\" reads \"0\", not \"5\"")]
+    [InlineData("expect Root/Plus 0", "line 2: \"Root/Plus\" has no label")]
+    [InlineData("expectscene Shop", "line 2: the active scene is \"Counter\", not \"Shop\"")]
     public void AMissingObjectStopsTheScriptWithItsLine(string badLine, string message)
     {
         var runner = Runner($"wait 1 frames\n{badLine}\nprint Root/Count\nquit");
@@ -106,7 +115,70 @@ public sealed class ScriptRunnerTests : IDisposable
 
         Assert.True(runner.Failed);
         Assert.InRange(frames, 119, 121);
-        Assert.Contains("scene \"Town\" did not become active within 2 s (active: \"Counter\")", Assert.Single(errors));
+        Assert.Contains("scene \"Town\" did not show within 2 s (active: \"Counter\")", Assert.Single(errors));
+    }
+
+    [Fact]
+    public void HoldPressesForTheGivenSecondsOnAPathWithSpaces()
+    {
+        Run("hold \"Root/Hold Me\" 1.5");
+
+        Assert.InRange(engine.FindByPath("Root/Hold Me")!.GetComponent<PressTimer>()!.Held, 1.5, 1.5 + 1.5 / 60);
+    }
+
+    [Fact]
+    public void WaitSceneWaitsUntilTheLoadingCoverLifts()
+    {
+        engine.Scenes.Covered = true;
+        engine.Scenes.LoadScene("Shop");
+        var runner = Runner("waitscene Shop\nexpectscene Shop\nquit");
+        HeadlessScriptHost.Run(engine, runner, 30);
+        Assert.False(runner.Finished);
+
+        engine.Scenes.Covered = false;
+        HeadlessScriptHost.Run(engine, runner, 30);
+
+        Assert.True(runner.Finished);
+        Assert.False(runner.Failed, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void AWaitInGameSecondsWhilePausedGivesUp()
+    {
+        engine.Time.TimeScale = 0;
+        var runner = new ScriptRunner(engine, ScriptParser.Parse("wait 1 s\nquit").Actions, host, "test.txt", output)
+        {
+            PausedTimeoutSeconds = 2,
+        };
+
+        var frames = HeadlessScriptHost.Run(engine, runner, 1000);
+
+        Assert.True(runner.Failed);
+        Assert.InRange(frames, 119, 122);
+        Assert.Contains("line 1: game time stood still for 2 s", Assert.Single(errors));
+    }
+
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenFailsTheScript()
+    {
+        host.Failure = "disk full";
+        var runner = Runner("screenshot out/a.png\nquit");
+
+        HeadlessScriptHost.Run(engine, runner, 100);
+
+        Assert.True(runner.Failed);
+        Assert.Contains("line 1: the screenshot out/a.png could not be written: disk full", Assert.Single(errors));
+    }
+
+    [Fact]
+    public void TreeListsTheActiveObjectsUnderAPathWithTheirLabels()
+    {
+        engine.FindByPath("Root/Count")!.GetComponent<Label>()!.Text = "say \"hi\"";
+
+        Run("tree Root");
+
+        var lines = output.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n');
+        Assert.Equal(new[] { "Root", "Root/Count \"say \\\"hi\\\"\"", "Root/Plus", "Root/Plus2", "Root/Shrunk", "Root/Shrunk/Inside", "Root/Hold Me" }, lines);
     }
 
     [Fact]
@@ -164,6 +236,19 @@ public sealed class ScriptRunnerTests : IDisposable
             plus.AddComponent<Button>().Clicked += () => label.Text = (int.Parse(label.Text) + 1).ToString();
         }
         root.AddChild("Hidden").SetActive(false);
+        var shrunk = root.AddChild("Shrunk");
+        shrunk.LocalScale = Vector2.Zero;
+        shrunk.AddChild("Inside");
+        var hold = root.AddChild("Hold Me");
+        hold.LocalPosition = new Vector2(600, 400);
+        hold.Size = new Vector2(80, 40);
+        hold.AddComponent<PressTimer>();
+        // A dialog's backdrop over the second button only.
+        var dialog = new GameObject(engine, "Dialog") { SortOrder = 10 };
+        var backdrop = dialog.AddChild("Backdrop");
+        backdrop.LocalPosition = new Vector2(300, 200);
+        backdrop.Size = new Vector2(200, 200);
+        backdrop.AddComponent<InputBlocker>();
         var keys = root.AddComponent<KeyWatcher>();
         keys.OnKey = key =>
         {
@@ -187,6 +272,25 @@ public sealed class ScriptRunnerTests : IDisposable
     {
         public List<(string Path, long Frame)> Shots { get; } = new();
 
-        public void Screenshot(string path) => Shots.Add((path, engine.Time.FrameCount));
+        public string? Failure { get; set; }
+
+        public ScreenshotRequest Screenshot(string path)
+        {
+            Shots.Add((path, engine.Time.FrameCount));
+            var request = new ScreenshotRequest(path);
+            request.Complete(Failure);
+            return request;
+        }
+    }
+
+    private sealed class PressTimer : Component, IPointerDownHandler, IPointerUpHandler
+    {
+        private double down;
+
+        public double Held { get; private set; } = -1;
+
+        public void OnPointerDown(PointerEvent e) => down = Engine.Time.RealTime;
+
+        public void OnPointerUp(PointerEvent e) => Held = Engine.Time.RealTime - down;
     }
 }
