@@ -9,6 +9,14 @@ public static class MissionRun
 {
     public const float DefaultStep = 0.25f;
 
+    /// <summary>The mission numbers with a content file, from 1 up to the first gap.</summary>
+    public static IEnumerable<int> Shipped()
+    {
+        var store = ResourceStore.FindDefault();
+        for (var n = 1; store.HasText(MissionData.ResourcePrefix + n); n++)
+            yield return n;
+    }
+
     public static RunResult Play(int mission, Strategy strategy, int seed = 1, float step = DefaultStep, TextWriter? trace = null)
     {
         StaticState.ResetAll();
@@ -38,6 +46,6 @@ public static class MissionRun
         var used = left is { } l ? days - (int)l + 1 : days;
         var unmet = DialogTask.Find()?.Lines.Where(t => !t.finish).Select(t => t.lbContent?.Text + " " + t.lbResult?.Text).ToList() ?? new List<string>();
         var progress = DialogTask.Find()?.Lines.Select(t => t.lbContent?.Text + " " + t.lbResult?.Text).ToList() ?? new List<string>();
-        return new RunResult(mission, strategy.Name, dialog?.star ?? 0, CommonObjectScript.dollar, used, days, unmet, progress);
+        return new RunResult(mission, strategy.Name, seed, dialog?.star ?? 0, CommonObjectScript.dollar, used, days, unmet, progress);
     }
 }

@@ -4,21 +4,26 @@ using ValleyMarket.Platform;
 using ValleyMarket.Tools.BalanceSim;
 
 // Plays missions headless with the balance bots and prints how each ended:
-//   dotnet run --project tools/BalanceSim -- [--mission N] [--strategy decent|good] [--seed S] [--seeds K] [--unmet] [--targets] [--trace]
-var missions = Enumerable.Range(1, 20).ToList();
+//   dotnet run --project tools/BalanceSim -- [--mission N or N-M] [--strategy decent|good] [--seed S] [--seeds K] [--unmet] [--runs] [--targets] [--trace]
+var missions = MissionRun.Shipped().ToList();
 var strategies = Strategy.All.ToList();
 var seed = 1;
 var seeds = 1;
 var showUnmet = false;
 var trace = false;
 var showTargets = false;
+var showRuns = false;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
     switch (args[i])
     {
         case "--mission":
-            missions = new List<int> { int.Parse(Next(), CultureInfo.InvariantCulture) };
+            // One mission, or a range such as 21-40.
+            var range = Next().Split('-');
+            var from = int.Parse(range[0], CultureInfo.InvariantCulture);
+            var to = range.Length > 1 ? int.Parse(range[1], CultureInfo.InvariantCulture) : from;
+            missions = Enumerable.Range(from, to - from + 1).ToList();
             break;
         case "--strategy":
             var name = Next();
@@ -29,6 +34,9 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--seeds":
             seeds = int.Parse(Next(), CultureInfo.InvariantCulture);
+            break;
+        case "--runs":
+            showRuns = true;
             break;
         case "--targets":
             showTargets = true;
@@ -57,6 +65,11 @@ foreach (var mission in missions)
 {
     var runs = strategies.Select(s => Enumerable.Range(seed, seeds).Select(k => MissionRun.Play(mission, s, k, trace: trace ? Console.Out : null)).ToList()).ToList();
     Console.WriteLine(ResultTable.Row(mission, runs));
+    if (showRuns)
+    {
+        foreach (var run in runs.SelectMany(r => r))
+            Console.WriteLine($"RUN {run.Mission} {run.Strategy} {run.Seed} {run.Stars} {run.Dollars} {run.DaysUsed} {string.Join("; ", run.Unmet)}");
+    }
     if (showTargets)
     {
         foreach (var run in runs.SelectMany(r => r))

@@ -20,7 +20,7 @@ public static class ResultTable
         return line + "\n" + rule;
     }
 
-    /// <summary>One row; with several seeds a cell shows the wins, the fewest and most stars and the mean dollars.</summary>
+    /// <summary>One row; with several seeds a cell shows the wins, the three-star plays and the mean dollars.</summary>
     public static string Row(int mission, IReadOnlyList<IReadOnlyList<RunResult>> runs)
     {
         var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"| {mission} |"));
@@ -39,10 +39,9 @@ public static class ResultTable
             return string.Create(CultureInfo.InvariantCulture, $"{(r.Won ? "won" : "LOST")} {Stars(r.Stars)} ${r.Dollars:N0} {r.DaysUsed}/{r.Days} d");
         }
         var wins = seeds.Count(r => r.Won);
-        var min = seeds.Min(r => r.Stars);
-        var max = seeds.Max(r => r.Stars);
+        var three = seeds.Count(r => r.Stars == 3);
         var mean = seeds.Average(r => r.Dollars);
-        return string.Create(CultureInfo.InvariantCulture, $"{wins}/{seeds.Count} won {min}-{max}★ ${mean:N0}");
+        return string.Create(CultureInfo.InvariantCulture, $"{wins}/{seeds.Count} won, {three}/{seeds.Count} ★★★, ${mean:N0}");
     }
 
     private static string Stars(int n) => n == 0 ? "0★" : new string('★', n);

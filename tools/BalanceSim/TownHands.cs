@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Game.Town;
@@ -24,7 +25,8 @@ public sealed class TownHands
     private static bool IsOpen(int building) => MissionData.townDataMission.buildingsOpen.Contains(building);
 
     /// <summary>Something in the town is worth a trip now.</summary>
-    public bool HasWork(float daysLeft) => NextHire(daysLeft) != null || NextTraining() != null || NextTechnology() != null || SpinWanted();
+    public bool HasWork(float daysLeft) =>
+        NextHire(daysLeft) != null || NextTraining() != null || NextTechnology() != null || SpinWanted() || NextMarketBuy() != null;
 
     /// <summary>One step in the town scene; false when there is nothing left to do here.</summary>
     public bool Step(Engine engine, float daysLeft)
@@ -39,6 +41,8 @@ public sealed class TownHands
                 return ActInTechnology(tech, daysLeft);
             if (open.GameObject.Name == "LotteryPanel")
                 return Spin(open);
+            if (open.GameObject.GetComponent<MaketController>() is { } maket)
+                return BuyInMarket(maket);
             open.Close_Click();
             return true;
         }
@@ -53,6 +57,11 @@ public sealed class TownHands
         if (NextTechnology() != null)
         {
             town.OnBuilding(TownBuilding.Technology);
+            return true;
+        }
+        if (NextMarketBuy() != null)
+        {
+            town.OnBuilding(TownBuilding.SupperMarket);
             return true;
         }
         if (SpinWanted() && TownPanels.Has(TownBuilding.Lottery))
@@ -89,6 +98,40 @@ public sealed class TownHands
         var record = TechnogyUpgrade.Record(id.Value)!;
         tech.SetDataButtonItem(id.Value, record.currentLevel, TechnogyUpgrade.MaxLevel(id.Value));
         tech.Upgrade_Click();
+        return true;
+    }
+
+    /// <summary>
+    /// A product the supermarket sells that a sales target asks for and no machine of the mission makes: the units
+    /// still missing are bought one tap at a time.
+    /// </summary>
+    private static int? NextMarketBuy()
+    {
+        if (!IsOpen(TownBuilding.SupperMarket) || !FactoryHands.Built)
+            return null;
+        var machines = FactoryHands.Machines(Engine.Current!);
+        foreach (var product in MissionData.shopDataMission.listProducts)
+        {
+            var missing = product.targetSell - product.currentNumber - Demand.Pipeline(product.idProduct, machines);
+            if (missing <= 0 || Demand.Makeable(product, machines) || !MissionData.townDataMission.itemsInShop.Contains(product.idProduct))
+                continue;
+            var price = MaketController.PriceOf(FactoryScenesController.Product(product.idProduct)?.productionCostMarket ?? int.MaxValue);
+            if (Wallet.CanSpend(price))
+                return product.idProduct;
+        }
+        return null;
+    }
+
+    private static bool BuyInMarket(MaketController maket)
+    {
+        var id = NextMarketBuy();
+        var slot = maket.slots.FirstOrDefault(s => s != null && s.IDProduct == id && s.GameObject.ActiveSelf);
+        if (id == null || slot == null)
+        {
+            maket.panel?.Close_Click();
+            return true;
+        }
+        slot.OnClick();
         return true;
     }
 

@@ -14,6 +14,10 @@ public sealed class PanelNewItemScript : Component
     public const string ObjectName = "NewItemsPopup";
     public const int Slots = 6;
 
+    /// <summary>A "method" entry names an advertising kind as 20 + kind and a research form as 30 + form.</summary>
+    public const int MediaMethod = 20;
+    public const int ResearchMethod = 30;
+
     public static readonly string[] staffNames = { "sakura", "peter", "sarah", "nam" };
     public static readonly string[] houseNames = { "staff", "superMarket", "multimedia", "marketResearch", "lottery", "technology" };
 
@@ -67,7 +71,7 @@ public sealed class PanelNewItemScript : Component
                 var house = item.id >= 0 && item.id < houseNames.Length ? houseNames[item.id] : "";
                 return new("Town/Deco/" + house + "/1", false, new(105, 130));
             default:
-                var kind = item.id >= 20 && item.id <= 29 ? "Town/ImageMultimedia/" : "Town/ImageResearchMethod/";
+                var kind = item.id >= MediaMethod && item.id < MediaMethod + 10 ? "Town/ImageMultimedia/" : "Town/ImageResearchMethod/";
                 return new(kind + item.id % 10, false, new(128, 91));
         }
     }

@@ -48,6 +48,9 @@ public static class VilageResearchScene
         // From here on the HUD's result button leads back to the village, from whichever area the player goes to.
         hud?.ResultButtonVisible();
         hud?.WarningInvisible(CommonObjectScript.Button.Result);
+        // The field trip's tutorial goes on here: the houses are its last steps.
+        if (TownScenesController.isHelp)
+            TownGuideView.Build(engine);
     }
 
     private static void BuildLand(GameObject root)

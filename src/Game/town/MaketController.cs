@@ -66,6 +66,9 @@ public sealed class MaketController : Component
     /// <summary>Buys one unit: short of dollars, the supermarket closes and the exchange offer opens.</summary>
     public void Buy(ContainerItemProductController slot)
     {
+        var at = Array.IndexOf(slots, slot);
+        if (!TownGuide.Allows(TownGuideAction.Buy, at))
+            return;
         AudioControl.DPlaySound("Chon sp");
         if (!TownMoney.TryPay(slot.costProduct))
         {
@@ -78,6 +81,7 @@ public sealed class MaketController : Component
         FlyToStorage(slot);
         StorageController.checknewProduct(index);
         MissionLedger.Add(LedgerAccount.ProductSlot(index), 1);
+        TownGuide.Done(TownGuideAction.Buy, at);
     }
 
     /// <summary>The bought product flies to the storage button at the bottom of the screen.</summary>

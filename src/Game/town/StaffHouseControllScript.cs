@@ -120,7 +120,7 @@ public sealed class StaffHouseControllScript : Component
 
     public void HireOrTrain_Click()
     {
-        if (shop == null || index == 0 || !TownGuide.Allows(TownGuideAction.Hire))
+        if (shop == null || index == 0 || !TownGuide.Allows(isHire ? TownGuideAction.Hire : TownGuideAction.Train))
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         if (isHire)
@@ -175,6 +175,7 @@ public sealed class StaffHouseControllScript : Component
         shop.Training(index, speed + speedTrain, health + healthTrain, mental + mentalTrain, percentTrain);
         SetButtonGrey(true);
         StaffTimerScript.Find()?.ActiveTimer();
+        TownGuide.Done(TownGuideAction.Train);
     }
 
     /// <summary>Not hired yet: the values at the record's level (ranges drawn now) and the hire price.</summary>

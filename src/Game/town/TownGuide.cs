@@ -37,6 +37,21 @@ public static class TownGuide
         {
             Paging, (TownGuideAction.Building, TownBuilding.Mutilmedia), (TownGuideAction.Select, 0), (TownGuideAction.Apply, -1), Paging, Paging,
         },
+        [21] = new[]
+        {
+            Paging, (TownGuideAction.Building, TownBuilding.SupperMarket), Paging, (TownGuideAction.Buy, 0), Paging, Paging,
+        },
+        [26] = new[]
+        {
+            Paging, (TownGuideAction.Building, TownBuilding.StaffHouse), (TownGuideAction.Select, 1), Paging, (TownGuideAction.Train, -1), Paging, Paging,
+        },
+        // The field trip: the guide follows the player into the village and ends there, after five houses.
+        [50] = new[]
+        {
+            Paging, (TownGuideAction.Building, TownBuilding.MaketResearch), (TownGuideAction.Select, MaketResearchController.FieldTrip), Paging,
+            (TownGuideAction.Apply, -1), Paging, (TownGuideAction.House, 0), (TownGuideAction.House, 1), (TownGuideAction.House, 2),
+            (TownGuideAction.House, 3), (TownGuideAction.House, 4), Paging, Paging,
+        },
     };
 
     /// <summary>The steps of a guided mission's town, for the content checker: as many as its texts.</summary>

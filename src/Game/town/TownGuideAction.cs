@@ -7,6 +7,7 @@ public enum TownGuideAction
     Building,
     Select,
     Hire,
+    Train,
     Upgrade,
     Faster,
     Apply,
@@ -15,4 +16,5 @@ public enum TownGuideAction
     House,
     Close,
     Result,
+    Buy,
 }

@@ -59,7 +59,9 @@ public sealed class TownGuideView : Component
         {
             TownGuideAction.Building => GameObject.Find("Town/BGTowns/Buildings/" + TownBuilding.ObjectNames[value]),
             TownGuideAction.Select => SelectTarget(value),
-            TownGuideAction.Hire => Open(StaffHouseControllScript.ObjectName)?.FindDeep("BtnHireOrTrain"),
+            TownGuideAction.Hire or TownGuideAction.Train => Open(StaffHouseControllScript.ObjectName)?.FindDeep("BtnHireOrTrain"),
+            TownGuideAction.Buy => Open(MaketController.ObjectName)?.FindDeep("Item" + value),
+            TownGuideAction.House => GameObject.Find("VilageResearch/Houses/House" + value),
             TownGuideAction.Upgrade => Open(TechnogyController.ObjectName)?.FindDeep("BtnUpgrade"),
             TownGuideAction.Faster => Live<TimerController>().FirstOrDefault()?.GameObject.FindDeep("BtnFaster"),
             TownGuideAction.Apply => (Open(MaketResearchController.ObjectName) ?? Open(MutilmediaController.ObjectName))?.FindDeep("BtnApply"),

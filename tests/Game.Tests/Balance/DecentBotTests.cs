@@ -5,7 +5,7 @@ namespace ValleyMarket.Tests.Balance;
 /// <summary>A decent player wins every shipped mission: the bot plays each one through the game's models to its result.</summary>
 public sealed class DecentBotTests
 {
-    public static IEnumerable<object[]> Missions() => Enumerable.Range(1, 20).Select(n => new object[] { n });
+    public static IEnumerable<object[]> Missions() => MissionRun.Shipped().Select(n => new object[] { n });
 
     [Theory]
     [MemberData(nameof(Missions))]

@@ -92,7 +92,7 @@ public sealed class ContentCheckerTests : IDisposable
     {
         var store = CopyContent();
         File.Delete(Path.Combine(store.ContentRoot, "Mission", "DataMission20.xml"));
-        File.WriteAllText(Path.Combine(store.ContentRoot, "Mission", "DataMission21.xml"), "<Missions><Target /></Missions>");
+        File.WriteAllText(Path.Combine(store.ContentRoot, "Mission", "DataMission61.xml"), "<Missions><Target /></Missions>");
         var before = MissionData.targetCommon;
         var output = new StringWriter();
 
@@ -100,7 +100,7 @@ public sealed class ContentCheckerTests : IDisposable
 
         Assert.Equal(2, count);
         Assert.Contains("Mission/DataMission20: missing", output.ToString());
-        Assert.Contains("Mission/DataMission21: <Target> lacks the attribute \"startMoney\"", output.ToString());
+        Assert.Contains("Mission/DataMission61: <Target> lacks the attribute \"startMoney\"", output.ToString());
         Assert.Contains("Content check: 2 fault(s).", output.ToString());
         Assert.Same(before, MissionData.targetCommon);
     }

@@ -69,6 +69,9 @@ public sealed class GuidedMissionTests
     [InlineData(11)]
     [InlineData(15)]
     [InlineData(18)]
+    [InlineData(21)]
+    [InlineData(26)]
+    [InlineData(50)]
     public void A_town_mission_sends_a_player_without_diamonds_from_the_farm_through_the_town_tutorial_to_its_end(int mission)
     {
         var play = new GuidedPlay(mission);
@@ -106,7 +109,33 @@ public sealed class GuidedMissionTests
                 play.Game.Seconds(1);
                 Assert.True(campaign.timeCount > count, "the campaign runs once the guide is over");
                 break;
+            case 21:
+                Assert.Equal(1, CommonObjectScript.arrayProducts[MissionData.townDataMission.itemsInShop[0] - 7]);
+                break;
+            case 26:
+                Assert.True(Game.Shop.ShopCenterScript.Find()!.countTimeTraining > 0, "the guided course runs");
+                break;
+            case 50:
+                Assert.Equal("VilageResearch", play.Scene);
+                Assert.Equal(new[] { 0, 1, 2, 3, 4 }, PanelHouseController.listDenyClick);
+                break;
         }
+    }
+
+    [Fact]
+    public void Mission_38_heals_the_sick_wheat_it_starts_with_and_then_runs_its_clock()
+    {
+        var play = new GuidedPlay(38);
+        play.CloseNewItems();
+        var farm = FarmCenterScript.Find()!;
+        Assert.Equal(Breed.Sick, farm.listDatas[0].status);
+        Assert.Equal(4, play.FollowTutorial());
+        Assert.NotEqual(Breed.Sick, farm.listDatas[0].status);
+        Assert.False(CommonObjectScript.isGuide);
+        Assert.True(VariableSystem.IsGuided(38));
+        var clock = play.Hud.countTimeOneDay;
+        play.Game.Seconds(1);
+        Assert.True(play.Hud.countTimeOneDay > clock);
     }
 
     [Fact]
@@ -192,7 +221,7 @@ public sealed class GuidedMissionTests
     }
 
     public static IEnumerable<object[]> UntaughtMissions() =>
-        new[] { 5, 10, 12, 14, 16, 17, 19, 20 }.Select(n => new object[] { n });
+        new[] { 5, 10, 12, 14, 16, 17, 19, 20, 22, 24, 35, 53, 57, 60 }.Select(n => new object[] { n });
 
     [Theory]
     [MemberData(nameof(UntaughtMissions))]

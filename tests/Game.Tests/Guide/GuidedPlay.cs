@@ -113,10 +113,12 @@ public sealed class GuidedPlay
     /// <summary>Follows the town's tutorial until it ends, sends the player back or reaches <paramref name="untilStep"/>.</summary>
     public void FollowTownTutorial(int untilStep = int.MaxValue)
     {
-        var guide = GameObject.Find(TownGuideView.ObjectName)?.GetComponent<TownGuideView>()
-            ?? throw new Xunit.Sdk.XunitException("The town shows no tutorial.");
         while (TownScenesController.isHelp && TownGuide.Step < untilStep)
         {
+            // The field trip's guide goes on in the village: the player waits for the new scene's panel.
+            WaitFor(() => !(LoadingScene.Find()?.show ?? false) && GameObject.Find(TownGuideView.ObjectName) is { IsDestroyed: false }, 10f);
+            var guide = GameObject.Find(TownGuideView.ObjectName)?.GetComponent<TownGuideView>()
+                ?? throw new Xunit.Sdk.XunitException($"{Scene} shows no tutorial.");
             var step = TownGuide.Step;
             var action = TownGuide.Current.action;
             Game.Seconds(ReadSeconds);

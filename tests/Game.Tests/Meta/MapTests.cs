@@ -29,11 +29,11 @@ public class MapTests
     public void An_open_mission_without_content_says_it_is_coming_instead_of_opening()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetString(DataCache.Mission_data_key, string.Concat(Enumerable.Range(1, 100).Select(m => $"{m}-0-{(m <= 21 ? 3 : 0)}-{(m <= 21 ? 1 : 0)},")));
-        prefs.SetString(DataCache.Current_mission_data_key, "Me-User-21");
+        prefs.SetString(DataCache.Mission_data_key, string.Concat(Enumerable.Range(1, 100).Select(m => $"{m}-0-{(m <= 61 ? 3 : 0)}-{(m <= 61 ? 1 : 0)},")));
+        prefs.SetString(DataCache.Current_mission_data_key, "Me-User-61");
         var game = ToMap(prefs);
         var before = MissionData.targetCommon;
-        game.OpenBriefing(21);
+        game.OpenBriefing(61);
         Assert.False(Briefing.GameObject.ActiveInHierarchy && Briefing.Show);
         Assert.Same(before, MissionData.targetCommon);
         var confirm = game.Engine.AllObjects().Select(o => o.GetComponent<DialogConfirm>()).Single(c => c is { IsLive: true })!;

@@ -20,6 +20,7 @@ public static class ContentChecker
         new ProductSupplyPass(),
         new LevelPass(),
         new MissionLimitsPass(),
+        new MissionUnlockPass(),
         new GuideFilesPass(),
         new TutorialTextsPass(),
         new DictionaryKeyPass(),

@@ -4,7 +4,7 @@ namespace ValleyMarket.Game.Core.Checks;
 public sealed class MissionIdPass : IContentPass
 {
     public const int Buildings = 6;
-    public static readonly string[] NewItemTypes = { "field", "breed", "machine", "staff", "product", "building" };
+    public static readonly string[] NewItemTypes = { "field", "breed", "machine", "staff", "product", "building", "method" };
 
     public void Run(ContentContext ctx)
     {
@@ -48,6 +48,8 @@ public sealed class MissionIdPass : IContentPass
         "staff" => t.StaffLevels.ContainsKey(item.id),
         "product" => t.Products.ContainsKey(item.id),
         "building" => item.id is >= 0 and < Buildings,
+        "method" => (item.id / 10 == PanelNewItemScript.MediaMethod / 10 && item.id % 10 < t.MediaCount) ||
+                    (item.id / 10 == PanelNewItemScript.ResearchMethod / 10 && item.id % 10 < t.ResearchFormCount),
         _ => false,
     };
 }
