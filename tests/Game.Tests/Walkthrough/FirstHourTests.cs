@@ -16,15 +16,9 @@ public sealed class FirstHourTests
     private const string ResultPath = "AudioControl/" + DialogResult.ObjectName + "/Main";
 
     [Fact]
-    public void A_new_player_plays_the_tutorials_of_missions_1_and_2_one_after_the_other()
+    public void A_new_player_plays_missions_1_2_and_3_guided_one_after_the_other()
     {
-        var game = ToMenu();
-        game.Tap("Menu/Play");
-        game.Seconds(0.5f);
-        game.Tap("Menu/DialogLogin/Main/NoThanks");
-        game.WaitForScene("Mission");
-        game.Frames(2);
-        game.CloseGifts();
+        var game = ToMapAsNewPlayer();
         var play = new GuidedPlay(game);
 
         StartFromBriefing(play, 1);
@@ -47,7 +41,82 @@ public sealed class FirstHourTests
         game.Frames(3);
         Assert.Equal(8, play.FollowTutorial());
         Assert.True(VariableSystem.IsGuided(2));
+        // The guide's last words are still up: a pause now comes out on top of them.
+        game.Tap(CommonObjectScript.ObjectTag + "/Btn_Pause");
+        game.Seconds(1);
+        game.Tap(CommonObjectScript.ObjectTag + "/PanelPause/Main/Play");
+        game.Seconds(1);
         AssertClockRuns(play);
+        // Four more loaves than the shelf holds: one sowing of the three wheat plots makes them.
+        var hands = new PlayerHands(play);
+        var fields = Enumerable.Range(0, FarmLayout.CellCount).Where(i => FarmLayout.AreaOfCell(i) == FarmLayout.Fields).ToList();
+        hands.SowAll(0, fields);
+        hands.HarvestAll(fields);
+        hands.Make(7, 4);
+        hands.GoTo("Btn_Shop");
+        hands.FinishWhenDone(CommonObjectScript.maxTimeOfMission * CommonObjectScript.SecondsPerDay);
+        AssertWon(play, 2);
+        LeaveResult(play);
+
+        StartFromBriefing(play, 3);
+        play.CloseNewItems();
+        Assert.Equal(8, play.FollowTutorial());
+        Assert.True(VariableSystem.IsGuided(3));
+        AssertClockRuns(play);
+        // A grill bought, chickens raised twice (the first time ripened with diamonds, as the tutorial showed), four roasts sold.
+        var pens = Enumerable.Range(0, FarmLayout.CellCount).Where(i => FarmLayout.AreaOfCell(i) == FarmLayout.Pens).ToList();
+        hands.Buy(2);
+        hands.SowAll(0, pens);
+        hands.RipenWithDiamonds(pens);
+        hands.HarvestAll(pens, maxSeconds: 100);
+        hands.SowAll(0, pens);
+        hands.Make(13, 3);
+        hands.HarvestAll(pens, maxSeconds: 100);
+        hands.Make(13, 3);
+        hands.GoTo("Btn_Shop");
+        hands.FinishWhenDone(CommonObjectScript.maxTimeOfMission * CommonObjectScript.SecondsPerDay);
+        AssertWon(play, 3);
+    }
+
+    [Fact]
+    public void A_player_loses_a_replay_of_mission_1_tries_again_and_wins_it()
+    {
+        var play = new GuidedPlay(ToMapAsNewPlayer());
+        StartFromBriefing(play, 1);
+        play.CloseNewItems();
+        play.FollowTutorial();
+        play.Game.WaitForScene("Factory");
+        play.FollowFactoryTutorial();
+        play.Game.WaitForScene("Farm");
+        play.Game.Frames(3);
+        play.FollowTutorial();
+        AssertWon(play, 1);
+        LeaveResult(play);
+
+        StartFromBriefing(play, 1, guided: false);
+        play.CloseNewItems();
+        RunOutTheClock(play.Game);
+        var lost = GameObject.Find(DialogResult.ObjectName)!.GetComponent<DialogResult>()!;
+        Assert.Equal(0, lost.star);
+        play.Game.Tap(ResultPath + "/TryAgain");
+        play.Game.Seconds(1);
+        play.Game.Tap("AudioControl/" + DialogResult.ObjectName + "/" + MissionConfirmDialog.ObjectName + "/Main/Ok");
+        play.Game.WaitForScene("Mission");
+        play.Game.Seconds(1.5f);
+        Assert.True(Briefing.Show, "the map opens the briefing of the same mission again");
+        play.Game.Tap(BriefingPath + "/DialogMid/Start");
+        play.WaitForHud();
+        play.CloseNewItems();
+        Assert.False(CommonObjectScript.isEndGame);
+        Assert.Equal(3, CommonObjectScript.maxTimeOfMission);
+
+        var hands = new PlayerHands(play);
+        hands.SowAll(0, new[] { 0 });
+        hands.HarvestAll(new[] { 0 });
+        hands.Buy(1);
+        hands.Make(7, 1);
+        hands.FinishWhenDone(CommonObjectScript.maxTimeOfMission * CommonObjectScript.SecondsPerDay);
+        AssertWon(play, 1);
     }
 
     [Fact]
@@ -86,6 +155,18 @@ public sealed class FirstHourTests
         Assert.Single(new[] { "Nhac nen 1", "Nhac nen 2" }, game.Audio.IsMusicPlaying);
     }
 
+    private static TestGame ToMapAsNewPlayer()
+    {
+        var game = ToMenu();
+        game.Tap("Menu/Play");
+        game.Seconds(0.5f);
+        game.Tap("Menu/DialogLogin/Main/NoThanks");
+        game.WaitForScene("Mission");
+        game.Frames(2);
+        game.CloseGifts();
+        return game;
+    }
+
     private static void RunOutTheClock(TestGame game)
     {
         for (var i = 0; i < 2000 && !CommonObjectScript.isEndGame; i++)
@@ -94,25 +175,14 @@ public sealed class FirstHourTests
         game.Seconds(2);
     }
 
-    private static void StartFromBriefing(GuidedPlay play, int mission)
+    private static void StartFromBriefing(GuidedPlay play, int mission, bool guided = true)
     {
         var game = play.Game;
-        if (game.Engine.Scenes.ActiveSceneName != "Mission")
-        {
-            // Leave the mission in play through the pause panel, as a player would.
-            game.Tap(CommonObjectScript.ObjectTag + "/Btn_Pause");
-            game.Seconds(1);
-            game.Tap(CommonObjectScript.ObjectTag + "/PanelPause/Main/Menu");
-            game.Seconds(1);
-            game.Tap(CommonObjectScript.ObjectTag + "/PanelComfirmExit/Main/Ok");
-            game.WaitForScene("Mission");
-            game.Frames(2);
-        }
         game.OpenBriefing(mission);
         game.Tap(BriefingPath + "/DialogMid/Start");
         play.WaitForHud();
         Assert.Equal(mission, VariableSystem.mission);
-        Assert.True(CommonObjectScript.isGuide, $"mission {mission} starts guided");
+        Assert.Equal(guided, CommonObjectScript.isGuide);
         Assert.False(CommonObjectScript.isEndGame);
     }
 
