@@ -40,6 +40,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.InitWindow(Engine.CanvasWidth, Engine.CanvasHeight, "Valley Market");
         RL.SetWindowMinSize(Engine.CanvasWidth / 4, Engine.CanvasHeight / 4);
         RL.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install();
         paced = vsync;
         RL.SetTargetFPS(vsync ? FramesPerSecond : 0);
     }
@@ -168,10 +169,25 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             engine.Input.PointerMove(mouse);
             lastMouse = mouse;
         }
-        if (RL.IsMouseButtonPressed(MouseButton.Left))
-            engine.Input.PointerDown(mouse);
-        if (RL.IsMouseButtonReleased(MouseButton.Left))
-            engine.Input.PointerUp(mouse);
+        if (MouseButtonEvents.Installed)
+        {
+            while (MouseButtonEvents.TryTake(out var button, out var down))
+            {
+                if (button != (int)MouseButton.Left)
+                    continue;
+                if (down)
+                    engine.Input.PointerDown(mouse);
+                else
+                    engine.Input.PointerUp(mouse);
+            }
+        }
+        else
+        {
+            if (RL.IsMouseButtonPressed(MouseButton.Left))
+                engine.Input.PointerDown(mouse);
+            if (RL.IsMouseButtonReleased(MouseButton.Left))
+                engine.Input.PointerUp(mouse);
+        }
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0)
             engine.Input.Scroll(mouse, wheel);

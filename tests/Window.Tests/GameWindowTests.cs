@@ -26,6 +26,36 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(DistinctColours(image) > 16, "The screenshot is blank or nearly so.");
     }
 
+    [Fact]
+    public void AClickWhosePressAndReleaseArriveBetweenTwoFramesCounts()
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        Assert.True(xvfbRun != null && FindOnPath("xdotool") != null, "xvfb-run or xdotool is missing (.ci/run installs both).");
+        var script = Path.Combine(work, "click.txt");
+        // Ready once the menu shows; the login prompt's button only shows once "Touch to start" took the click.
+        File.WriteAllText(script, """
+            waitscene Menu
+            print Menu/Play/Label
+            waitreal 4 s
+            expect Menu/DialogLogin/Main/NoThanks/Label "No, thanks"
+            quit
+            """);
+        var output = Path.Combine(work, "game.txt");
+        var shell = $"""
+            dotnet "$1" --script "$2" --profile "$3" > "$4" 2>&1 &
+            game=$!
+            for i in $(seq 1 600); do grep -q "Touch to start" "$4" && break; sleep 0.1; done
+            window=$(xdotool search --sync --name "Valley Market" | head -n 1)
+            xdotool mousemove --window "$window" 640 420 click 1
+            wait $game
+            """;
+
+        var (exitCode, log) = Run(xvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", shell, "sh", GameDll(),
+            script, Path.Combine(work, "profile"), output);
+
+        Assert.True(exitCode == 0, $"The click was lost (exit {exitCode}):\n{log}\n{File.ReadAllText(output)}");
+    }
+
     public void Dispose() => Directory.Delete(work, recursive: true);
 
     private static int DistinctColours(PngImage image)
