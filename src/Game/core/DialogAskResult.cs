@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
@@ -24,7 +25,9 @@ public sealed class DialogAskResult : Component
 
     public void ShowDialog()
     {
-        if (Show || CommonObjectScript.isEndGame)
+        // Only over a mission in play: never over the map or the briefing, nor on the way there.
+        if (Show || CommonObjectScript.isEndGame || CommonObjectScript.Find() == null ||
+            LoadingScene.Find() is { show: true, scene: SceneNames.Mission or SceneNames.Menu })
             return;
         Show = true;
         answering = false;
@@ -78,6 +81,12 @@ public sealed class DialogAskResult : Component
 
     protected override void Update()
     {
+        // The mission ended under the question (the clock ran out while it opened): the result takes over.
+        if (Show && (CommonObjectScript.isEndGame || CommonObjectScript.Find() == null))
+        {
+            Withdraw();
+            return;
+        }
         if (Show && !answering && Engine.Input.GetKeyDown(Key.Back))
             HideDialog();
     }
@@ -88,13 +97,19 @@ public sealed class DialogAskResult : Component
             HideDialog();
     }
 
-    private void Close()
+    /// <summary>Goes without an answer, leaving the time scale and the modal flag to the result.</summary>
+    private void Withdraw()
     {
         CommonObjectScript.isViewComplete = false;
         Engine.Tweens.KillAll(main!);
         main?.SetActive(false);
         black?.SetActive(false);
         Show = false;
+    }
+
+    private void Close()
+    {
+        Withdraw();
         CommonObjectScript.isViewPoppup = false;
     }
 

@@ -116,6 +116,30 @@ public sealed class StockAndTargetsTests : IDisposable
     }
 
     [Fact]
+    public void A_time_out_while_the_question_opens_takes_it_away_and_it_never_shows_over_the_map()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"1\" targetMoney=\"600\"")).Start(1);
+        var ask = DialogAskResult.Find()!;
+        mission.Hud.countTimeOneDay = CommonObjectScript.SecondsPerDay - 0.1f;
+        // The last sale and the last moment of the mission fall together.
+        mission.Hud.AddDollar(200);
+        mission.Game.Frames(1);
+        Assert.True(ask.Show);
+        mission.Game.Frames(10);
+        Assert.True(CommonObjectScript.isEndGame);
+        Assert.False(ask.Show);
+        Assert.False(ask.GameObject.FindChild("Main")!.ActiveSelf);
+        mission.Game.Seconds(2);
+        mission.Game.Tap("AudioControl/" + DialogResult.ObjectName + "/Main/Ok");
+        mission.Game.WaitForScene("Mission");
+        mission.Game.Seconds(1);
+        Assert.False(ask.Show);
+        Assert.False(ask.GameObject.FindChild("Black")!.ActiveSelf);
+        ask.ShowDialog();
+        Assert.False(ask.Show, "the question belongs to a mission in play");
+    }
+
+    [Fact]
     public void A_mission_without_goals_has_an_empty_list_and_never_completes()
     {
         mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\"")).Start(1);
