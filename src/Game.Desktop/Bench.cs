@@ -1,123 +1,100 @@
-using System.Diagnostics;
+using System.Globalization;
 using ValleyMarket.Game;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 using ValleyMarket.Platform.Raylib;
 
 namespace ValleyMarket.Desktop;
 
 /// <summary>
-/// --bench: the time from process start to the first drawn frame of the menu, set against a bare raylib window,
-/// then update and draw CPU times over a busy canvas. Uses a throwaway profile, so the player's save is untouched.
+/// --bench: what the player gets, set against a bare raylib window on the same machine. Start-up to the first menu
+/// frame and to a mission's first playable frame, each the game as shipped (paced, a fresh profile) in a process of
+/// its own, alternated with the bare window over several rounds; then, in this process, a mission played through
+/// its four areas by a built-in script, the synthetic canvas, and a whole mission simulated headless. Prints one
+/// table. Uses throwaway profiles, so the player's save is untouched.
 /// </summary>
 internal static class Bench
 {
-    private const string MenuScene = "Menu";
+    private const int Rounds = 7;
+    private const int CanvasFrames = 600;
     private const int WarmUpFrames = 60;
-    private const int MeasuredFrames = 600;
-    private const double StartupGoal = 1.5;
-    private const double FrameGoalMs = 4;
 
     public static int Run(ResourceStore store)
     {
-        double startupMs;
-        List<double> update = new(), draw = new(), driver = new();
+        var bare = new List<Dictionary<string, double>>();
+        var menu = new List<Dictionary<string, double>>();
+        var mission = new List<Dictionary<string, double>>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            if (BenchChild.BareWindow(store) is { } b)
+                bare.Add(b);
+            if (BenchChild.Game(StartupProbe.Menu) is { } m)
+                menu.Add(m);
+            if (BenchChild.Game(StartupProbe.Mission, "--mission", BenchPlay.Mission.ToString(CultureInfo.InvariantCulture)) is { } s)
+                mission.Add(s);
+        }
+
+        List<FrameSamples>? areas;
+        FrameSamples? canvas;
+        long peakKib, steadyKib;
         var atlas = new AtlasPictures(store);
         var assets = RendererAssets.StartLoading(atlas, store, () => GameSetup.FontCodepoints(store));
-        using (var host = new RaylibHost(vsync: false))
+        using (var host = new RaylibHost(vsync: false) { FixedStep = HeadlessScriptHost.Step })
         using (var audio = new RaylibAudioPlayer(GameSetup.CreateClipSource()))
+        using (var renderer = new RaylibRenderer(assets))
         {
-            var engine = new Engine(new EngineServices(store, new MemoryPreferenceStore(), audio, new SystemRandom(7)));
-            using var renderer = new RaylibRenderer(assets);
-            GameSetup.Install(engine);
-            var limit = Stopwatch.StartNew();
-            while (engine.Scenes.ActiveSceneName != MenuScene)
+            Engine NewEngine()
             {
-                if (!host.Frame(engine, renderer, null) || limit.Elapsed > TimeSpan.FromMinutes(1))
-                {
-                    Log.Error($"The bench never reached the \"{MenuScene}\" scene.");
-                    return 1;
-                }
+                StaticState.ResetAll();
+                return new Engine(new EngineServices(store, new MemoryPreferenceStore(), audio, new SystemRandom(7)));
             }
-            host.Frame(engine, renderer, null);
-            startupMs = SinceProcessStart();
-
-            BenchScene.Register(engine, atlas.Names.ToList());
-            engine.Scenes.LoadScene(BenchScene.Name);
-            for (var i = 0; i < WarmUpFrames + MeasuredFrames; i++)
-            {
-                if (!host.Frame(engine, renderer, null))
-                    return 1;
-                if (i < WarmUpFrames)
-                    continue;
-                update.Add(host.LastUpdateTime.TotalMilliseconds);
-                draw.Add(host.LastDrawTime.TotalMilliseconds);
-                driver.Add(host.LastDriverTime.TotalMilliseconds);
-            }
+            areas = BenchPlay.Run(host, renderer, NewEngine());
+            steadyKib = ProcessStats.Kib("VmRSS");
+            peakKib = ProcessStats.Kib("VmHWM");
+            canvas = Canvas(host, renderer, NewEngine(), atlas);
         }
-        var frame = update.Zip(draw, (u, d) => u + d).ToList();
-        var bare = BareWindowStartup(store);
+        var headless = BenchHeadless.Run(store, BenchPlay.Mission);
 
-        Console.WriteLine($"Start-up to the first {MenuScene} frame: {startupMs:F0} ms" + (bare is { } b
-            ? $" (bare raylib window: {b:F0} ms, {startupMs / b:F2}x; goal at most {StartupGoal}x)"
-            : " (bare raylib window: not measured)"));
-        Console.WriteLine($"Canvas: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels, {MeasuredFrames} frames");
-        Console.WriteLine($"Update: median {Percentile(update, 50):F2} ms, p99 {Percentile(update, 99):F2} ms");
-        Console.WriteLine($"Draw:   median {Percentile(draw, 50):F2} ms, p99 {Percentile(draw, 99):F2} ms");
-        Console.WriteLine($"Frame:  median {Percentile(frame, 50):F2} ms, p99 {Percentile(frame, 99):F2} ms (update + draw; goal p99 under {FrameGoalMs} ms)");
-        Console.WriteLine($"GPU/driver: median {Percentile(driver, 50):F2} ms, p99 {Percentile(driver, 99):F2} ms "
-            + "(the frame's batch handed to the OpenGL driver, which with a software rasteriser transforms and bins it on this thread; not in Frame)");
-        return 0;
+        var table = new BenchTable();
+        double? Bare(string key) => bare.Count == 0 ? null : FrameSamples.Median(bare.Select(b => b[key]));
+        double? Game(List<Dictionary<string, double>> runs, string key) => runs.Count == 0 ? null : FrameSamples.Median(runs.Select(r => r[key]));
+        table.Ratio("Start-up to the first menu frame, paced (ms)", Game(menu, "wall-ms"), Bare("wall-ms"), 2);
+        table.Ratio("  its whole-process CPU (ms)", Game(menu, "cpu-ms"), Bare("cpu-ms"), null);
+        table.Ratio($"Start-up to mission {BenchPlay.Mission}'s first playable frame, paced (ms)", Game(mission, "wall-ms"), Bare("wall-ms"), 3);
+        table.Ratio("  its whole-process CPU (ms)", Game(mission, "cpu-ms"), Bare("cpu-ms"), null);
+        table.Ratio("Peak resident memory to that frame (MiB)", Game(mission, "peak-rss-kib") / 1024, Bare("peak-rss-kib") / 1024, 1.5);
+        table.Ratio("Peak resident memory, four areas played (MiB)", peakKib / 1024.0, Bare("peak-rss-kib") / 1024, 1.5);
+        table.Ratio("Steady resident memory, four areas played (MiB)", steadyKib / 1024.0, Bare("steady-rss-kib") / 1024, 1.5);
+        var bareFrame = Bare("frame-cpu-ms");
+        var bareP99 = Bare("frame-cpu-p99-ms");
+        for (var i = 0; i < (areas?.Count ?? 0); i++)
+            table.Frames(BenchPlay.Areas[i].Area, areas![i], bareFrame, bareP99, 12);
+        if (canvas != null)
+            table.Frames($"Synthetic canvas: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels", canvas, bareFrame, bareP99, null);
+        for (var i = 0; i < (areas?.Count ?? 0); i++)
+            table.Goal($"{BenchPlay.Areas[i].Area}: bytes allocated per frame", areas![i].BytesPerFrame, "F0", "0", areas[i].BytesPerFrame == 0);
+        if (headless is var (times, seconds))
+            table.Goal($"Headless mission {BenchPlay.Mission}, {seconds:F0} game s (× real time)", times, "F0", "≥ 5000×", times >= 5000);
+        else
+            table.Goal($"Headless mission {BenchPlay.Mission} (× real time)", null, "F0", "≥ 5000×", false);
+
+        Console.WriteLine($"Start-up rows: medians of {menu.Count} (menu), {mission.Count} (mission) and {bare.Count} (bare window) runs, alternated.");
+        Console.WriteLine($"Frame rows: CPU per frame, median (p99), over {areas?.FirstOrDefault()?.Frames ?? 0} frames an area; "
+            + "whole process counts every thread (the software rasteriser's included); update and draw are the game thread's.");
+        table.Print(Console.Out);
+        return areas == null || canvas == null || headless == null || menu.Count == 0 || mission.Count == 0 ? 1 : 0;
     }
 
-    private static double SinceProcessStart()
+    private static FrameSamples? Canvas(RaylibHost host, RaylibRenderer renderer, Engine engine, AtlasPictures atlas)
     {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
-
-    private static double Percentile(List<double> values, double percent)
-    {
-        var sorted = values.Order().ToList();
-        var index = (int)Math.Ceiling(percent / 100 * sorted.Count) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Count - 1)];
-    }
-
-    // The bare program is built once (not timed) and then started like the game, as a separate process.
-    private static double? BareWindowStartup(ResourceStore store)
-    {
-        var root = Path.GetDirectoryName(Path.GetFullPath(store.AssetsRoot))!;
-        var project = Path.Combine(root, "tools", "BareWindow", "BareWindow.csproj");
-        var dll = Path.Combine(root, "tools", "BareWindow", "bin", "Release", "net10.0", "BareWindow.dll");
-        if (!File.Exists(project))
+        GameSetup.Install(engine);
+        for (var i = 0; i < 5000 && (engine.Scenes.ActiveSceneName != "Menu" || LoadingScene.Find() is not { show: false }); i++)
         {
-            Log.Warning($"No bare window program at {project}.");
-            return null;
+            if (!host.Frame(engine, renderer, null))
+                return null;
         }
-        if (!File.Exists(dll) && Execute("dotnet", "build", project, "-c", "Release", "-v", "q") is not (0, _))
-        {
-            Log.Warning("The bare window program did not build.");
-            return null;
-        }
-        const string prefix = "bare-window-startup-ms: ";
-        var (code, output) = Execute("dotnet", dll);
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        if (code != 0 || line == null || !double.TryParse(line[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture, out var ms))
-        {
-            Log.Warning($"The bare window program failed (exit {code}): {output}");
-            return null;
-        }
-        return ms;
-    }
-
-    private static (int Code, string Output) Execute(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, stdout + stderr.Result);
+        BenchScene.Register(engine, atlas.Names.ToList());
+        engine.Scenes.LoadScene(BenchScene.Name);
+        return BenchPlay.Measure(host, renderer, engine, WarmUpFrames) == null ? null : BenchPlay.Measure(host, renderer, engine, CanvasFrames);
     }
 }

@@ -73,6 +73,13 @@ internal static class Launcher
         if (script != null)
             renderer.WaitForPictures();
         Install(engine, options);
+        if (StartupProbe.FromEnvironment() is { } probe)
+        {
+            while (host.Frame(engine, renderer, script) && !probe.Reached(engine, host))
+            {
+            }
+            return 0;
+        }
         host.Run(engine, renderer, script);
         return script?.ExitCode ?? 0;
     }

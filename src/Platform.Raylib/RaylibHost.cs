@@ -61,6 +61,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     /// plays the same on every machine.</summary>
     public float? FixedStep { get; init; }
 
+    /// <summary>The last frame reached the screen (false when it repeated the picture already shown).</summary>
+    public bool LastFramePresented { get; private set; }
+
     public ScreenshotRequest Screenshot(string path)
     {
         var request = new ScreenshotRequest(path);
@@ -92,21 +95,22 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         if (engine.QuitRequested)
             return false;
 
-        var start = ThreadCpuClock.Now;
+        var start = CpuClock.Thread;
         engine.Frame(FixedStep ?? (float)Math.Min(delta, MaxFrameSeconds));
-        var updated = ThreadCpuClock.Now;
+        var updated = CpuClock.Thread;
         LastUpdateTime = updated - start;
 
         renderer.BeginFrame();
         engine.Draw(renderer);
         var changed = renderer.EndFrame();
-        var drawn = ThreadCpuClock.Now;
+        var drawn = CpuClock.Thread;
         LastDrawTime = drawn - updated;
 
         var size = (RL.GetRenderWidth(), RL.GetRenderHeight());
         if (!changed && screenshots.Count == 0 && size == presentedSize && now - lastPresent < RefreshSeconds)
         {
             LastDriverTime = TimeSpan.Zero;
+            LastFramePresented = false;
             RL.PollInputEvents();
             WaitForNextFrame(now);
             return true;
@@ -116,10 +120,11 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         SaveScreenshots(renderer);
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
-        var handing = ThreadCpuClock.Now;
+        var handing = CpuClock.Thread;
         renderer.Present(Letterbox(size.Item1, size.Item2), size.Item2);
-        LastDriverTime = ThreadCpuClock.Now - handing;
+        LastDriverTime = CpuClock.Thread - handing;
         RL.EndDrawing();
+        LastFramePresented = true;
         return true;
     }
 

@@ -1,0 +1,42 @@
+using System.Globalization;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Scenes;
+using ValleyMarket.Platform;
+using ValleyMarket.Platform.Raylib;
+
+namespace ValleyMarket.Desktop;
+
+/// <summary>
+/// Set by the bench on a game it starts: the game runs as shipped until the player could first act (the menu, or the
+/// mission's start area, with the loading overlay gone and the frame on screen), then prints what that took and quits.
+/// </summary>
+internal sealed class StartupProbe
+{
+    public const string Variable = "VALLEY_MARKET_BENCH_PROBE";
+    public const string Menu = "menu";
+    public const string Mission = "mission";
+
+    private readonly bool mission;
+
+    private StartupProbe(bool mission) => this.mission = mission;
+
+    public static StartupProbe? FromEnvironment() => Environment.GetEnvironmentVariable(Variable) switch
+    {
+        Menu => new StartupProbe(false),
+        Mission => new StartupProbe(true),
+        _ => null,
+    };
+
+    /// <summary>After a frame: true (and the figures printed) once the player sees the screen they can play on.</summary>
+    public bool Reached(Engine engine, RaylibHost host)
+    {
+        if (!host.LastFramePresented || LoadingScene.Find() is not { show: false })
+            return false;
+        var scene = engine.Scenes.ActiveSceneName;
+        if (mission ? scene is not (SceneNames.Farm or SceneNames.Factory or SceneNames.Store) : scene != SceneNames.Menu)
+            return false;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: wall-ms={ProcessStats.SinceStartMs():F1} cpu-ms={CpuClock.Process.TotalMilliseconds:F1} peak-rss-kib={ProcessStats.Kib("VmHWM")}"));
+        return true;
+    }
+}
