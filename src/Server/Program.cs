@@ -1,0 +1,4 @@
+using ValleyMarket.Server;
+
+var app = await ServerApp.BuildAsync(args);
+await app.RunAsync();
