@@ -10,4 +10,8 @@ public sealed class ContentException : Exception
     public ContentException(string message, Exception inner) : base(message, inner)
     {
     }
+
+    /// <summary>The same fault with the file it was found in named first, unless the message names it already.</summary>
+    public static ContentException In(string path, ContentException e) =>
+        e.Message.Contains('"' + path + '"', StringComparison.Ordinal) ? e : new ContentException($"\"{path}\": {e.Message}", e);
 }

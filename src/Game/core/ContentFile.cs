@@ -33,9 +33,9 @@ public sealed class ContentFile<T> where T : class
         {
             return read(file);
         }
-        catch (ContentException e) when (!e.Message.Contains('"' + Path + '"', StringComparison.Ordinal))
+        catch (ContentException e)
         {
-            throw new ContentException($"\"{Path}\": {e.Message}", e);
+            throw ContentException.In(Path, e);
         }
     }
 }

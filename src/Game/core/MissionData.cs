@@ -29,27 +29,34 @@ public static class MissionData
         if (level <= 0)
             return;
         readXML = new ReadXML(ResourcePrefix + level, -1);
-        targetCommon = ReadTarget(Section(readXML, "Target"));
-        farmDataMission = ReadFarm(Section(readXML, "Farm"));
-        factoryDataMission = ReadFactory(Section(readXML, "Factory"));
-        shopDataMission = ReadShop(Section(readXML, "Shop"));
-        townDataMission = ReadCity(Section(readXML, "City"));
-        tip_en = "";
-        tip_vi = "";
-        var tip = readXML.getDataByName("Tip");
-        if (tip != null)
+        try
         {
-            tip_vi = tip.Attribute("text")?.Value ?? "";
-            tip_en = tip.Attribute("text1")?.Value ?? "";
+            targetCommon = ReadTarget(Section(readXML, "Target"));
+            farmDataMission = ReadFarm(Section(readXML, "Farm"));
+            factoryDataMission = ReadFactory(Section(readXML, "Factory"));
+            shopDataMission = ReadShop(Section(readXML, "Shop"));
+            townDataMission = ReadCity(Section(readXML, "City"));
+            tip_en = "";
+            tip_vi = "";
+            var tip = readXML.getDataByName("Tip");
+            if (tip != null)
+            {
+                tip_vi = tip.Attribute("text")?.Value ?? "";
+                tip_en = tip.Attribute("text1")?.Value ?? "";
+            }
+            starMission = new StarMission();
+            var star = readXML.getDataByName("Star");
+            if (star != null)
+                starMission = ReadStar(star);
+            itemsInNew = new List<NewItem>();
+            var news = readXML.getDataByName("NewItem");
+            if (news != null)
+                itemsInNew = ReadNewItems(news);
         }
-        starMission = new StarMission();
-        var star = readXML.getDataByName("Star");
-        if (star != null)
-            starMission = ReadStar(star);
-        itemsInNew = new List<NewItem>();
-        var news = readXML.getDataByName("NewItem");
-        if (news != null)
-            itemsInNew = ReadNewItems(news);
+        catch (ContentException e)
+        {
+            throw ContentException.In(ResourcePrefix + level, e);
+        }
     }
 
     /// <summary>Puts back the records of a process that has read no mission yet.</summary>
@@ -68,7 +75,7 @@ public static class MissionData
     }
 
     private static XElement Section(ReadXML file, string name) =>
-        file.getDataByName(name) ?? throw new ContentException($"\"{file.Path}\" lacks the section <{name}> under <Missions>.");
+        file.getDataByName(name) ?? throw new ContentException($"\"{file.Path}\": lacks the section <{name}> under <Missions>.");
 
     private static TargetCommon ReadTarget(XElement e)
     {

@@ -23,23 +23,23 @@ public sealed class ReadXML
     public ReadXML(ResourceStore store, string path, int ChildNode)
     {
         Path = path;
-        var text = store.LoadText(path) ?? throw new ContentException($"Missing resource \"{path}\".");
+        var text = store.LoadText(path) ?? throw new ContentException($"\"{path}\": the resource is missing.");
         try
         {
             xmlDoc = XDocument.Parse(text);
         }
         catch (XmlException e)
         {
-            throw new ContentException($"\"{path}\" is not well-formed XML: {e.Message}", e);
+            throw new ContentException($"\"{path}\": not well-formed XML: {e.Message}", e);
         }
-        var root = xmlDoc.Root ?? throw new ContentException($"\"{path}\" has no root element.");
+        var root = xmlDoc.Root ?? throw new ContentException($"\"{path}\": no root element.");
         if (ChildNode == -1)
         {
             xmlNodeList = root.Elements().ToList();
             return;
         }
         var group = root.Elements().ElementAtOrDefault(ChildNode)
-            ?? throw new ContentException($"\"{path}\" has no child number {ChildNode} under its root.");
+            ?? throw new ContentException($"\"{path}\": no child number {ChildNode} under the root.");
         xmlNodeList = group.Elements().ToList();
     }
 

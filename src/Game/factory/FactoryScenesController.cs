@@ -63,8 +63,8 @@ public sealed class FactoryScenesController : Component
     {
         if (inUse != null)
             return;
-        languageTamrikEN = FactoryContent.ReadDictionary(FactoryContent.DictionaryEnPath);
-        languageTamrikVI = FactoryContent.ReadDictionary(FactoryContent.DictionaryViPath);
+        languageTamrikEN = FactoryContent.DictionaryEn.Of().Copy();
+        languageTamrikVI = FactoryContent.DictionaryVi.Of().Copy();
         inUse = VariableSystem.IsVietnamese ? languageTamrikVI : languageTamrikEN;
     }
 
@@ -75,8 +75,7 @@ public sealed class FactoryScenesController : Component
     /// <summary>Price of a machine type for the running mission: the price-drop power-up takes a quarter off.</summary>
     public static int MachinePrice(int idMachineType)
     {
-        var cost = listMachineInfomation[idMachineType].machineCost;
-        return MissionPowerUp.PriceDrop ? (int)(cost * 0.75f) : cost;
+        return Pricing.MachinePrice(listMachineInfomation[idMachineType].fileCost);
     }
 
     /// <summary>Machine ids at mission start that may still be upgraded: one entry per copy given.</summary>
@@ -114,7 +113,12 @@ public sealed class FactoryScenesController : Component
             CreatGivenMachine(given.iDType, given.indextInList, slot--, VariableSystem.mission == 13);
     }
 
-    public void ReadMachinePosition() => (LPositionMachine, ListLevelIntroduce) = FactoryContent.ReadMachinePosition();
+    public void ReadMachinePosition()
+    {
+        var places = FactoryContent.Places.Of(Engine.Resources);
+        LPositionMachine = places.Positions.Select(slots => slots.ToList()).ToList();
+        ListLevelIntroduce = places.TutorialMissions.ToList();
+    }
 
     public void SetIsHelp()
     {
@@ -126,15 +130,15 @@ public sealed class FactoryScenesController : Component
     public void SetLevelForMachine() =>
         ListQueue = MissionData.factoryDataMission.machinedatas.Select(m => m.currentLevel).ToList();
 
-    public void ReadMachineInformation() => listMachineInfomation = FactoryContent.ReadMachineInformation(DialogShop.Owns(6));
+    public void ReadMachineInformation() => listMachineInfomation = FactoryContent.ReadMachineInformation(Engine.Resources);
 
     public void ReadIntroduceText()
     {
-        levelNodeListIntroduce = FactoryContent.ReadIntroduceText(VariableSystem.IsVietnamese, VariableSystem.mission);
+        levelNodeListIntroduce = FactoryContent.ReadIntroduceText(Engine.Resources, VariableSystem.IsVietnamese, VariableSystem.mission);
         ListTextIntroduce = levelNodeListIntroduce;
     }
 
-    public void ReadProductInfor() => listProductInformation = FactoryContent.ReadProductInfor(DialogShop.Owns(2));
+    public void ReadProductInfor() => listProductInformation = FactoryContent.ReadProductInfor(Engine.Resources);
 
     public void SetListProductOfMission()
     {

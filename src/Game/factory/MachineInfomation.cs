@@ -1,15 +1,17 @@
+using ValleyMarket.Game.Meta;
+
 namespace ValleyMarket.Game.Factory;
 
-/// <summary>A machine type of "Factory/XMLFile/MachineInformation": names, price, what it makes, how often it breaks.</summary>
+/// <summary>A machine type of "Factory/XMLFile/MachineInformation": names, price, what it makes, how often it breaks. Read-only; kept as written.</summary>
 public sealed class MachineInfomation
 {
-    public MachineInfomation(int iDMachine, string machineNameVie, string machineNameEng, int machineCost,
-        List<int> listProductOfMachine, List<int> listRationFail)
+    public MachineInfomation(int iDMachine, string machineNameVie, string machineNameEng, int fileCost,
+        IReadOnlyList<int> listProductOfMachine, IReadOnlyList<int> listRationFail)
     {
         IDMachine = iDMachine;
         this.machineNameVie = machineNameVie;
         this.machineNameEng = machineNameEng;
-        this.machineCost = machineCost;
+        this.fileCost = fileCost;
         this.listProductOfMachine = listProductOfMachine;
         this.listRationFail = listRationFail;
     }
@@ -20,7 +22,11 @@ public sealed class MachineInfomation
 
     public string machineNameEng { get; }
 
-    public int machineCost { get; }
+    /// <summary>The price the file gives.</summary>
+    public int fileCost { get; }
+
+    /// <summary>The price in the factory's lists, with the player's item-shop discount.</summary>
+    public int machineCost => Pricing.MachineCost(fileCost);
 
     public IReadOnlyList<int> listProductOfMachine { get; }
 

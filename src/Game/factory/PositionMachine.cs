@@ -11,9 +11,9 @@ public sealed class PositionMachine
         this.positionY = positionY;
     }
 
-    public float positionX;
+    public readonly float positionX;
 
-    public float positionY;
+    public readonly float positionY;
 
     public Vector2 Position() => new(positionX, positionY);
 }

@@ -1,15 +1,17 @@
+using ValleyMarket.Game.Meta;
+
 namespace ValleyMarket.Game.Factory;
 
-/// <summary>A product of "Factory/XMLFile/ProductInfomation": recipe, name key, time, prices and the machine level it needs.</summary>
+/// <summary>A product of "Factory/XMLFile/ProductInfomation": recipe, name key, time, prices and the machine level it needs. Read-only; kept as written.</summary>
 public sealed class ProductInfomation
 {
-    public ProductInfomation(int iDProduct, List<int> listIDMaterial, string productionName, float productionTime,
+    public ProductInfomation(int iDProduct, IReadOnlyList<int> listIDMaterial, string productionName, float fileTime,
         int productionCostShop, int productionCostMarket, int levelMachineUnlock)
     {
         IDProduct = iDProduct;
         this.listIDMaterial = listIDMaterial;
         this.productionName = productionName;
-        this.productionTime = productionTime;
+        this.fileTime = fileTime;
         this.productionCostShop = productionCostShop;
         this.productionCostMarket = productionCostMarket;
         this.levelMachineUnlock = levelMachineUnlock;
@@ -22,7 +24,11 @@ public sealed class ProductInfomation
 
     public string productionName { get; }
 
-    public float productionTime { get; }
+    /// <summary>Seconds to make one unit, as the file gives them.</summary>
+    public float fileTime { get; }
+
+    /// <summary>Seconds to make one unit, with the player's item-shop speed-up.</summary>
+    public float productionTime => Pricing.ProductionTime(fileTime);
 
     public int productionCostShop { get; }
 

@@ -1,13 +1,13 @@
 namespace ValleyMarket.Game.Meta;
 
-/// <summary>One level of an achievement group.</summary>
+/// <summary>One level of an achievement group, as the achievement list gives it. Read-only.</summary>
 public sealed class Achievement
 {
-    public int GroupId;
-    public int LevelId;
-    public string Title = "";
-    public string Detail = "";
-    public string Detail_Vi = "";
-    public int Reward;
-    public int Target;
+    public int GroupId { get; init; }
+    public int LevelId { get; init; }
+    public string Title { get; init; } = "";
+    public string Detail { get; init; } = "";
+    public string Detail_Vi { get; init; } = "";
+    public int Reward { get; init; }
+    public int Target { get; init; }
 }

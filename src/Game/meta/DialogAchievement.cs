@@ -6,6 +6,8 @@ using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
+using static ValleyMarket.Game.Core.XmlValues;
+
 namespace ValleyMarket.Game.Meta;
 
 /// <summary>
@@ -134,27 +136,25 @@ public sealed class DialogAchievement : DialogAbs
             Log.Info("-------------------CO NHIEM VU HOAN THANH " + groupLevel + "---------------------");
     }
 
-    /// <summary>Reads the groups' levels from the content, in file order.</summary>
-    public static List<Achievement[]> ReadGroups(ResourceStore resources)
-    {
-        var text = resources.LoadText(ContentPath) ?? throw new InvalidDataException($"Missing content \"{ContentPath}\".");
-        var groups = new List<Achievement[]>();
-        foreach (var group in XDocument.Parse(text).Root!.Elements())
+    /// <summary>The groups' levels of the achievement list, in file order, read once.</summary>
+    public static readonly ContentFile<IReadOnlyList<IReadOnlyList<Achievement>>> Groups = new(ContentPath, file =>
+        file.xmlNodeList.Select(group =>
         {
-            var g = (int)group.Attribute("level")!;
-            groups.Add(group.Elements().Select(l => new Achievement
+            var g = ToInt32(Required(group, "level"));
+            return (IReadOnlyList<Achievement>)group.Elements().Select(l => new Achievement
             {
                 GroupId = g,
-                LevelId = (int)l.Attribute("level")!,
-                Title = (string?)l.Attribute("title") ?? "",
-                Detail = (string?)l.Attribute("detail1") ?? "",
-                Detail_Vi = (string?)l.Attribute("detail2") ?? "",
-                Reward = (int)l.Attribute("reward")!,
-                Target = (int)l.Attribute("target")!,
-            }).ToArray());
-        }
-        return groups;
-    }
+                LevelId = ToInt32(Required(l, "level")),
+                Title = l.Attribute("title")?.Value ?? "",
+                Detail = l.Attribute("detail1")?.Value ?? "",
+                Detail_Vi = l.Attribute("detail2")?.Value ?? "",
+                Reward = ToInt32(Required(l, "reward")),
+                Target = ToInt32(Required(l, "target")),
+            }).ToList();
+        }).ToList());
+
+    /// <summary>The groups' levels from the content, in file order.</summary>
+    public static List<Achievement[]> ReadGroups(ResourceStore resources) => Groups.Of(resources).Select(g => g.ToArray()).ToList();
 
     private static bool Check(int groupLevel, out string title)
     {

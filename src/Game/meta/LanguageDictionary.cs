@@ -1,37 +1,16 @@
-using System.Xml;
-using System.Xml.Linq;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Meta;
 
-/// <summary>Reads the keyed text resources: one child element of the root per text, the element's name being the key.</summary>
+/// <summary>The game-wide dictionaries: one child element of the root per text, the element's name being the key.</summary>
 public static class LanguageDictionary
 {
     public const string EnglishPath = "Mission/Language/EN";
     public const string VietnamesePath = "Mission/Language/VI";
 
-    public static Dictionary<string, string> Read(ResourceStore store, string resourcePath)
-    {
-        var text = store.LoadText(resourcePath) ?? throw new ContentException($"Missing resource \"{resourcePath}\".");
-        XDocument doc;
-        try
-        {
-            doc = XDocument.Parse(text);
-        }
-        catch (XmlException e)
-        {
-            throw new ContentException($"\"{resourcePath}\" is not well-formed XML: {e.Message}", e);
-        }
-        var dictionary = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var node in doc.Root!.Elements())
-        {
-            var key = node.Name.LocalName;
-            if (!dictionary.TryAdd(key, node.Value))
-                throw new ContentException($"\"{resourcePath}\" holds the key \"{key}\" twice.");
-        }
-        return dictionary;
-    }
+    public static readonly ContentFile<TextTable> English = TextTable.File(EnglishPath);
+    public static readonly ContentFile<TextTable> Vietnamese = TextTable.File(VietnamesePath);
 
     /// <summary>Loads the game-wide dictionaries once per process, then picks the one of the player's language.</summary>
     public static void EnsureLoaded()
@@ -39,8 +18,8 @@ public static class LanguageDictionary
         if (MissionControl.Language != null)
             return;
         var store = Engine.Current!.Resources;
-        MissionControl.LanguageEN = Read(store, EnglishPath);
-        MissionControl.LanguageVI = Read(store, VietnamesePath);
+        MissionControl.LanguageEN = English.Of(store).Copy();
+        MissionControl.LanguageVI = Vietnamese.Of(store).Copy();
         SelectLanguage();
     }
 

@@ -14,10 +14,6 @@ public sealed class MaketController : Component
     public const string ObjectName = "MaketPanel";
     public const int Slots = 8;
 
-    /// <summary>"15% Off" and "Amazing Machine": entries of the item shop.</summary>
-    public const int DiscountItem = 15;
-    public const int AmazingMachineItem = 2;
-
     public List<ProductInfomation> listProductInformation = new();
     public int count;
     public TownPanel? panel;
@@ -32,10 +28,6 @@ public sealed class MaketController : Component
         return panel.GameObject;
     }
 
-    /// <summary>What the supermarket charges: the market price, 15% less (truncated) with "15% Off".</summary>
-    public static int PriceOf(int productionCostMarket) =>
-        DialogShop.Owns(DiscountItem) ? (int)(productionCostMarket * 0.85f) : productionCostMarket;
-
     public static string ProductPicture(int id) => "Factory/Button/Images/Product/" + (id - 7).ToString("00");
 
     /// <summary>The factory's product records when it is built this mission, else read from its file.</summary>
@@ -43,7 +35,7 @@ public sealed class MaketController : Component
     {
         listProductInformation = FactoryScenesController.isCreat
             ? FactoryScenesController.listProductInformation
-            : FactoryContent.ReadProductInfor(DialogShop.Owns(AmazingMachineItem));
+            : FactoryContent.ReadProductInfor(Engine.Resources);
         count = 0;
         foreach (var id in MissionData.townDataMission.itemsInShop)
         {
@@ -56,7 +48,7 @@ public sealed class MaketController : Component
             var slot = slots[count++]!;
             var market = listProductInformation[index].productionCostMarket;
             slot.IDProduct = id;
-            slot.costProduct = PriceOf(market);
+            slot.costProduct = Pricing.MarketPrice(market);
             slot.GameObject.FindChild("Icon")!.GetComponent<Sprite>()!.Picture = ProductPicture(id);
             slot.GameObject.FindChild("Price/Label")!.GetComponent<Label>()!.Text = market.ToString();
             slot.GameObject.SetActive(true);

@@ -1,9 +1,9 @@
 namespace ValleyMarket.Game.Town;
 
-/// <summary>A research method's name and explanation in the game language.</summary>
+/// <summary>A research method's name and explanation in one language. Read-only.</summary>
 public sealed class MaketResearchInforType
 {
-    public int iD;
-    public string name = "";
-    public string infor = "";
+    public int iD { get; init; }
+    public string name { get; init; } = "";
+    public string infor { get; init; } = "";
 }

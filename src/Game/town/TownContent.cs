@@ -1,12 +1,12 @@
-using System.Xml.Linq;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Platform;
 using static ValleyMarket.Game.Core.XmlValues;
 
 namespace ValleyMarket.Game.Town;
 
 /// <summary>
-/// Readers of the town's content files. Values sit in attributes by position, not by name; a missing one is a
-/// content error.
+/// The town's content files, each read once into records. Values sit in attributes by position, not by name; a
+/// missing one is a content error naming the file.
 /// </summary>
 public static class TownContent
 {
@@ -19,91 +19,83 @@ public static class TownContent
     public const string IntroduceViPath = "Town/XMLFile/IntroduceTownViet";
     public const string LanguagePath = "Town/XMLFile/LanguageTowns";
 
-    public static List<Technogy> ReadTechnogies() => Records(TechnogyPath).Select(e =>
-    {
-        var products = Attr(e, 4).Value;
-        var technogy = new Technogy { iD = Int(e, 0), name = Attr(e, 1).Value, cost = Int(e, 2), deltaCost = Int(e, 3) };
-        if (products.Length > 0)
-        {
-            var parts = products.Split(';');
-            if (parts.Length != 3)
-                throw new ContentException($"\"{TechnogyPath}\": technology {technogy.iD} lists {parts.Length} new products; it needs three.");
-            for (var i = 0; i < 3; i++)
-                technogy.newProducts[i] = ToInt16(new XAttribute("products", parts[i]));
-        }
-        return technogy;
-    }).ToList();
-
-    /// <summary>"Percent +" sharpens every estimate by 10 points, never beyond 100.</summary>
-    public static List<MaketResearchItem> ReadResearchItems(bool percentPlus) => Records(ResearchItemPath).Select(e =>
-    {
-        var bonus = percentPlus ? 10 : 0;
-        return new MaketResearchItem
-        {
-            iD = Int(e, 0),
-            engName = Attr(e, 1).Value,
-            vieName = Attr(e, 2).Value,
-            precisionMax = Math.Min(100, Int(e, 3) + bonus),
-            precisionMin = Math.Min(100, Int(e, 4) + bonus),
-            costDiamond = Int(e, 5),
-            costCoin = Int(e, 6),
-            time = Int(e, 7),
-        };
-    }).ToList();
+    public static readonly ContentFile<IReadOnlyList<Technogy>> Technogies = new(TechnogyPath, ReadTechnogies);
+    public static readonly ContentFile<IReadOnlyList<MaketResearchItem>> ResearchItems = new(ResearchItemPath, ReadResearchItems);
 
     /// <summary>The first section is English, the second Vietnamese.</summary>
-    public static List<MaketResearchInforType> ReadResearchTypes(bool vietnamese) =>
-        new ReadXML(ResearchTypePath, vietnamese ? 1 : 0).xmlNodeList.Select(e => new MaketResearchInforType
-        {
-            iD = Int(e, 0),
-            name = Attr(e, 1).Value,
-            infor = Attr(e, 2).Value,
-        }).ToList();
+    public static readonly ContentFile<IReadOnlyList<IReadOnlyList<MaketResearchInforType>>> ResearchTypes = new(ResearchTypePath, ReadResearchTypes);
 
-    /// <summary>"Best Ads" adds 10 points to both bounds.</summary>
-    public static List<MutilmediaInfomation> ReadMultimedia(bool bestAds) => Records(MultimediaPath).Select(e =>
+    public static readonly ContentFile<IReadOnlyList<MutilmediaInfomation>> Multimedia = new(MultimediaPath, ReadMultimedia);
+    public static readonly ContentFile<IReadOnlyList<int>> IntroduceLevels = new(IntroduceLevelPath, file => Child(file.xmlDoc.Root!, 0).Elements().Select(e => ToInt32(At(e, 0))).ToList());
+    public static readonly ContentFile<TutorialTexts> IntroduceEn = TutorialTexts.File(IntroduceEnPath);
+    public static readonly ContentFile<TutorialTexts> IntroduceVi = TutorialTexts.File(IntroduceViPath);
+    public static readonly ContentFile<TownTexts> Languages = new(LanguagePath, file =>
+        new TownTexts(TextTable.Read(file.xmlNodeList, e => At(e, 0).Value), TextTable.Read(file.xmlNodeList, e => At(e, 1).Value)));
+
+    public static List<Technogy> ReadTechnogies(ResourceStore store) => Technogies.Of(store).ToList();
+
+    public static List<MaketResearchItem> ReadResearchItems(ResourceStore store) => ResearchItems.Of(store).ToList();
+
+    public static List<MaketResearchInforType> ReadResearchTypes(ResourceStore store, bool vietnamese)
     {
-        var bonus = bestAds ? 10 : 0;
-        return new MutilmediaInfomation
+        var sections = ResearchTypes.Of(store);
+        var section = vietnamese ? 1 : 0;
+        return section < sections.Count
+            ? sections[section].ToList()
+            : throw new ContentException($"\"{ResearchTypePath}\" has no child number {section} under its root.");
+    }
+
+    public static List<MutilmediaInfomation> ReadMultimedia(ResourceStore store) => Multimedia.Of(store).ToList();
+
+    /// <summary>The guide texts of one mission, in step order; none when the file has no group for it.</summary>
+    public static List<string> ReadIntroduceTexts(ResourceStore store, bool vietnamese, int mission) =>
+        (vietnamese ? IntroduceVi : IntroduceEn).Of(store).For(mission).ToList();
+
+    private static IReadOnlyList<Technogy> ReadTechnogies(ReadXML file) => file.xmlNodeList.Select(e =>
+    {
+        var products = At(e, 4);
+        var newProducts = ToList(products, ';', short.MinValue, short.MaxValue).Select(p => (int)p).ToList();
+        if (newProducts.Count is not (0 or 3))
+            throw new ContentException($"<{e.Name}>: technology {ToInt32(At(e, 0))} lists {newProducts.Count} new products; it needs three or none.");
+        return new Technogy
         {
-            iD = Int(e, 0),
-            engName = Attr(e, 1).Value,
-            vieName = Attr(e, 2).Value,
-            minRation = Int(e, 3) + bonus,
-            maxRation = Int(e, 4) + bonus,
-            time = Int(e, 5),
-            cost = Int(e, 6),
+            iD = ToInt32(At(e, 0)),
+            name = At(e, 1).Value,
+            cost = ToInt32(At(e, 2)),
+            deltaCost = ToInt32(At(e, 3)),
+            newProducts = newProducts.Count == 0 ? new int[3] : newProducts,
         };
     }).ToList();
 
-    public static List<int> ReadIntroduceLevels() => new ReadXML(IntroduceLevelPath, 0).xmlNodeList.Select(e => Int(e, 0)).ToList();
-
-    /// <summary>The guide texts of one mission, in step order; none when the file has no group for it.</summary>
-    public static List<string> ReadIntroduceTexts(bool vietnamese, int mission)
+    private static IReadOnlyList<MaketResearchItem> ReadResearchItems(ReadXML file) => file.xmlNodeList.Select(e => new MaketResearchItem
     {
-        var group = Records(vietnamese ? IntroduceViPath : IntroduceEnPath).FirstOrDefault(e => Int(e, 0) == mission);
-        return group == null ? new List<string>() : group.Elements().Select(e => Attr(e, 0).Value).ToList();
-    }
+        iD = ToInt32(At(e, 0)),
+        engName = At(e, 1).Value,
+        vieName = At(e, 2).Value,
+        filePrecisionMax = ToInt32(At(e, 3)),
+        filePrecisionMin = ToInt32(At(e, 4)),
+        costDiamond = ToInt32(At(e, 5)),
+        costCoin = ToInt32(At(e, 6)),
+        time = ToInt32(At(e, 7)),
+    }).ToList();
 
-    /// <summary>Key to English and key to Vietnamese text.</summary>
-    public static (Dictionary<string, string> english, Dictionary<string, string> vietnamese) ReadLanguages()
-    {
-        var english = new Dictionary<string, string>();
-        var vietnamese = new Dictionary<string, string>();
-        foreach (var e in Records(LanguagePath))
+    private static IReadOnlyList<IReadOnlyList<MaketResearchInforType>> ReadResearchTypes(ReadXML file) => file.xmlNodeList
+        .Select(section => (IReadOnlyList<MaketResearchInforType>)section.Elements().Select(e => new MaketResearchInforType
         {
-            var key = e.Name.LocalName;
-            english[key] = Attr(e, 0).Value;
-            vietnamese[key] = Attr(e, 1).Value;
-        }
-        return (english, vietnamese);
-    }
+            iD = ToInt32(At(e, 0)),
+            name = At(e, 1).Value,
+            infor = At(e, 2).Value,
+        }).ToList())
+        .ToList();
 
-    private static List<XElement> Records(string path) => new ReadXML(path, -1).xmlNodeList;
-
-    private static XAttribute Attr(XElement e, int position) =>
-        e.Attributes().ElementAtOrDefault(position)
-        ?? throw new ContentException($"<{e.Name}> has no attribute number {position}.");
-
-    private static int Int(XElement e, int position) => ToInt32(Attr(e, position));
+    private static IReadOnlyList<MutilmediaInfomation> ReadMultimedia(ReadXML file) => file.xmlNodeList.Select(e => new MutilmediaInfomation
+    {
+        iD = ToInt32(At(e, 0)),
+        engName = At(e, 1).Value,
+        vieName = At(e, 2).Value,
+        fileMinRation = ToInt32(At(e, 3)),
+        fileMaxRation = ToInt32(At(e, 4)),
+        time = ToInt32(At(e, 5)),
+        cost = ToInt32(At(e, 6)),
+    }).ToList();
 }

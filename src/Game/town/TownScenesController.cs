@@ -15,10 +15,6 @@ public sealed class TownScenesController : Component
     public const string ObjectName = "TownScenesController";
     public const int Buildings = 6;
 
-    /// <summary>"Percent +", "Best Ads": entries of the item shop.</summary>
-    public const int PercentPlusItem = 14;
-    public const int BestAdsItem = 13;
-
     public static bool[] townsBusy = new bool[Buildings];
     public static bool isCreat;
     public static bool isHelp;
@@ -57,16 +53,18 @@ public sealed class TownScenesController : Component
         queuePopup = new Queue<GameObject>();
         townsBusy = new bool[Buildings];
         var vietnamese = VariableSystem.IsVietnamese;
-        ListLevelIntroduce = TownContent.ReadIntroduceLevels();
+        var store = ReadXML.Resources ?? throw new ContentException("No resource store is set for content reading.");
+        ListLevelIntroduce = TownContent.IntroduceLevels.Of(store).ToList();
         isHelp = CommonObjectScript.isGuide && ListLevelIntroduce.Contains(VariableSystem.mission);
         if (isHelp && VariableSystem.mission == 7)
             LotteryController.countSpin = 0;
-        ListTextIntroduce = isHelp ? TownContent.ReadIntroduceTexts(vietnamese, VariableSystem.mission) : new List<string>();
-        ListMutilmediaInfomation = TownContent.ReadMultimedia(DialogShop.Owns(BestAdsItem));
-        MaketResearchInforType = TownContent.ReadResearchTypes(vietnamese);
-        ListMaketResearchItem = TownContent.ReadResearchItems(DialogShop.Owns(PercentPlusItem));
-        ListTechnogyData = TownContent.ReadTechnogies();
-        (languageTownsEN, languageTownsVI) = TownContent.ReadLanguages();
+        ListTextIntroduce = isHelp ? TownContent.ReadIntroduceTexts(store, vietnamese, VariableSystem.mission) : new List<string>();
+        ListMutilmediaInfomation = TownContent.ReadMultimedia(store);
+        MaketResearchInforType = TownContent.ReadResearchTypes(store, vietnamese);
+        ListMaketResearchItem = TownContent.ReadResearchItems(store);
+        ListTechnogyData = TownContent.ReadTechnogies(store);
+        var texts = TownContent.Languages.Of(store);
+        (languageTownsEN, languageTownsVI) = (texts.English.Copy(), texts.Vietnamese.Copy());
         languageTowns = vietnamese ? languageTownsVI : languageTownsEN;
     }
 

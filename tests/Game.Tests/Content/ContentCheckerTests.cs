@@ -36,7 +36,7 @@ public sealed class ContentCheckerTests : IDisposable
         // A key missing from one language.
         { "Factory/XMLFile/VI", "<cheess>Phô mai</cheess>", "", "key \"cheess\" of languageTamrik has no Vietnamese text in Factory/XMLFile" },
         { "Town/XMLFile/LanguageTowns", "<Flyer en=\"Flyer\" vi=\"Tờ rơi\" />", "", "key \"Flyer\" of languageTowns has no English text" },
-        { "Mission/Language/EN", "<Ok>OK</Ok>", "<Ok>OK</Ok><Ok>Fine</Ok>", "Mission/Language/EN: key \"Ok\" is defined twice" },
+        { "Mission/Language/EN", "<Ok>OK</Ok>", "<Ok>OK</Ok><Ok>Fine</Ok>", "Mission/Language/EN: the key <Ok> is written twice" },
         // Yields too short for the level reached.
         { "Farm/XMLFile/ElementFarm", "yield=\"3-5-7-9\" timeGrowup=\"20\"", "yield=\"3\" timeGrowup=\"20\"", "breed 1 has yields for 1 levels; mission 15 reaches level 2" },
         { "Town/XMLFile/ElementStaff", "percent=\"18\" cost=\"250\" />\n    <Level speed=\"8-11\" health=\"8-11\" mental=\"8-11\" percent=\"12\" cost=\"400\" />\n    <Level speed=\"0\" health=\"0\" mental=\"0\" percent=\"7\" cost=\"0\" />",
@@ -51,7 +51,7 @@ public sealed class ContentCheckerTests : IDisposable
         { "Mission/DataMission2", "<Field id=\"1\" startNumber=\"3\"", "<Field id=\"1\" startNumber=\"99999\"", "99999 is outside -32768..32767" },
         // Data file shapes.
         { "Mission/Language/Achievement", "<Group level=\"22\">", "<Group level=\"23\">", "group number 22 says it is group 23" },
-        { "Factory/XMLFile/ProductInfomation", "<Recipe n=\"1\" m1=\"1\" a1=\"2\" />", "<Recipe n=\"2\" m1=\"1\" a1=\"2\" />", "product 7: the recipe must be n (1 or 2)" },
+        { "Factory/XMLFile/ProductInfomation", "<Recipe n=\"1\" m1=\"1\" a1=\"2\" />", "<Recipe n=\"2\" m1=\"1\" a1=\"2\" />", "product 7 (<Product> number 1): a recipe must give 1 or 2 materials" },
         { "Factory/XMLFile/IntroduceFactoryViet", "<Level level=\"13\">", "<Level level=\"31\">", "mission 13 is guided but has no group of texts" },
     };
 

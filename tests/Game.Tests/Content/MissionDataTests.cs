@@ -110,12 +110,13 @@ public sealed class MissionDataTests : IDisposable
     [InlineData(6, "\"maybe\" is not True or False")]
     [InlineData(7, "<Factory> has no attribute")]
     [InlineData(8, "lacks the section <Factory>")]
-    [InlineData(9, "Missing resource \"Mission/DataMission9\"")]
+    [InlineData(9, "the resource is missing")]
     public void Broken_content_fails_the_read_with_a_clear_message(int mission, string message)
     {
         var error = Assert.Throws<ContentException>(() => MissionData.READ_XML(mission));
 
         Assert.Contains(message, error.Message);
+        Assert.StartsWith($"\"{MissionData.ResourcePrefix}{mission}\": ", error.Message);
     }
 
     [Fact]

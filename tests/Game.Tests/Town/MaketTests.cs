@@ -26,7 +26,7 @@ public sealed class MaketTests
     public void With_15_percent_off_a_product_of_75_costs_63_and_its_label_still_reads_75()
     {
         var town = new TownFixture(open: 1).Open(dollars: 100);
-        DialogShop.BoughtItem[MaketController.DiscountItem] = true;
+        DialogShop.BoughtItem[Pricing.FifteenOff] = true;
         var maket = OpenMaket(town);
         var slot = maket.slots[0]!;
         Assert.Equal(63, slot.costProduct);

@@ -53,7 +53,7 @@ public sealed class MultimediaTests
     public void Best_ads_raise_both_bounds_by_ten(bool bestAds, string shown)
     {
         var town = new TownFixture();
-        DialogShop.BoughtItem[TownScenesController.BestAdsItem] = bestAds;
+        DialogShop.BoughtItem[Pricing.BestAds] = bestAds;
         town.Open();
         town.OpenBuilding(TownBuilding.Mutilmedia, Panel);
         Assert.Equal(shown, town.Text(Panel + "/Panel/Details/Increase/LbValue"));

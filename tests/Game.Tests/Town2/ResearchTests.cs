@@ -54,7 +54,7 @@ public sealed class ResearchTests
     public void An_item_shows_its_precision_time_and_price_and_percent_plus_sharpens_it_up_to_a_hundred(bool percentPlus, int item, string precision, string cost)
     {
         var town = new TownFixture();
-        DialogShop.BoughtItem[TownScenesController.PercentPlusItem] = percentPlus;
+        DialogShop.BoughtItem[Pricing.PercentPlus] = percentPlus;
         town.Open();
         town.OpenBuilding(TownBuilding.MaketResearch, Panel);
         town.Game.Tap(Panel + "/Panel/Details/ListItem/Item" + (item + 1));

@@ -15,6 +15,7 @@ public static class ContentChecker
         new FactoryFilesPass(),
         new TownFilesPass(),
         new TextFilesPass(),
+        new HelpFilesPass(),
         new MissionParsePass(),
         new MissionIdPass(),
         new ProductSupplyPass(),

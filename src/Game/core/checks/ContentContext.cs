@@ -1,5 +1,3 @@
-using System.Xml;
-using System.Xml.Linq;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core.Checks;
@@ -39,29 +37,15 @@ public sealed class ContentContext
         }
         catch (ContentException e)
         {
-            var prefix = $"\"{file.Path}\": ";
-            Fault(file.Path, e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message);
+            Fault(file.Path, e);
             return null;
         }
     }
 
-    /// <summary>The root element of a resource, or null after reporting why it cannot be read.</summary>
-    public XElement? Load(string resource)
+    /// <summary>A loader's fault, under the file it names.</summary>
+    public void Fault(string path, ContentException e)
     {
-        var text = Store.HasText(resource) ? Store.LoadText(resource) : null;
-        if (text == null)
-        {
-            Fault(resource, "the resource is missing");
-            return null;
-        }
-        try
-        {
-            return XDocument.Parse(text).Root;
-        }
-        catch (XmlException e)
-        {
-            Fault(resource, "not well-formed XML: " + e.Message);
-            return null;
-        }
+        var prefix = $"\"{path}\": ";
+        Fault(path, e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ValleyMarket.Game.Core.Guide;
 
 namespace ValleyMarket.Game.Core.Checks;
@@ -22,34 +21,15 @@ public sealed class GuideFilesPass : IContentPass
 
     private static void Check(ContentContext ctx, string resource, (int first, int last) route, Func<int, bool> waitsForTap)
     {
-        var root = ctx.Load(resource);
-        if (root == null)
+        var file = ctx.Read(GuideStepFile.File(resource));
+        if (file == null)
             return;
-        var steps = root.Elements().ToList();
-        if (steps.Any(e => e.Attribute("id") == null))
-        {
-            ctx.Fault(resource, "every step needs an \"id\"");
-            return;
-        }
         for (var id = route.first; id <= route.last; id++)
         {
-            var text = id.ToString(CultureInfo.InvariantCulture);
-            var found = steps.Where(e => e.Attribute("id")!.Value == text).ToList();
-            if (found.Count == 0)
+            var step = file.Step(id);
+            if (step == null)
             {
                 ctx.Fault(resource, $"step {id} is reached but missing");
-                continue;
-            }
-            if (found.Count > 1)
-                ctx.Fault(resource, $"step {id} is listed {found.Count} times; only the first is ever shown");
-            GuideStep step;
-            try
-            {
-                step = GuideStep.Parse(found[0], id, resource);
-            }
-            catch (ContentException e)
-            {
-                ctx.Fault(resource, e.Message);
                 continue;
             }
             if (step.TextV.Trim().Length == 0 || step.TextE.Trim().Length == 0)

@@ -45,7 +45,7 @@ public sealed class MissionParsePass : IContentPass
         }
         catch (ContentException e)
         {
-            ctx.Fault(MissionData.ResourcePrefix + n, e.Message);
+            ctx.Fault(MissionData.ResourcePrefix + n, e);
             return;
         }
         ctx.Missions.Add(new MissionSnapshot(n, MissionData.targetCommon, MissionData.starMission, MissionData.farmDataMission,

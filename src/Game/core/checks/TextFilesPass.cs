@@ -1,26 +1,22 @@
-using System.Xml.Linq;
-using static ValleyMarket.Game.Core.Checks.Attributes;
+using ValleyMarket.Game.Factory;
+using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Town;
 
 namespace ValleyMarket.Game.Core.Checks;
 
 /// <summary>
-/// The three dictionaries (game-wide, factory, town) and the achievement list: no key twice, the same keys in both
-/// languages, no empty text, 22 achievement groups with rising targets.
+/// The three dictionaries (game-wide, factory, town) and the achievement list, as the game reads them: the same
+/// keys in both languages, no empty text, 22 achievement groups with rising targets.
 /// </summary>
 public sealed class TextFilesPass : IContentPass
 {
-    public const string MissionEN = "Mission/Language/EN";
-    public const string MissionVI = "Mission/Language/VI";
-    public const string FactoryEN = "Factory/XMLFile/EN";
-    public const string FactoryVI = "Factory/XMLFile/VI";
-    public const string Towns = "Town/XMLFile/LanguageTowns";
-    public const string Achievement = "Mission/Language/Achievement";
+    public const string Achievement = DialogAchievement.ContentPath;
     public const int AchievementGroups = 22;
 
     public void Run(ContentContext ctx)
     {
-        ctx.Dictionaries["Language"] = new TextDictionary("Language", "Mission/Language", ElementKeys(ctx, MissionEN), ElementKeys(ctx, MissionVI));
-        ctx.Dictionaries["languageTamrik"] = new TextDictionary("languageTamrik", "Factory/XMLFile", ElementKeys(ctx, FactoryEN), ElementKeys(ctx, FactoryVI));
+        ctx.Dictionaries["Language"] = Pair(ctx, "Language", "Mission/Language", LanguageDictionary.English, LanguageDictionary.Vietnamese);
+        ctx.Dictionaries["languageTamrik"] = Pair(ctx, "languageTamrik", "Factory/XMLFile", FactoryContent.DictionaryEn, FactoryContent.DictionaryVi);
         ctx.Dictionaries["languageTowns"] = TownKeys(ctx);
         foreach (var dictionary in ctx.Dictionaries.Values)
         {
@@ -32,71 +28,57 @@ public sealed class TextFilesPass : IContentPass
         CheckAchievements(ctx);
     }
 
-    // Element name is the key, inner text the value (menus, map and factory).
-    private static HashSet<string> ElementKeys(ContentContext ctx, string resource)
+    private static TextDictionary Pair(ContentContext ctx, string field, string source, ContentFile<TextTable> english, ContentFile<TextTable> vietnamese) =>
+        new(field, source, Keys(ctx, english), Keys(ctx, vietnamese));
+
+    // A key counts for a language only with a text in it.
+    private static HashSet<string> Keys(ContentContext ctx, ContentFile<TextTable> file)
     {
-        var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var e in ctx.Load(resource)?.Elements() ?? Enumerable.Empty<XElement>())
-        {
-            var key = e.Name.LocalName;
-            if (!keys.Add(key))
-                ctx.Fault(resource, $"key \"{key}\" is defined twice; the dictionary refuses a duplicate");
-            if (string.IsNullOrWhiteSpace(e.Value))
-                ctx.Fault(resource, $"key \"{key}\" has an empty text");
-        }
-        return keys;
+        var texts = ctx.Read(file)?.Texts ?? new Dictionary<string, string>();
+        foreach (var (key, _) in texts.Where(t => string.IsNullOrWhiteSpace(t.Value)))
+            ctx.Fault(file.Path, $"key \"{key}\" has an empty text");
+        return texts.Keys.ToHashSet(StringComparer.Ordinal);
     }
 
-    // Element name is the key, attribute 0 English, attribute 1 Vietnamese.
     private static TextDictionary TownKeys(ContentContext ctx)
     {
-        var english = new HashSet<string>(StringComparer.Ordinal);
-        var vietnamese = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var e in ctx.Load(Towns)?.Elements() ?? Enumerable.Empty<XElement>())
-        {
-            var key = e.Name.LocalName;
-            var texts = e.Attributes().ToList();
-            if (english.Contains(key))
-                ctx.Fault(Towns, $"key \"{key}\" is defined twice");
-            if (texts.Count > 0 && texts[0].Value.Trim().Length > 0)
-                english.Add(key);
-            if (texts.Count > 1 && texts[1].Value.Trim().Length > 0)
-                vietnamese.Add(key);
-        }
-        return new TextDictionary("languageTowns", Towns, english, vietnamese);
+        var texts = ctx.Read(TownContent.Languages);
+        HashSet<string> Written(TextTable? t) =>
+            (t?.Texts ?? new Dictionary<string, string>()).Where(p => p.Value.Trim().Length > 0).Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
+        return new TextDictionary("languageTowns", TownContent.LanguagePath, Written(texts?.English), Written(texts?.Vietnamese));
     }
 
     private static void CheckAchievements(ContentContext ctx)
     {
-        var root = ctx.Load(Achievement);
-        if (root == null)
+        var groups = ctx.Read(DialogAchievement.Groups);
+        if (groups == null)
             return;
-        var groups = root.Elements().ToList();
         if (groups.Count != AchievementGroups)
             ctx.Fault(Achievement, $"has {groups.Count} groups; the game counts {AchievementGroups}");
         for (var g = 0; g < groups.Count; g++)
         {
-            if (Int(ctx, Achievement, groups[g], "level", Int32Min, Int32Max) is { } number && number != g + 1)
-                ctx.Fault(Achievement, $"group number {g + 1} says it is group {number}");
-            var levels = groups[g].Elements().ToList();
+            var levels = groups[g];
             if (levels.Count == 0)
+            {
                 ctx.Fault(Achievement, $"group {g + 1} has no levels");
+                continue;
+            }
+            if (levels[0].GroupId != g + 1)
+                ctx.Fault(Achievement, $"group number {g + 1} says it is group {levels[0].GroupId}");
             var previous = 0;
             for (var k = 0; k < levels.Count; k++)
             {
                 var e = levels[k];
-                if (Int(ctx, Achievement, e, "level", Int32Min, Int32Max) is { } level && level != k + 1)
-                    ctx.Fault(Achievement, $"group {g + 1}: level number {k + 1} says it is level {level}");
-                foreach (var text in new[] { "title", "detail1", "detail2" })
-                    if (Text(ctx, Achievement, e, text) is "")
-                        ctx.Fault(Achievement, $"group {g + 1} level {k + 1}: \"{text}\" is empty");
-                Int(ctx, Achievement, e, "reward", 0, Int32Max);
-                if (Int(ctx, Achievement, e, "target", 1, Int32Max) is { } target)
-                {
-                    if (target <= previous)
-                        ctx.Fault(Achievement, $"group {g + 1} level {k + 1}: target {target} is not above the previous level's {previous}");
-                    previous = target;
-                }
+                if (e.LevelId != k + 1)
+                    ctx.Fault(Achievement, $"group {g + 1}: level number {k + 1} says it is level {e.LevelId}");
+                foreach (var (name, text) in new[] { ("title", e.Title), ("detail1", e.Detail), ("detail2", e.Detail_Vi) })
+                    if (text.Length == 0)
+                        ctx.Fault(Achievement, $"group {g + 1} level {k + 1}: \"{name}\" is missing or empty");
+                if (e.Reward < 0)
+                    ctx.Fault(Achievement, $"group {g + 1} level {k + 1}: reward {e.Reward} is below 0");
+                if (e.Target < 1 || e.Target <= previous)
+                    ctx.Fault(Achievement, $"group {g + 1} level {k + 1}: target {e.Target} is not above the previous level's {previous}");
+                previous = Math.Max(previous, e.Target);
             }
         }
     }

@@ -1,5 +1,4 @@
-using System.Xml.Linq;
-using static ValleyMarket.Game.Core.Checks.Attributes;
+using ValleyMarket.Game.Town;
 
 namespace ValleyMarket.Game.Core.Checks;
 
@@ -7,13 +6,10 @@ namespace ValleyMarket.Game.Core.Checks;
 public sealed class TownFilesPass : IContentPass
 {
     public const string ElementStaff = Shop.ElementStaff.ResourcePath;
-    public const string TechnogyData = "Town/XMLFile/TechnogyData";
-    public const string ResearchItems = "Town/XMLFile/MaketReseachItem";
-    public const string ResearchTypes = "Town/XMLFile/MaketResearchInforType";
-    public const string Multimedia = "Town/XMLFile/MultimediaInformation";
-    public const string IntroduceLevel = "Town/XMLFile/IntroduceLevel";
-    public const string IntroduceEng = "Town/XMLFile/IntroduceTownEng";
-    public const string IntroduceViet = "Town/XMLFile/IntroduceTownViet";
+    public const string TechnogyData = TownContent.TechnogyPath;
+    public const string ResearchItems = TownContent.ResearchItemPath;
+    public const string ResearchTypes = TownContent.ResearchTypePath;
+    public const string Multimedia = TownContent.MultimediaPath;
 
     // Fields 1-3, then one technology per machine type.
     public const int Technologies = 3 + FactoryFilesPass.MachineTypes;
@@ -60,95 +56,72 @@ public sealed class TownFilesPass : IContentPass
 
     private static void ReadTechnologies(ContentContext ctx)
     {
-        var records = Records(ctx, TechnogyData, Technologies, 5);
+        var records = ctx.Read(TownContent.Technogies);
+        if (records == null)
+            return;
+        if (records.Count < Technologies)
+            ctx.Fault(TechnogyData, $"lists {records.Count} records; the game reads {Technologies}");
         for (var k = 0; k < records.Count; k++)
         {
-            var e = records[k];
-            if (Int(ctx, TechnogyData, e, 0, Int32Min, Int32Max) is { } id && id != k + 1)
-                ctx.Fault(TechnogyData, $"technology number {k + 1} carries id {id}; ids must run 1, 2, 3, … in order");
-            if (Text(ctx, TechnogyData, e, 1) is { } name)
-                ctx.Tables.DataKeys.Add(("languageTowns", name, TechnogyData));
-            Int(ctx, TechnogyData, e, 2, 0, Int32Max);
-            Int(ctx, TechnogyData, e, 3, 0, Int32Max);
-            var products = Text(ctx, TechnogyData, e, 4);
-            if (string.IsNullOrEmpty(products))
-                continue;
-            var parts = products.Split(';');
-            if (parts.Length != 3)
-                ctx.Fault(TechnogyData, $"technology {k + 1}: new products \"{products}\" must be empty or three numbers joined by \";\"");
-            foreach (var part in parts)
-                if (Number(ctx, TechnogyData, e, "number 4", part, Int16Min, Int16Max) is { } p && p >= 0 && !ctx.Tables.Products.ContainsKey(p))
-                    ctx.Fault(TechnogyData, $"technology {k + 1} opens product {p}, which does not exist");
+            var t = records[k];
+            if (t.iD != k + 1)
+                ctx.Fault(TechnogyData, $"technology number {k + 1} carries id {t.iD}; ids must run 1, 2, 3, … in order");
+            ctx.Tables.DataKeys.Add(("languageTowns", t.name, TechnogyData));
+            if (t.cost < 0 || t.deltaCost < 0)
+                ctx.Fault(TechnogyData, $"technology {k + 1}: a price is below 0");
+            foreach (var p in t.newProducts.Where(p => p > 0 && !ctx.Tables.Products.ContainsKey(p)))
+                ctx.Fault(TechnogyData, $"technology {k + 1} opens product {p}, which does not exist");
         }
     }
 
     private static void ReadResearch(ContentContext ctx)
     {
-        foreach (var e in Records(ctx, ResearchItems, ResearchForms / 2 * ItemsPerForm, 8))
+        var items = ctx.Read(TownContent.ResearchItems);
+        if (items != null && items.Count < ResearchForms / 2 * ItemsPerForm)
+            ctx.Fault(ResearchItems, $"lists {items.Count} records; the game reads {ResearchForms / 2 * ItemsPerForm}");
+        foreach (var e in items ?? Array.Empty<MaketResearchItem>())
         {
-            Int(ctx, ResearchItems, e, 0, Int32Min, Int32Max);
-            var max = Int(ctx, ResearchItems, e, 3, 0, 100);
-            var min = Int(ctx, ResearchItems, e, 4, 0, 100);
-            for (var i = 5; i <= 7; i++)
-                Int(ctx, ResearchItems, e, i, 0, Int32Max);
-            if (min > max)
-                ctx.Fault(ResearchItems, $"item {e.FirstAttribute?.Value}: its lowest precision {min} is above its highest {max}");
+            if (e.filePrecisionMin is < 0 or > 100 || e.filePrecisionMax is < 0 or > 100)
+                ctx.Fault(ResearchItems, $"item {e.iD}: a precision is not a percentage of 0 to 100");
+            else if (e.filePrecisionMin > e.filePrecisionMax)
+                ctx.Fault(ResearchItems, $"item {e.iD}: its lowest precision {e.filePrecisionMin} is above its highest {e.filePrecisionMax}");
+            if (e.costCoin < 0 || e.costDiamond < 0 || e.time < 0)
+                ctx.Fault(ResearchItems, $"item {e.iD}: a price or its time is below 0");
         }
-        var root = ctx.Load(ResearchTypes);
-        if (root == null)
+        var sections = ctx.Read(TownContent.ResearchTypes);
+        if (sections == null)
             return;
-        var sections = root.Elements().ToList();
         if (sections.Count < 2)
             ctx.Fault(ResearchTypes, "needs an English and a Vietnamese section");
-        foreach (var section in sections.Take(2))
-        {
-            var types = section.Elements().ToList();
-            if (types.Count < ResearchForms)
-                ctx.Fault(ResearchTypes, $"<{section.Name}> describes {types.Count} research forms; there are {ResearchForms}");
-            foreach (var t in types)
-                for (var i = 0; i < 3; i++)
-                    Text(ctx, ResearchTypes, t, i);
-        }
-        ctx.Tables.ResearchFormCount = sections.Count == 0 ? 0 : sections.Take(2).Min(s => s.Elements().Count());
+        for (var i = 0; i < Math.Min(2, sections.Count); i++)
+            if (sections[i].Count < ResearchForms)
+                ctx.Fault(ResearchTypes, $"section {i + 1} describes {sections[i].Count} research forms; there are {ResearchForms}");
+        ctx.Tables.ResearchFormCount = sections.Count == 0 ? 0 : sections.Take(2).Min(s => s.Count);
     }
 
     private static void ReadMedia(ContentContext ctx)
     {
-        var records = Records(ctx, Multimedia, 5, 7);
+        var records = ctx.Read(TownContent.Multimedia);
+        if (records == null)
+            return;
+        if (records.Count < 5)
+            ctx.Fault(Multimedia, $"lists {records.Count} records; the game reads 5");
         foreach (var e in records)
         {
-            if (Text(ctx, Multimedia, e, 1) is { } name)
-                ctx.Tables.DataKeys.Add(("languageTowns", name, Multimedia));
-            var min = Int(ctx, Multimedia, e, 3, 0, Int32Max);
-            var max = Int(ctx, Multimedia, e, 4, 0, Int32Max);
-            Int(ctx, Multimedia, e, 5, 0, Int32Max);
-            Int(ctx, Multimedia, e, 6, 0, Int32Max);
-            if (min >= max)
-                ctx.Fault(Multimedia, $"campaign {e.FirstAttribute?.Value}: its lowest share {min} must be below its highest {max}");
+            ctx.Tables.DataKeys.Add(("languageTowns", e.engName, Multimedia));
+            if (e.fileMinRation < 0 || e.fileMinRation >= e.fileMaxRation)
+                ctx.Fault(Multimedia, $"campaign {e.iD}: its lowest share {e.fileMinRation} must be 0 or more and below its highest {e.fileMaxRation}");
+            if (e.time < 0 || e.cost < 0)
+                ctx.Fault(Multimedia, $"campaign {e.iD}: its time or price is below 0");
         }
         ctx.Tables.MediaCount = records.Count;
     }
 
     private static void ReadTutorials(ContentContext ctx)
     {
-        var root = ctx.Load(IntroduceLevel);
-        var section = root?.Elements().FirstOrDefault();
-        if (root != null && section == null)
-            ctx.Fault(IntroduceLevel, "has no section of guided missions");
-        foreach (var mission in section?.Elements() ?? Enumerable.Empty<XElement>())
-            if (Int(ctx, IntroduceLevel, mission, 0, Int32Min, Int32Max) is { } n)
-                ctx.Tables.TownTutorials.Add(n);
-        foreach (var resource in new[] { IntroduceEng, IntroduceViet })
-            FactoryFilesPass.CheckTutorialTexts(ctx, resource, ctx.Tables.TownTutorials);
-    }
-
-    private static List<XElement> Records(ContentContext ctx, string resource, int count, int attributes)
-    {
-        var records = ctx.Load(resource)?.Elements().ToList() ?? new List<XElement>();
-        if (records.Count < count && ctx.Store.HasText(resource))
-            ctx.Fault(resource, $"lists {records.Count} records; the game reads {count}");
-        foreach (var e in records.Where(e => e.Attributes().Count() < attributes))
-            ctx.Fault(resource, $"<{e.Name}> has {e.Attributes().Count()} attributes; a record has {attributes}");
-        return records;
+        if (ctx.Read(TownContent.IntroduceLevels) is { } missions)
+            ctx.Tables.TownTutorials.AddRange(missions);
+        FactoryFilesPass.CheckTutorialTexts(ctx, TownContent.IntroduceEn, ctx.Tables.TownTutorials);
+        FactoryFilesPass.CheckTutorialTexts(ctx, TownContent.IntroduceVi, ctx.Tables.TownTutorials);
     }
 }

@@ -1,27 +1,47 @@
-using System.Globalization;
+using System.Collections.Concurrent;
 using ValleyMarket.Platform;
+using static ValleyMarket.Game.Core.XmlValues;
 
 namespace ValleyMarket.Game.Core.Guide;
 
-/// <summary>The step file of one tutorial: each child of the document element is a step, found by its "id" text.</summary>
+/// <summary>
+/// The step file of one tutorial, read once into steps: each child of the document element is a step, numbered by
+/// its "id". A step number written twice is a content error.
+/// </summary>
 public sealed class GuideStepFile
 {
-    private readonly ReadXML xml;
+    private static readonly ConcurrentDictionary<string, ContentFile<GuideStepFile>> Files = new(StringComparer.Ordinal);
 
-    public GuideStepFile(ResourceStore store, string resource)
+    private readonly IReadOnlyDictionary<int, GuideStep> steps;
+
+    private GuideStepFile(string resource, IReadOnlyDictionary<int, GuideStep> steps)
     {
         Resource = resource;
-        xml = new ReadXML(store, resource, -1);
+        this.steps = steps;
     }
 
     public string Resource { get; }
 
-    public ReadXML Xml => xml;
+    public IReadOnlyDictionary<int, GuideStep> Steps => steps;
+
+    /// <summary>The content file behind a step file's resource path.</summary>
+    public static ContentFile<GuideStepFile> File(string resource) =>
+        Files.GetOrAdd(resource, path => new ContentFile<GuideStepFile>(path, file => Read(path, file)));
+
+    public static GuideStepFile Of(ResourceStore store, string resource) => File(resource).Of(store);
 
     /// <summary>The step numbered <paramref name="id"/>, or null when the file has none.</summary>
-    public GuideStep? Step(int id)
+    public GuideStep? Step(int id) => steps.GetValueOrDefault(id);
+
+    private static GuideStepFile Read(string resource, ReadXML file)
     {
-        var element = xml.getDataByValue("id", id.ToString(CultureInfo.InvariantCulture));
-        return element == null ? null : GuideStep.Parse(element, id, Resource);
+        var steps = new Dictionary<int, GuideStep>();
+        foreach (var element in file.xmlNodeList)
+        {
+            var id = ToInt32(Required(element, "id"));
+            if (!steps.TryAdd(id, GuideStep.Parse(element, id, resource)))
+                throw new ContentException($"step {id} is written twice; a step has one entry.");
+        }
+        return new GuideStepFile(resource, steps);
     }
 }

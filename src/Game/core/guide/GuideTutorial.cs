@@ -90,7 +90,7 @@ public abstract class GuideTutorial : Component
         isHideByNew = false;
         try
         {
-            textGuideXML = new GuideStepFile(Engine.Resources, StepFilePrefix + level);
+            textGuideXML = GuideStepFile.Of(Engine.Resources, StepFilePrefix + level);
         }
         catch (ContentException e)
         {

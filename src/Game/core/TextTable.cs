@@ -1,0 +1,32 @@
+using System.Xml.Linq;
+
+namespace ValleyMarket.Game.Core;
+
+/// <summary>
+/// The key → text pairs of one language of a dictionary file, read-only. Every dictionary reader goes through
+/// here, so a key written twice is the same content error in each of them.
+/// </summary>
+public sealed class TextTable
+{
+    private readonly Dictionary<string, string> texts;
+
+    private TextTable(Dictionary<string, string> texts) => this.texts = texts;
+
+    public IReadOnlyDictionary<string, string> Texts => texts;
+
+    /// <summary>A file whose root children are the entries: element name the key, inner text the text.</summary>
+    public static ContentFile<TextTable> File(string path) => new(path, file => Read(file.xmlNodeList, e => e.Value));
+
+    /// <summary>One entry per element, named by the element; <paramref name="text"/> picks its text.</summary>
+    public static TextTable Read(IEnumerable<XElement> entries, Func<XElement, string> text)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in entries)
+            if (!texts.TryAdd(entry.Name.LocalName, text(entry)))
+                throw new ContentException($"the key <{entry.Name.LocalName}> is written twice; a key has one text.");
+        return new TextTable(texts);
+    }
+
+    /// <summary>A dictionary of the game's own to look texts up in.</summary>
+    public Dictionary<string, string> Copy() => new(texts, StringComparer.Ordinal);
+}
