@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
@@ -115,7 +116,7 @@ public sealed class TownHands
             var missing = product.targetSell - product.currentNumber - Demand.Pipeline(product.idProduct, machines);
             if (missing <= 0 || Demand.Makeable(product, machines) || !MissionData.townDataMission.itemsInShop.Contains(product.idProduct))
                 continue;
-            var price = MaketController.PriceOf(FactoryScenesController.Product(product.idProduct)?.productionCostMarket ?? int.MaxValue);
+            var price = Pricing.MarketPrice(FactoryScenesController.Product(product.idProduct)?.productionCostMarket ?? int.MaxValue);
             if (Wallet.CanSpend(price))
                 return product.idProduct;
         }
