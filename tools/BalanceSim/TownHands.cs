@@ -48,7 +48,7 @@ public sealed class TownHands
             return true;
         }
         var town = engine.AllObjects().Select(o => o.GetComponent<CreatTownScenesController>()).OfType<CreatTownScenesController>().FirstOrDefault();
-        if (town == null || CreatTownScenesController.isDenyContinue || TownScenesController.queuePopup.Count > 0)
+        if (town == null || CommonObjectScript.isViewPoppup || TownScenesController.queuePopup.Count > 0)
             return true;
         if (NextHire(daysLeft) != null || NextTraining() != null)
         {

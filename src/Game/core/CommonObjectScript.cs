@@ -39,7 +39,7 @@ public sealed class CommonObjectScript : Component
     public static bool isLeavedFarm;
 
     /// <summary>A modal panel or the loading overlay is up; camera drags, plot taps and the Back key wait.</summary>
-    public static bool isViewPoppup;
+    public static bool isViewPoppup => Platform.Engine.Current?.Modals.HasModal ?? false;
 
     public static bool isViewComplete;
 
@@ -262,7 +262,6 @@ public sealed class CommonObjectScript : Component
         {
             isGuide = mission >= 1 && !VariableSystem.guidedLevels[mission - 1];
         }
-        isViewPoppup = false;
         isLeavedFarm = MissionData.targetCommon.startScene != 1;
         clock.weatherDay = mission == 9 ? "nang" : "may";
         MissionLedger.Open();
@@ -272,6 +271,7 @@ public sealed class CommonObjectScript : Component
         clock.WeekdayChanged += OnWeekdayChanged;
         clock.WeatherChanged += View.ShowWeather;
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
+        Engine.Modals.PushScreen(this, BackKey);
     }
 
     protected override void Start()
@@ -323,7 +323,11 @@ public sealed class CommonObjectScript : Component
             View.ClockBar.Value = clock.DayLeft;
         }
         View.RunPulses();
-        HandleBackKey();
+        if (isEndGame && isOpenStorage)
+            storage?.Close_Click();
+        // A developer shortcut: end the mission now.
+        if (Engine.Input.GetDeveloperKeyDown(Key.D) && !isEndGame)
+            DialogResult.ShowResult();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -345,6 +349,7 @@ public sealed class CommonObjectScript : Component
             return;
         MissionLedger.Changed -= OnLedgerChanged;
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+        Engine.Modals.Pop(this);
     }
 
     private static void Book(int dola)
@@ -392,27 +397,18 @@ public sealed class CommonObjectScript : Component
         DialogAchievement.AddDataAchievement(21, 1);
     }
 
-    private void HandleBackKey()
+    // The mission's own Back, under every panel: it closes the HUD's storage or new items, else pauses.
+    private bool BackKey()
     {
-        if (isEndGame && isOpenStorage)
-            storage?.Close_Click();
-        // A developer shortcut: end the mission now.
-        if (Engine.Input.GetDeveloperKeyDown(Key.D) && !isEndGame)
-            DialogResult.ShowResult();
-        if (isGuide || !Engine.Input.GetKeyDown(Key.Back))
-            return;
+        if (isGuide)
+            return true;
         if (isOpenStorage)
-        {
             storage?.Close_Click();
-            return;
-        }
-        if (isOpennew)
-        {
+        else if (isOpennew)
             PanelNewItemScript.FindOpen(GameObject)?.OK_Click();
-            return;
-        }
-        if (!isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionHooks.IsWheelSpinning() && !isEndGame)
+        else if (!isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionHooks.IsWheelSpinning() && !isEndGame)
             OpenPause();
+        return true;
     }
 
     private void CloseHudPanels()
@@ -481,7 +477,6 @@ public sealed class CommonObjectScript : Component
         MissionLedger.Reset();
         maxTimeOfMission = 0;
         idDay = 1;
-        isViewPoppup = false;
         isEndGame = false;
         isViewComplete = false;
         isLeavedFarm = false;

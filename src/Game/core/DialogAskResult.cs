@@ -38,8 +38,12 @@ public sealed class DialogAskResult : Component
         SetText("Main/Content", MissionTexts.T("Quest_finish_detail"));
         SetText("Main/TextShow1", (int)CommonObjectScript.maxTimeOfMission + " " + MissionTexts.T("day_reamain_equal") + " = ");
         SetText("Main/TextShow2", Bonus(CommonObjectScript.maxTimeOfMission).ToString());
-        CommonObjectScript.isViewPoppup = true;
         DialogTask.Find()?.HideButton();
+        Engine.Modals.Push(this, () =>
+        {
+            HideDialog();
+            return true;
+        });
         black?.SetActive(true);
         if (main != null)
             UiAnim.PopIn(main, 0.4f, done: () => Time.TimeScale = 0);
@@ -83,12 +87,7 @@ public sealed class DialogAskResult : Component
     {
         // The mission ended under the question (the clock ran out while it opened): the result takes over.
         if (Show && (CommonObjectScript.isEndGame || CommonObjectScript.Find() == null))
-        {
             Withdraw();
-            return;
-        }
-        if (Show && !answering && Engine.Input.GetKeyDown(Key.Back))
-            HideDialog();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -105,13 +104,10 @@ public sealed class DialogAskResult : Component
         main?.SetActive(false);
         black?.SetActive(false);
         Show = false;
+        Engine.Modals.Pop(this);
     }
 
-    private void Close()
-    {
-        Withdraw();
-        CommonObjectScript.isViewPoppup = false;
-    }
+    private void Close() => Withdraw();
 
     private void Closed()
     {

@@ -87,7 +87,7 @@ public sealed class DialogResult : Component
         Time.TimeScale = 1;
         MissionControl.ResetAllItem();
         LoadingScene.HideLoadingScene();
-        CommonObjectScript.isViewPoppup = true;
+        Engine.Modals.Push(this);
         if (missionFail != null)
         {
             missionFail.LocalScale = new Vector2(8, 8);
@@ -161,7 +161,7 @@ public sealed class DialogResult : Component
         if (!shown || leaving)
             return;
         leaving = true;
-        CommonObjectScript.isViewPoppup = false;
+        Engine.Modals.Pop(this);
         Time.TimeScale = 1;
         Log.Info("------------------OK BUTTTON--------------------" + star);
         ClosePanel(() =>
@@ -178,7 +178,7 @@ public sealed class DialogResult : Component
         if (!shown || leaving)
             return;
         leaving = true;
-        CommonObjectScript.isViewPoppup = false;
+        Engine.Modals.Pop(this);
         ClosePanel(() =>
         {
             RemoveAllItem();

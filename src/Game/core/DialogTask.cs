@@ -72,7 +72,11 @@ public sealed class DialogTask : Component
     public void Show()
     {
         GameObject.LocalPosition = HiddenPosition;
-        CommonObjectScript.isViewPoppup = true;
+        Engine.Modals.Push(this, () =>
+        {
+            HideButton();
+            return true;
+        });
         isShow = true;
         isEnable = true;
         bgColider?.SetActive(true);
@@ -103,7 +107,7 @@ public sealed class DialogTask : Component
         if (!isShow)
             return;
         isShow = false;
-        CommonObjectScript.isViewPoppup = false;
+        Engine.Modals.Pop(this);
         Engine.Tweens.KillAll(GameObject);
         GameObject.MoveTo(HiddenPosition, SlideSeconds).SetEase(Ease.InQuad).SetRealTime().OnComplete(() =>
         {
@@ -148,7 +152,7 @@ public sealed class DialogTask : Component
         {
             RefreshStars();
             var input = Engine.Input;
-            if (input.GetKeyDown(Key.Back) || (input.PointerWentDown && input.PointerPosition.X > Engine.CanvasWidth / 2f))
+            if (input.PointerWentDown && input.PointerPosition.X > Engine.CanvasWidth / 2f)
                 HideButton();
         }
         // Asked only with a mission in play: a list completed on the map waits for the mission's first frame.

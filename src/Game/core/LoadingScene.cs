@@ -54,12 +54,12 @@ public sealed class LoadingScene : Component
             Log.Error("Level scene is empty!");
         else
             this.scene = scene;
-        CommonObjectScript.isViewPoppup = true;
+        Engine.Modals.Push(this);
     }
 
     public void HideLoading()
     {
-        CommonObjectScript.isViewPoppup = false;
+        Engine.Modals.Pop(this);
         show = false;
         Engine.Scenes.Covered = false;
         SetCover(main, false);

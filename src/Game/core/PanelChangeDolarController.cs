@@ -29,7 +29,11 @@ public sealed class PanelChangeDolarController : Component
         this.coinNeed = coinNeed;
         open = true;
         GameObject.SetActive(true);
-        CommonObjectScript.isViewPoppup = true;
+        Engine.Modals.Push(this, () =>
+        {
+            Close(sound: true);
+            return true;
+        });
         (diamondChange, coinAdd) = Offer(coinNeed);
         SetText(0, MissionTexts.Factory("CHANGEDOLAR"));
         SetText(1, MissionTexts.Factory("COMFIRCHANGEDOLAR"));
@@ -67,7 +71,7 @@ public sealed class PanelChangeDolarController : Component
 
     protected override void Update()
     {
-        if (open && (Engine.Input.GetKeyDown(Key.Back) || CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete))
+        if (open && (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete))
             Close(sound: true);
     }
 
@@ -90,7 +94,7 @@ public sealed class PanelChangeDolarController : Component
         void Hide()
         {
             GameObject.SetActive(false);
-            CommonObjectScript.isViewPoppup = false;
+            Engine.Modals.Pop(this);
         }
         if (main != null)
             UiAnim.PopOut(main, done: Hide);

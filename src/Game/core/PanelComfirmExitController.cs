@@ -17,7 +17,11 @@ public sealed class PanelComfirmExitController : Component
     {
         open = true;
         GameObject.SetActive(true);
-        CommonObjectScript.isViewPoppup = true;
+        Engine.Modals.Push(this, () =>
+        {
+            Cancel_Click();
+            return true;
+        });
         SetText("Main/Title", MissionTexts.Factory("EXIT"));
         SetText("Main/Content", MissionTexts.Factory("COMFIREXIT"));
         SetText("Main/Ok/Label", MissionTexts.Factory("AGREE"));
@@ -35,7 +39,7 @@ public sealed class PanelComfirmExitController : Component
         AudioControl.DPlaySound(Ui.ClickSound);
         DataCache.SaveAchievementCache(false);
         Time.TimeScale = 1;
-        CommonObjectScript.isViewPoppup = false;
+        Engine.Modals.Pop(this);
         MissionHooks.ReturnToMap();
     }
 
@@ -49,7 +53,7 @@ public sealed class PanelComfirmExitController : Component
         void Back()
         {
             GameObject.SetActive(false);
-            CommonObjectScript.isViewPoppup = false;
+            Engine.Modals.Pop(this);
             if (!CommonObjectScript.isEndGame && !CommonObjectScript.isViewComplete)
                 pause?.Show();
         }
@@ -67,7 +71,7 @@ public sealed class PanelComfirmExitController : Component
 
     protected override void Update()
     {
-        if (open && (Engine.Input.GetKeyDown(Key.Back) || CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete))
+        if (open && (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete))
             Cancel_Click();
     }
 

@@ -57,7 +57,7 @@ public sealed class PanelPauseController : Component
     public void Help_Click()
     {
         if (Close(IdHelp))
-            CommonObjectScript.isViewPoppup = false;
+            Engine.Modals.Pop(this);
     }
 
     public void Replay_Click()
@@ -117,9 +117,7 @@ public sealed class PanelPauseController : Component
 
     protected override void Update()
     {
-        if (!opened || closing)
-            return;
-        if (Engine.Input.GetKeyDown(Key.Back) || CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
+        if (opened && !closing && (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete))
             Play_Click();
     }
 
@@ -127,7 +125,12 @@ public sealed class PanelPauseController : Component
     {
         opened = true;
         Time.TimeScale = 0;
-        CommonObjectScript.isViewPoppup = true;
+        Engine.Modals.Push(this, () =>
+        {
+            if (!closing)
+                Play_Click();
+            return true;
+        });
     }
 
     private bool Close(int id)
@@ -149,6 +152,7 @@ public sealed class PanelPauseController : Component
     {
         isShown = false;
         closing = false;
+        Engine.Modals.Pop(this);
         switch (IDButtonInPause)
         {
             case IdMenu:
@@ -162,7 +166,6 @@ public sealed class PanelPauseController : Component
                 break;
             default:
                 GameObject.SetActive(false);
-                CommonObjectScript.isViewPoppup = false;
                 break;
         }
     }

@@ -25,7 +25,6 @@ public static class FactoryConfirm
         }
         Ui.Button(panel, "BtnOK", new Vector2(-120, 110), new Vector2(200, 72), FactoryScenesController.languageTamrik["AGREE"], ButtonStyle.Green, ok);
         Ui.Button(panel, "BtnCancel", new Vector2(120, 110), new Vector2(200, 72), FactoryScenesController.languageTamrik["CANCEL"], ButtonStyle.Red, cancel);
-        CommonObjectScript.isViewPoppup = true;
         UiAnim.PopIn(panel);
         return root;
     }
@@ -45,7 +44,7 @@ public static class FactoryConfirm
 
     private static void Close(GameObject root)
     {
+        root.Engine.Modals.Pop(root);
         GameObject.Destroy(root);
-        CommonObjectScript.isViewPoppup = false;
     }
 }

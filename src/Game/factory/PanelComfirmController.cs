@@ -20,6 +20,11 @@ public sealed class PanelComfirmController : Component
             FactoryScenesController.languageTamrik["COMFIRMSELLMACHINE"], "$" + refund, "Common/Coin",
             () => controller!.OK_Click(), () => controller!.Cancel_Click());
         controller = root.AddComponent(new PanelComfirmController { machine = machine });
+        controller.Engine.Modals.Push(controller, () =>
+        {
+            controller.Cancel_Click();
+            return true;
+        });
         return controller;
     }
 
@@ -55,7 +60,7 @@ public sealed class PanelComfirmController : Component
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Back) || CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
+        if (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
             Cancel_Click();
     }
 

@@ -19,6 +19,11 @@ public sealed class PanelComfirmUnlockController : Component
             FactoryScenesController.languageTamrik["COMFIRUNLOCKPOSITION"], "1", "Factory/Queue/Diamond",
             () => controller!.OK_Click(), () => controller!.Cancel_Click());
         controller = root.AddComponent(new PanelComfirmUnlockController { slot = slot });
+        controller.Engine.Modals.Push(controller, () =>
+        {
+            controller.Cancel_Click();
+            return true;
+        });
         return controller;
     }
 
@@ -49,7 +54,7 @@ public sealed class PanelComfirmUnlockController : Component
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Back) || CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
+        if (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
             Cancel_Click();
     }
 

@@ -100,7 +100,7 @@ public sealed partial class PlantControlScript : Component
             UpdateImgAllCell();
         }
         RefreshTimerFrame();
-        BackKey();
+        CloseOnMissionEnd();
     }
 
     private void PlayAmbience()
@@ -133,15 +133,13 @@ public sealed partial class PlantControlScript : Component
         timerLabel.Text = ConvertIntToDays(timeShow);
     }
 
-    private void BackKey()
+    private void CloseOnMissionEnd()
     {
-        var back = Engine.Input.GetKeyDown(Key.Back) || CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete;
-        if (!back || CommonObjectScript.isGuide)
+        if (!(CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete) || CommonObjectScript.isGuide)
             return;
         if (popup.IsUp)
         {
-            if (popup.GameObject.FindChild("Panel")!.LocalScale.X >= 1f)
-                popup.Cancel_Click();
+            popup.CancelWhenOpen();
             return;
         }
         if (indexPopup != -1)
@@ -242,7 +240,6 @@ public sealed partial class PlantControlScript : Component
         else if (farmCenter!.AreaCopy(i).startNumber > 0)
         {
             popup.setPrice(i, 1, this);
-            CommonObjectScript.isViewPoppup = true;
         }
         else
         {

@@ -61,6 +61,15 @@ public sealed class PopupImproveField : Component
         var panel = GameObject.FindChild("Panel")!;
         GameObject.SetActive(true);
         UiAnim.PopIn(panel);
+        Engine.Modals.Push(this, CancelWhenOpen);
+    }
+
+    /// <summary>Cancels once the panel has fully opened (Back, the mission ending); the tutorial keeps it up.</summary>
+    public bool CancelWhenOpen()
+    {
+        if (!CommonObjectScript.isGuide && GameObject.FindChild("Panel")!.LocalScale.X >= 1f)
+            Cancel_Click();
+        return true;
     }
 
     public void Cancel_Click()
@@ -93,7 +102,7 @@ public sealed class PopupImproveField : Component
         UiAnim.PopOut(panel, done: () =>
         {
             GameObject.SetActive(false);
-            CommonObjectScript.isViewPoppup = false;
+            Engine.Modals.Pop(this);
         });
     }
 }

@@ -10,7 +10,8 @@ public delegate void CallBackHideDialog();
 
 /// <summary>
 /// The base of the meta-game's modal dialogs: the main panel pops from 0 to 1 over a dark backdrop and back to 0.
-/// Opening marks a modal panel as up; closing clears the mark.
+/// A modal dialog holds the screen from opening until it has closed; unless it takes the Back key itself, the key
+/// goes on to the screen under it.
 /// </summary>
 public abstract class DialogAbs : Component
 {
@@ -20,6 +21,9 @@ public abstract class DialogAbs : Component
 
     public abstract void HideDialog(CallBackHideDialog? callback);
 
+    /// <summary>What the dialog does with the Back key; true when it took it.</summary>
+    protected virtual bool BackKey() => false;
+
     /// <summary>
     /// Shows the backdrop and pops the panel in; the callback runs when the animation ends. The briefing's panels and
     /// the item shop are not <paramref name="modal"/>: the map's Back key treats them on their own.
@@ -28,7 +32,7 @@ public abstract class DialogAbs : Component
     {
         Show = true;
         if (modal)
-            CommonObjectScript.isViewPoppup = true;
+            Engine.Modals.Push(this, BackKey);
         backdrop?.SetActive(true);
         UiAnim.PopIn(main, duration, realTime: true, done);
     }
@@ -40,7 +44,7 @@ public abstract class DialogAbs : Component
         {
             Show = false;
             if (modal)
-                CommonObjectScript.isViewPoppup = false;
+                Engine.Modals.Pop(this);
             backdrop?.SetActive(false);
             main.SetActive(false);
             done?.Invoke();

@@ -46,7 +46,11 @@ public sealed class DialogConfirm : Component
         this.cancelAction = cancelAction;
         Show = true;
         answered = false;
-        CommonObjectScript.isViewPoppup = true;
+        Engine.Modals.Push(this, () =>
+        {
+            ButtonCancel();
+            return true;
+        });
         var main = bgMain!;
         main.FindChild("Logo/Title")!.GetComponent<Label>()!.Text = title;
         main.FindChild("TextShow")!.GetComponent<Label>()!.Text = content;
@@ -69,12 +73,6 @@ public sealed class DialogConfirm : Component
 
     public void ButtonCancel() => Answer(cancelAction);
 
-    protected override void Update()
-    {
-        if (Show && Engine.Input.GetKeyDown(Key.Back))
-            ButtonCancel();
-    }
-
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused && Show)
@@ -89,7 +87,7 @@ public sealed class DialogConfirm : Component
         AudioControl.DPlaySound(Ui.ClickSound);
         UiAnim.PopOut(bgMain!, 0.4f, done: () =>
         {
-            CommonObjectScript.isViewPoppup = false;
+            Engine.Modals.Pop(this);
             bgMain!.SetActive(false);
             bgBlack!.SetActive(false);
             action?.Invoke();

@@ -116,8 +116,13 @@ public sealed class DialogHelp : DialogAbs
             if (on.ActiveSelf != lit)
                 on.SetActive(lit);
         }
-        if (Engine.Input.GetKeyDown(Key.Back))
-            HideDialog(null);
+    }
+
+    // The screen under it hears the key too: the map closes the settings the help was opened from.
+    protected override bool BackKey()
+    {
+        HideDialog(null);
+        return false;
     }
 
     private void ShowLanguageBlocks()

@@ -23,6 +23,7 @@ public sealed class MenuControll : Component
 
     protected override void Start()
     {
+        Engine.Modals.PushScreen(this, BackKey);
         Analytics.LogScreen("Menu Screen");
         exitScene = false;
         pig = GameObject.FindChild("BackgroundMenu/back1/heo");
@@ -46,25 +47,22 @@ public sealed class MenuControll : Component
             time = 0;
             playButton!.Interactable = true;
         }
-        if (Engine.Input.GetKeyDown(Key.Back))
-        {
-            if (!CommonObjectScript.isViewPoppup)
-            {
-                DialogConfirm.Create().ShowDialog(MissionControl.Language["Quit"], MissionControl.Language["Quit_detail"], Engine.Quit, null);
-            }
-            else
-            {
-                if (dialogLogin!.Show)
-                    HideLoginDialog();
-                CommonObjectScript.isViewPoppup = false;
-            }
-        }
         if (Engine.Input.GetDeveloperKeyDown(Key.X))
         {
             Log.Info("Reset all data saved by PlayerPrefs");
             Engine.Prefs.DeleteAll();
             VariableSystem.AddDiamond(8 - VariableSystem.diamond);
         }
+    }
+
+    // The menu's own Back asks to quit; with the login up it closes the login instead.
+    private bool BackKey()
+    {
+        if (!CommonObjectScript.isViewPoppup)
+            DialogConfirm.Create().ShowDialog(MissionControl.Language["Quit"], MissionControl.Language["Quit_detail"], Engine.Quit, null);
+        else if (dialogLogin!.Show)
+            HideLoginDialog();
+        return true;
     }
 
     public void PlayButton()

@@ -63,6 +63,7 @@ public sealed class MissionControl : Component
 
     protected override void Start()
     {
+        Engine.Modals.PushScreen(this, BackKey);
         Analytics.LogScreen("Mission");
         if (string.IsNullOrEmpty(VariableSystem.language))
             VariableSystem.language = VariableSystem.English;
@@ -100,8 +101,6 @@ public sealed class MissionControl : Component
 
     protected override void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Back))
-            BackKey();
         if (Engine.Input.GetDeveloperKeyDown(Key.F))
             OpenPanel("DialogDailyGift", blocker: false);
         ShowLives();
@@ -191,7 +190,8 @@ public sealed class MissionControl : Component
         dialogLoading!.HideLoading();
     }
 
-    private void BackKey()
+    // The map's own Back: it closes the open panels, else the briefing, else goes home.
+    private bool BackKey()
     {
         AudioControl.DPlaySound(Ui.ClickSound);
         var open = ModalPanels.Select(Panel).Where(p => p is { Show: true }).ToList();
@@ -205,7 +205,7 @@ public sealed class MissionControl : Component
                     panel!.HideDialog(null);
             }
             dialogLoading!.HideLoading();
-            return;
+            return true;
         }
         if (dialogMission!.Show)
         {
@@ -214,9 +214,10 @@ public sealed class MissionControl : Component
                 shop.HideDialog(null);
             else
                 dialogMission.HideDialogMission();
-            return;
+            return true;
         }
         LoadingScene.ShowLoadingScene("Menu", true);
+        return true;
     }
 
     private void ShowLives()

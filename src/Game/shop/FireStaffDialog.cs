@@ -30,7 +30,7 @@ public sealed class FireStaffDialog : Component
         var dialog = root.AddComponent(new FireStaffDialog { confirmed = onConfirm });
         Ui.Button(panel, "BtnOK", new Vector2(-130, 96), new Vector2(220, 76), Agree, ButtonStyle.Red, dialog.OK_Click);
         Ui.Button(panel, "BtnCancel", new Vector2(130, 96), new Vector2(220, 76), Cancel, ButtonStyle.Blue, dialog.Cancel_Click);
-        CommonObjectScript.isViewPoppup = true;
+        dialog.Engine.Modals.Push(dialog);
         UiAnim.PopIn(panel);
         return dialog;
     }
@@ -53,7 +53,7 @@ public sealed class FireStaffDialog : Component
 
     private void Close()
     {
-        CommonObjectScript.isViewPoppup = false;
+        Engine.Modals.Pop(this);
         GameObject.Destroy(GameObject);
     }
 }

@@ -13,9 +13,6 @@ public sealed class CreatTownScenesController : Component
 {
     public const float NoteSeconds = 2.2f;
 
-    /// <summary>A town panel or result panel is open; queued results wait.</summary>
-    public static bool isDenyContinue;
-
     public GameObject?[] buildings = new GameObject?[TownBuilding.ObjectNames.Length];
     public GameObject?[] notes = new GameObject?[TownBuilding.ObjectNames.Length];
     public GameObject? currentPanel;
@@ -67,17 +64,14 @@ public sealed class CreatTownScenesController : Component
             ShowNote(building);
             return;
         }
-        if (TownScenesController.townsBusy[building] || isDenyContinue || CommonObjectScript.isViewPoppup)
+        if (TownScenesController.townsBusy[building] || CommonObjectScript.isViewPoppup)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         currentPanel = TownPanels.Open(Engine, building);
         if (currentPanel == null)
             return;
-        isDenyContinue = true;
         TownGuide.Done(TownGuideAction.Building, building);
     }
-
-    protected override void Awake() => isDenyContinue = false;
 
     /// <summary>The town data are read by now (in scene order, after the HUD has decided on guided mode).</summary>
     protected override void Start()
@@ -88,7 +82,7 @@ public sealed class CreatTownScenesController : Component
 
     protected override void Update()
     {
-        if (isDenyContinue || TownScenesController.queuePopup.Count == 0 || (LoadingScene.Find()?.show ?? false))
+        if (CommonObjectScript.isViewPoppup || TownScenesController.queuePopup.Count == 0)
             return;
         var panel = TownScenesController.queuePopup.Dequeue();
         if (panel.IsDestroyed)
@@ -99,8 +93,7 @@ public sealed class CreatTownScenesController : Component
         var body = panel.FindChild("Panel");
         if (body != null)
             UiAnim.PopIn(body);
-        CommonObjectScript.isViewPoppup = true;
-        isDenyContinue = true;
+        panel.GetComponent<IQueuedPanel>()?.Shown();
     }
 
     private GameObject BuildBuilding(GameObject parent, int index, int highestMission)

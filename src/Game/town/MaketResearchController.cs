@@ -195,12 +195,10 @@ public sealed class MaketResearchController : Component
             Perform(engine, form, item, confirmed: false);
             return;
         }
-        CreatTownScenesController.isDenyContinue = true;
         LanguageDictionary.EnsureLoaded();
         var dialog = DialogConfirm.Create();
         dialog.ShowDialog(TownScenesController.languageTowns["WARNING"], TownScenesController.languageTowns["NoteWarning"],
-            () => Perform(engine, form, item, confirmed: true),
-            () => CreatTownScenesController.isDenyContinue = false);
+            () => Perform(engine, form, item, confirmed: true), null);
         SetText(dialog.bgMain?.FindChild("Ok/Label")?.GetComponent<Label>(), TownScenesController.languageTowns["AGREE"]);
         SetText(dialog.bgMain?.FindChild("Cancel/Label")?.GetComponent<Label>(), TownScenesController.languageTowns["CANCEL"]);
     }
@@ -212,10 +210,8 @@ public sealed class MaketResearchController : Component
         {
             case Specialist or Company:
                 Buy(engine, item);
-                CreatTownScenesController.isDenyContinue = false;
                 break;
             case FieldTrip:
-                CreatTownScenesController.isDenyContinue = false;
                 var hud = CommonObjectScript.Find();
                 hud?.arrayButton[(int)CommonObjectScript.Button.Result]?.SetActive(false);
                 if (hud != null)
@@ -227,7 +223,6 @@ public sealed class MaketResearchController : Component
                     DialogAchievement.AddDataAchievement(12, 1);
                 break;
             default:
-                CreatTownScenesController.isDenyContinue = false;
                 Log.Warning("The product test has no panel in this version; nothing was started.");
                 break;
         }

@@ -9,7 +9,7 @@ namespace ValleyMarket.Game.Town;
 /// A bought market estimate: how many more requests each product will get, at an accuracy drawn within the
 /// item's precision. Once closed it stays, hidden, under the mission HUD, whose result button shows it again.
 /// </summary>
-public sealed class MaketResearchResultController : Component
+public sealed class MaketResearchResultController : Component, IQueuedPanel
 {
     public const string ObjectName = "MaketResearchResult";
     public const int Columns = 3;
@@ -93,8 +93,15 @@ public sealed class MaketResearchResultController : Component
         kept.GameObject.LocalPosition = Vector2.Zero;
         kept.GameObject.SetActive(true);
         UiAnim.PopIn(kept.body);
-        CommonObjectScript.isViewPoppup = true;
+        kept.Shown();
     }
+
+    public void Shown() => Engine.Modals.Push(this, () =>
+    {
+        if (!isClosing)
+            Close_Click();
+        return true;
+    });
 
     /// <summary>A field trip replaces the estimate: the kept one goes.</summary>
     public static void DropKept()
@@ -128,16 +135,13 @@ public sealed class MaketResearchResultController : Component
             return;
         if (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
             Close();
-        else if (Engine.Input.GetKeyDown(Key.Back))
-            Close_Click();
     }
 
     /// <summary>Hides the panel under the HUD; the first time, it replaces the kept estimate and frees the building.</summary>
     private void Keep()
     {
         GameObject.SetActive(false);
-        CommonObjectScript.isViewPoppup = false;
-        CreatTownScenesController.isDenyContinue = false;
+        Engine.Modals.Pop(this);
         if (maketResearchResult == this)
             return;
         if (maketResearchResult != null && !maketResearchResult.GameObject.IsDestroyed)

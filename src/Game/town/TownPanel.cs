@@ -10,7 +10,7 @@ namespace ValleyMarket.Game.Town;
 /// when it opens and the pop-out when it closes. It closes on the Back key and when the mission ends, never while
 /// the town guide runs; once closed it frees the town for the next panel or queued result.
 /// </summary>
-public sealed class TownPanel : Component
+public sealed class TownPanel : Component, IQueuedPanel
 {
     public GameObject? body;
     public Label? title;
@@ -60,10 +60,17 @@ public sealed class TownPanel : Component
             "Common/Button/Close", panel.Close_Click);
         if (!show)
             return panel;
-        CommonObjectScript.isViewPoppup = true;
+        panel.Shown();
         UiAnim.PopIn(panel.body);
         return panel;
     }
+
+    public void Shown() => Engine.Modals.Push(this, () =>
+    {
+        if (!isClosing)
+            Close_Click();
+        return true;
+    });
 
     protected override void Update()
     {
@@ -71,8 +78,6 @@ public sealed class TownPanel : Component
             return;
         if (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
             Close();
-        else if (Engine.Input.GetKeyDown(Key.Back))
-            Close_Click();
     }
 
     /// <summary>The close button and the Back key; both wait while the guide runs.</summary>
@@ -100,8 +105,7 @@ public sealed class TownPanel : Component
 
     private void Finish()
     {
-        CommonObjectScript.isViewPoppup = false;
-        CreatTownScenesController.isDenyContinue = false;
+        Engine.Modals.Pop(this);
         Closed?.Invoke();
         GameObject.Destroy(GameObject);
     }

@@ -116,7 +116,6 @@ public sealed class TownScenesController : Component
         languageTowns = new Dictionary<string, string>();
         languageTownsEN = new Dictionary<string, string>();
         languageTownsVI = new Dictionary<string, string>();
-        CreatTownScenesController.isDenyContinue = false;
         CreatAndControlPanelHelp.countClickHelpPanel = 0;
     }
 }

@@ -20,9 +20,9 @@ public sealed class VillageExit : Component
         LoadingScene.ShowLoadingScene(target, true);
     }
 
-    protected override void Update()
+    protected override void Awake() => Engine.Modals.PushScreen(this, () =>
     {
-        if (Engine.Input.GetKeyDown(Key.Back))
-            Close_Click();
-    }
+        Close_Click();
+        return true;
+    });
 }

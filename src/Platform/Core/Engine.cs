@@ -41,6 +41,9 @@ public sealed class Engine
 
     public InputSystem Input { get; }
 
+    /// <summary>The panels holding the screen; the Back key goes to them.</summary>
+    public ModalStack Modals { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public ResourceStore Resources => Services.Resources;

@@ -100,6 +100,8 @@ public sealed class InputSystem
             case Kind.Key:
                 pressedThisFrame.Add(key);
                 KeyPressed?.Invoke(key);
+                if (key == Key.Back)
+                    engine.Guard(() => engine.Modals.Back(), "The Back key");
                 break;
             case Kind.Scroll:
                 ScrollAt(position, amount);

@@ -140,6 +140,26 @@ public sealed class StockAndTargetsTests : IDisposable
     }
 
     [Fact]
+    public void The_question_over_the_task_list_holds_the_game_and_Back_closes_only_the_question()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\" targetMoney=\"600\"")).Start(1);
+        mission.Hud.Task_Click();
+        mission.Game.Frames(2);
+        MissionLedger.Add(LedgerAccount.Money, 100);
+        mission.Game.Frames(2);
+        var ask = DialogAskResult.Find()!;
+        Assert.True(ask.Show);
+        Assert.False(DialogTask.Find()!.isShow);
+        Assert.True(CommonObjectScript.isViewPoppup);
+
+        mission.Game.Engine.Input.KeyDown(ValleyMarket.Platform.Key.Back);
+        mission.Game.Frames(40);
+        Assert.False(ask.Show);
+        Assert.False(mission.Hud.panelPause!.isShown);
+        Assert.False(CommonObjectScript.isViewPoppup);
+    }
+
+    [Fact]
     public void A_mission_without_goals_has_an_empty_list_and_never_completes()
     {
         mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\"")).Start(1);

@@ -18,7 +18,7 @@ public sealed class TownBuildingTests
             Assert.NotNull(note);
             Assert.Equal("Unlocks in mission " + TownBuilding.UnlockMission[b], note!.FindChild("Label")!.GetComponent<Label>()!.Text);
         }
-        Assert.False(CreatTownScenesController.isDenyContinue);
+        Assert.False(CommonObjectScript.isViewPoppup);
         Assert.False(town.IsOpen(StaffHouseControllScript.ObjectName));
         Assert.False(town.IsOpen(TechnogyController.ObjectName));
     }

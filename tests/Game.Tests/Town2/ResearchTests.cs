@@ -108,7 +108,7 @@ public sealed class ResearchTests
         town.Game.Tap("AudioControl/DialogConfirm/Main/Cancel");
         town.Game.Seconds(1f);
         Assert.Equal(dollars, CommonObjectScript.dollar);
-        Assert.False(CreatTownScenesController.isDenyContinue);
+        Assert.False(CommonObjectScript.isViewPoppup);
 
         town.OpenBuilding(TownBuilding.MaketResearch, Panel);
         town.Game.Tap(Panel + "/Panel/Details/BtnApply");
