@@ -75,7 +75,7 @@ internal static class Launcher
         Install(engine, options);
         if (StartupProbe.FromEnvironment() is { } probe)
         {
-            while (host.Frame(engine, renderer, script) && !probe.Reached(engine, host))
+            while (host.Frame(engine, renderer, script) && !probe.Reached(engine, host, renderer))
             {
             }
             return 0;

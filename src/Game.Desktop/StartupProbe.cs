@@ -8,7 +8,7 @@ namespace ValleyMarket.Desktop;
 
 /// <summary>
 /// Set by the bench on a game it starts: the game runs as shipped until the player could first act (the menu, or the
-/// mission's start area, with the loading overlay gone and the frame on screen), then prints what that took and quits.
+/// mission's start area, with the loading overlay gone and every picture of the frame on screen), then prints what that took and quits.
 /// </summary>
 internal sealed class StartupProbe
 {
@@ -28,9 +28,9 @@ internal sealed class StartupProbe
     };
 
     /// <summary>After a frame: true (and the figures printed) once the player sees the screen they can play on.</summary>
-    public bool Reached(Engine engine, RaylibHost host)
+    public bool Reached(Engine engine, RaylibHost host, RaylibRenderer renderer)
     {
-        if (!host.LastFramePresented || LoadingScene.Find() is not { show: false })
+        if (!host.LastFramePresented || renderer.PicturesLeftOut || LoadingScene.Find() is not { show: false })
             return false;
         var scene = engine.Scenes.ActiveSceneName;
         if (mission ? scene is not (SceneNames.Farm or SceneNames.Factory or SceneNames.Store) : scene != SceneNames.Menu)

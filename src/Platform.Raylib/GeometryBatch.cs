@@ -17,8 +17,9 @@ internal struct BatchVertex
     public Color Color;
 }
 
-/// <summary>A stretch of the frame's quads drawn with one texture and one clip; counted in vertices, four a quad.</summary>
-internal readonly record struct BatchRun(uint Texture, RectF? Clip, int First, int Count);
+/// <summary>A stretch of the frame's quads drawn with one texture and one clip, blended or (for opaque ones) not;
+/// counted in vertices, four a quad.</summary>
+internal readonly record struct BatchRun(uint Texture, RectF? Clip, int First, int Count, bool Opaque = false);
 
 /// <summary>
 /// The frame's geometry in managed memory as quads (four vertices, drawn as the triangles 0-1-2 and 0-2-3), grouped
@@ -33,6 +34,7 @@ internal sealed class GeometryBatch
     private int count;
     private uint texture;
     private RectF? clip;
+    private bool opaque;
     private int runStart;
 
     public int VertexCount => count;
@@ -48,6 +50,14 @@ internal sealed class GeometryBatch
         runStart = 0;
         texture = 0;
         clip = null;
+        opaque = false;
+    }
+
+    /// <summary>Everything added so far lies under an opaque picture that fills the canvas: none of it would show.</summary>
+    public void DropCovered()
+    {
+        if (clip == null)
+            Clear();
     }
 
     /// <summary>Everything added from now on is cut to <paramref name="canvasClip"/> (null: the whole canvas).</summary>
@@ -57,6 +67,16 @@ internal sealed class GeometryBatch
             return;
         CloseRun();
         clip = canvasClip;
+    }
+
+    /// <summary>Whether what is added from now on covers what lies under it entirely, so it can be drawn without
+    /// blending (the software rasteriser then need not read the pixels under it).</summary>
+    public void SetOpaque(bool value)
+    {
+        if (opaque == value)
+            return;
+        CloseRun();
+        opaque = value;
     }
 
     private Span<BatchVertex> Reserve(uint textureId, int vertexCount)
@@ -130,7 +150,7 @@ internal sealed class GeometryBatch
     private void CloseRun()
     {
         if (count > runStart)
-            runs.Add(new BatchRun(texture, clip, runStart, count - runStart));
+            runs.Add(new BatchRun(texture, clip, runStart, count - runStart, opaque));
         runStart = count;
     }
 }

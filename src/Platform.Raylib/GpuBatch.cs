@@ -84,6 +84,10 @@ internal sealed unsafe class GpuBatch : IDisposable
             }
             else
                 Rlgl.DisableScissorTest();
+            if (run.Opaque)
+                Rlgl.DisableColorBlend();
+            else
+                Rlgl.EnableColorBlend();
             Rlgl.EnableTexture(run.Texture);
             for (int first = run.First, end = run.First + run.Count; first < end;)
             {
@@ -101,6 +105,7 @@ internal sealed unsafe class GpuBatch : IDisposable
         if (chunk != 0)
             PointAttributesAt(0);
         Rlgl.DisableScissorTest();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();

@@ -14,6 +14,7 @@ internal sealed class LargePictures : IDisposable
     private readonly Task<Image?>?[] pages;
     private readonly Rectangle[]?[] regions;
     private readonly Texture2D[]?[] textures;
+    private readonly bool[]?[] opaque;
     private readonly int[] waiting;
 
     private LargePictures(Task<Image?>?[] pages, Rectangle[]?[] regions)
@@ -21,12 +22,14 @@ internal sealed class LargePictures : IDisposable
         this.pages = pages;
         this.regions = regions;
         textures = new Texture2D[]?[pages.Length];
+        opaque = new bool[]?[pages.Length];
         waiting = new int[pages.Length];
         for (var p = 0; p < pages.Length; p++)
         {
             if (regions[p] is { } list)
             {
                 textures[p] = new Texture2D[list.Length];
+                opaque[p] = new bool[list.Length];
                 waiting[p] = list.Length;
             }
         }
@@ -96,10 +99,12 @@ internal sealed class LargePictures : IDisposable
             page?.Wait();
     }
 
-    /// <summary>The picture's own texture; made here, on the window's thread, the first time it is asked for.</summary>
-    public State TryGet(int page, Rectangle region, out Texture2D texture)
+    /// <summary>The picture's own texture, and whether every pixel of it is opaque; made here, on the window's
+    /// thread, the first time it is asked for.</summary>
+    public State TryGet(int page, Rectangle region, out Texture2D texture, out bool isOpaque)
     {
         texture = default;
+        isOpaque = false;
         if (page < 0 || page >= pages.Length || regions[page] is not { } list)
             return State.Unavailable;
         var i = 0;
@@ -108,6 +113,7 @@ internal sealed class LargePictures : IDisposable
         if (i == list.Length)
             return State.Unavailable;
         texture = textures[page]![i];
+        isOpaque = opaque[page]![i];
         if (texture.Id != 0)
             return State.Ready;
         if (pages[page] is not { } decoding)
@@ -117,6 +123,7 @@ internal sealed class LargePictures : IDisposable
         if (decoding.Result is not { } image || region.X + region.Width > image.Width || region.Y + region.Height > image.Height)
             return State.Unavailable;
         var part = RL.ImageFromImage(image, region);
+        isOpaque = opaque[page]![i] = IsOpaque(part);
         texture = RL.LoadTextureFromImage(part);
         RL.UnloadImage(part);
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -130,6 +137,18 @@ internal sealed class LargePictures : IDisposable
             pages[page] = null;
         }
         return State.Ready;
+    }
+
+    private static unsafe bool IsOpaque(Image rgba)
+    {
+        var pixels = new ReadOnlySpan<uint>(rgba.Data, rgba.Width * rgba.Height);
+        foreach (var pixel in pixels)
+        {
+            // Little-endian RGBA: alpha is the top byte.
+            if (pixel < 0xFF000000)
+                return false;
+        }
+        return true;
     }
 
     public void Dispose()

@@ -112,7 +112,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             LastDriverTime = TimeSpan.Zero;
             LastFramePresented = false;
             RL.PollInputEvents();
-            WaitForNextFrame(now);
+            // Behind a loading screen the game counts frames; those that change nothing need not wait for the display.
+            if (!engine.Scenes.Covered)
+                WaitForNextFrame(now);
             return true;
         }
         lastPresent = now;

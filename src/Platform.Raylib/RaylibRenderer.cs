@@ -12,6 +12,9 @@ namespace ValleyMarket.Platform.Raylib;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private static readonly Color Missing = new(255, 0, 255);
+    // Opaque things smaller than this stay blended: switching the blending costs a draw call, which a small quad does
+    // not win back.
+    private const float OpaqueArea = 256 * 256;
 
     private readonly IPictureAtlas atlas;
     private readonly Task<PictureSheet> loading;
@@ -52,9 +55,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             StreamPictures();
     }
 
+    /// <summary>The frame being drawn left out a picture still on its way to the GPU.</summary>
+    public bool PicturesLeftOut { get; private set; }
+
     /// <summary>Starts the frame's geometry; the last frame's is kept to compare with.</summary>
     public void BeginFrame()
     {
+        PicturesLeftOut = false;
         StreamPictures();
         (batch, previous) = (previous, batch);
         batch.Clear();
@@ -95,16 +102,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Texture2D texture;
         Vector2 corner;
-        switch (large.TryGet(page, region, out var own))
+        var opaque = false;
+        switch (large.TryGet(page, region, out var own, out var ownOpaque))
         {
             case LargePictures.State.Ready:
-                (texture, corner) = (own, Vector2.Zero);
+                (texture, corner, opaque) = (own, Vector2.Zero, ownOpaque);
                 break;
             case LargePictures.State.Pending:
+                PicturesLeftOut = true;
                 return;
             default:
                 if (sheet is not { Complete: true })
+                {
+                    PicturesLeftOut = true;
                     return;
+                }
                 if (page < 0 || page >= sheet.Offsets.Length || sheet.Offsets[page] is not { } offset)
                 {
                     DrawMissing(name, centre, size, rotation, tint);
@@ -126,11 +138,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             u0 += CanvasShader.GreyShift;
             u1 += CanvasShader.GreyShift;
         }
+        Opaque(opaque && tint.A == 255, centre, size, rotation);
         batch.AddQuad(texture.Id, centre, size, rotation, new Vector4(u0, v0, u1, v1), tint);
+        batch.SetOpaque(false);
     }
 
-    public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) =>
+    public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0)
+    {
+        Opaque(color.A == 255 && cornerRadius <= 0, centre, size, rotation);
         shapes.Rect(batch, centre, size, rotation, color, cornerRadius);
+        batch.SetOpaque(false);
+    }
 
     public void DrawRectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius = 0) =>
         shapes.RectOutline(batch, centre, size, color, thickness, cornerRadius);
@@ -184,6 +202,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             resolved[name] = entry = (found, page, region);
         }
         return entry;
+    }
+
+    // An opaque quad over the whole canvas hides all drawn before it; a large one is drawn without blending.
+    private void Opaque(bool opaque, Vector2 centre, Vector2 size, float rotation)
+    {
+        if (!opaque || size.X * size.Y < OpaqueArea)
+            return;
+        var half = size / 2;
+        if (rotation == 0 && clips.Count == 0 && centre.X - half.X <= 0 && centre.Y - half.Y <= 0
+            && centre.X + half.X >= Engine.CanvasWidth && centre.Y + half.Y >= Engine.CanvasHeight)
+            batch.DropCovered();
+        batch.SetOpaque(true);
     }
 
     private void DrawMissing(string name, Vector2 centre, Vector2 size, float rotation, Color tint)

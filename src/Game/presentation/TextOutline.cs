@@ -29,17 +29,8 @@ public sealed class TextOutline : Component, IDrawable
         if (alpha <= 0)
             return;
         var scale = Math.Abs(o.WorldScale.Y);
-        var size = label.FontSize * scale;
         var width = o.WorldSize.X;
-        var text = label.Text;
-        if (width > 0 && label.ShrinkToFit)
-        {
-            var measured = renderer.MeasureText(text, size, label.Bold).X;
-            if (measured > width)
-                size *= width / measured;
-        }
-        if (width > 0 && label.Wrap)
-            text = Label.WrapText(renderer, text, size, width);
+        var (text, size) = label.Fit(renderer, label.FontSize * scale, width);
         var anchor = o.WorldPosition;
         if (width > 0 && label.Align != TextAlign.Center)
             anchor.X += label.Align == TextAlign.Left ? -width / 2 : width / 2;

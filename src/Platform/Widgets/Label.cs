@@ -27,6 +27,17 @@ public sealed class Label : Component, IDrawable
     /// <summary>Shrink the font until the text fits the object's width.</summary>
     public bool ShrinkToFit { get; set; }
 
+    // The last fitted layout: labels keep their text for many frames, and wrapping measures every word.
+    private IRenderer? laidOutFor;
+    private string laidOutText = "";
+    private float laidOutSize = float.NaN;
+    private float laidOutWidth = float.NaN;
+    private bool laidOutBold;
+    private bool laidOutWrap;
+    private bool laidOutShrink;
+    private string fittedText = "";
+    private float fittedSize;
+
     public void Draw(IRenderer renderer)
     {
         if (string.IsNullOrEmpty(Text))
@@ -36,8 +47,25 @@ public sealed class Label : Component, IDrawable
         if (alpha <= 0)
             return;
         var scale = Math.Abs(o.WorldScale.Y);
-        var size = FontSize * scale;
         var width = o.WorldSize.X;
+        var (text, size) = Fit(renderer, FontSize * scale, width);
+        var anchor = o.WorldPosition;
+        if (width > 0 && Align != TextAlign.Center)
+            anchor.X += Align == TextAlign.Left ? -width / 2 : width / 2;
+        if (ShadowDistance > 0)
+            renderer.DrawText(text, anchor + new Vector2(0, ShadowDistance * scale), size, ShadowColor.WithAlpha(alpha), Align, Bold);
+        renderer.DrawText(text, anchor, size, TextColor.Multiply(o.Color).WithAlpha(alpha), Align, Bold);
+    }
+
+    /// <summary>The text as drawn at <paramref name="size"/> in <paramref name="width"/> pixels: shrunk to fit and
+    /// wrapped as the label's settings ask, worked out again only when one of them changes.</summary>
+    public (string Text, float Size) Fit(IRenderer renderer, float size, float width)
+    {
+        if (renderer == laidOutFor && Text == laidOutText && size == laidOutSize && width == laidOutWidth
+            && Bold == laidOutBold && Wrap == laidOutWrap && ShrinkToFit == laidOutShrink)
+            return (fittedText, fittedSize);
+        (laidOutFor, laidOutText, laidOutSize, laidOutWidth, laidOutBold, laidOutWrap, laidOutShrink) =
+            (renderer, Text, size, width, Bold, Wrap, ShrinkToFit);
         var text = Text;
         if (width > 0 && ShrinkToFit)
         {
@@ -47,12 +75,8 @@ public sealed class Label : Component, IDrawable
         }
         if (width > 0 && Wrap)
             text = WrapText(renderer, text, size, width);
-        var anchor = o.WorldPosition;
-        if (width > 0 && Align != TextAlign.Center)
-            anchor.X += Align == TextAlign.Left ? -width / 2 : width / 2;
-        if (ShadowDistance > 0)
-            renderer.DrawText(text, anchor + new Vector2(0, ShadowDistance * scale), size, ShadowColor.WithAlpha(alpha), Align, Bold);
-        renderer.DrawText(text, anchor, size, TextColor.Multiply(o.Color).WithAlpha(alpha), Align, Bold);
+        (fittedText, fittedSize) = (text, size);
+        return (text, size);
     }
 
     public static string WrapText(IRenderer renderer, string text, float fontSize, float width)

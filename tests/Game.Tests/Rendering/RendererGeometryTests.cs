@@ -32,6 +32,28 @@ public class RendererGeometryTests
     }
 
     [Fact]
+    public void OpaqueRunsStandApartAndACoverDropsWhatLiesUnderIt()
+    {
+        var batch = new GeometryBatch();
+        batch.AddQuad(1, new Vector2(50), new Vector2(10), 0, WholeTexture, Red);
+        batch.DropCovered();
+        batch.SetOpaque(true);
+        batch.AddQuad(2, new Vector2(640, 360), new Vector2(1280, 720), 0, WholeTexture, Red);
+        batch.SetOpaque(false);
+        batch.AddQuad(2, new Vector2(60), new Vector2(10), 0, WholeTexture, Red);
+        var clip = new RectF(0, 0, 100, 100);
+        batch.SetClip(clip);
+        // Under a clip a cover hides only part of the canvas: nothing goes.
+        batch.DropCovered();
+        batch.AddQuad(2, new Vector2(70), new Vector2(10), 0, WholeTexture, Red);
+        batch.Finish();
+
+        Assert.Equal(
+            new[] { new BatchRun(2, null, 0, 4, Opaque: true), new BatchRun(2, null, 4, 4), new BatchRun(2, clip, 8, 4) },
+            batch.Runs);
+    }
+
+    [Fact]
     public void AFrameIsTheSameOnlyWhenEveryVertexAndRunIs()
     {
         static GeometryBatch Frame(float x, RectF? clip = null, byte alpha = 255)
