@@ -21,6 +21,7 @@ public static class ContentChecker
         new ProductSupplyPass(),
         new LevelPass(),
         new MissionLimitsPass(),
+        new MissionRangePass(),
         new MissionUnlockPass(),
         new GuideFilesPass(),
         new TutorialTextsPass(),
