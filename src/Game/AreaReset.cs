@@ -14,8 +14,8 @@ public static class AreaReset
 {
     public static void Install()
     {
-        MissionHooks.ResetAreaData -= Run;
-        MissionHooks.ResetAreaData += Run;
+        MissionServices.MissionStarting -= Run;
+        MissionServices.MissionStarting += Run;
     }
 
     public static void Run()

@@ -134,7 +134,7 @@ public sealed class CommonObjectScript : Component
     /// <summary>Offers diamonds for the <paramref name="coinNedd"/> dollars a purchase lacks.</summary>
     public void ChangeDolar(int coinNedd)
     {
-        MissionHooks.CollapseFactoryPanels?.Invoke();
+        MissionServices.Factory.CollapsePanels();
         isOpennew = true;
         panelChangeDolar?.Show(coinNedd);
     }
@@ -190,7 +190,7 @@ public sealed class CommonObjectScript : Component
         storage?.Show();
         isOpenStorage = true;
         if (isGuide)
-            MissionHooks.GuideFarmStep?.Invoke();
+            MissionServices.FarmGuide.RecordStep();
     }
 
     public void Task_Click()
@@ -199,9 +199,9 @@ public sealed class CommonObjectScript : Component
         DialogTask.Find()?.Show();
         if (Engine.Scenes.ActiveSceneName == SceneNames.Farm)
         {
-            MissionHooks.CloseFarmPanels?.Invoke();
+            MissionServices.FarmScreen.RecentreAndCollapse();
             if (isGuide)
-                MissionHooks.GuideFarmStep?.Invoke();
+                MissionServices.FarmGuide.RecordStep();
         }
     }
 
@@ -215,16 +215,16 @@ public sealed class CommonObjectScript : Component
     {
         AudioControl.DPlaySound(Ui.ClickSound);
         if (Engine.Scenes.ActiveSceneName == SceneNames.Farm)
-            MissionHooks.CloseFarmPanels?.Invoke();
+            MissionServices.FarmScreen.RecentreAndCollapse();
         if (isGuide)
         {
-            MissionHooks.GuideResearchResult?.Invoke();
+            MissionServices.Town.GuideResearchResult();
             return;
         }
         if (typeReasearch != 0)
             LoadingScene.ShowLoadingScene(SceneNames.VilageResearch, true);
         else
-            MissionHooks.ShowResearchResult?.Invoke();
+            MissionServices.Town.ShowResearchResult();
     }
 
     public void MoreDiamond_Click()
@@ -314,7 +314,7 @@ public sealed class CommonObjectScript : Component
         {
             GameObject.LocalPosition = HudView.Anchor;
             isLeavedFarm = false;
-            if (MissionHooks.FarmNeedsWarning())
+            if (MissionServices.Farm.NeedsWarning)
                 WarningVisible(Button.Farm);
         }
         if (!isOpennew && !isGuide && maxTimeOfMission > 0)
@@ -335,7 +335,7 @@ public sealed class CommonObjectScript : Component
         if (!initialised || paused || isGuide)
             return;
         CloseHudPanels();
-        if (MissionHooks.IsWheelSpinning() || isEndGame || Engine.Scenes.ActiveSceneName == SceneNames.VilageResearch)
+        if (MissionServices.Lottery.IsSpinning || isEndGame || Engine.Scenes.ActiveSceneName == SceneNames.VilageResearch)
             return;
         if (panelPause is { isShown: true })
             return;
@@ -386,7 +386,7 @@ public sealed class CommonObjectScript : Component
     {
         if (day == 7)
         {
-            MissionHooks.Sunday?.Invoke();
+            MissionServices.Lottery.NewWeek();
             View.DayLabel.TextColor = new Color(255, 0, 0);
         }
         else if (day == 1)
@@ -406,7 +406,7 @@ public sealed class CommonObjectScript : Component
             storage?.Close_Click();
         else if (isOpennew)
             PanelNewItemScript.FindOpen(GameObject)?.OK_Click();
-        else if (!isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionHooks.IsWheelSpinning() && !isEndGame)
+        else if (!isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionServices.Lottery.IsSpinning && !isEndGame)
             OpenPause();
         return true;
     }
@@ -422,7 +422,7 @@ public sealed class CommonObjectScript : Component
     private void OpenPause()
     {
         if (Engine.Scenes.ActiveSceneName == SceneNames.Farm)
-            MissionHooks.CloseFarmPanels?.Invoke();
+            MissionServices.FarmScreen.RecentreAndCollapse();
         panelPause?.Show();
     }
 
@@ -431,7 +431,7 @@ public sealed class CommonObjectScript : Component
         if (MissionPowerUp.MoreMoney)
             AddDollar(dollar / 2);
         if (MissionPowerUp.CustomerIncrease)
-            MissionHooks.ExtraCustomers?.Invoke(MissionData.targetCommon.maxCustomer / 2);
+            MissionServices.Shop.SetExtraCustomers(MissionData.targetCommon.maxCustomer / 2);
         if (MissionPowerUp.FillRateMeter)
             AddStar((int)(targetStar * 0.4f));
         if (!isGuide)
@@ -458,7 +458,7 @@ public sealed class CommonObjectScript : Component
             isLeavedFarm = true;
         if (scene == SceneNames.Store && VariableSystem.mission == 1)
             indexGuide += 1;
-        MissionHooks.AreaSwitched?.Invoke(scene);
+        MissionServices.RaiseAreaSwitched(scene);
         LoadingScene.ShowLoadingScene(scene, true);
     }
 

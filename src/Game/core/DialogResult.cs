@@ -115,7 +115,7 @@ public sealed class DialogResult : Component
             AudioControl.DPlaySound("Thua");
         }
         if (Engine.Scenes.ActiveSceneName == SceneNames.Farm)
-            MissionHooks.CloseFarmPanels?.Invoke();
+            MissionServices.FarmScreen.RecentreAndCollapse();
 
         SetTexts(mission);
         bgBlack?.SetActive(true);
@@ -168,7 +168,7 @@ public sealed class DialogResult : Component
         {
             RemoveAllItem();
             HideAll();
-            MissionHooks.ReturnToMap();
+            MissionServices.Map.ReturnToMap();
             GameObject.Destroy(GameObject);
         });
     }
@@ -189,14 +189,14 @@ public sealed class DialogResult : Component
                 () =>
                 {
                     MissionStart.ResetForNewMission();
-                    MissionHooks.TryAgain();
+                    MissionServices.Map.TryAgain();
                     GameObject.Destroy(GameObject);
                     Time.TimeScale = 1;
                 },
                 () =>
                 {
                     HideAll();
-                    MissionHooks.ReturnToMap();
+                    MissionServices.Map.ReturnToMap();
                     GameObject.Destroy(GameObject);
                     Time.TimeScale = 1;
                 });

@@ -118,7 +118,7 @@ public sealed class DialogTask : Component
             star3?.SetActive(false);
             isEnable = false;
             if (CommonObjectScript.isGuide)
-                MissionHooks.GuideFarmStep?.Invoke();
+                MissionServices.FarmGuide.RecordStep();
         });
     }
 
@@ -156,7 +156,7 @@ public sealed class DialogTask : Component
                 HideButton();
         }
         // Asked only with a mission in play: a list completed on the map waits for the mission's first frame.
-        if (complete && !checkShowAskResult && !MissionHooks.IsWheelSpinning() && !CommonObjectScript.isEndGame
+        if (complete && !checkShowAskResult && !MissionServices.Lottery.IsSpinning && !CommonObjectScript.isEndGame
             && CommonObjectScript.Find() != null)
         {
             checkShowAskResult = true;

@@ -7,7 +7,7 @@ namespace ValleyMarket.Game.Core;
 /// The loading overlay every scene switch goes through. Both of its delays count frames: the load starts 20 frames
 /// after the request, and the overlay hides 20 frames after the load reaches 100%.
 /// </summary>
-public sealed class LoadingScene : Component
+public sealed class LoadingScene : Component, ILoadingOverlay
 {
     public const string ObjectName = "LoadingScene";
 
@@ -20,27 +20,18 @@ public sealed class LoadingScene : Component
     public string scene = "";
     public float time_delay;
 
-    public static void ShowLoadingScene(string scene, bool inGame)
-    {
-        var overlay = Find();
-        if (overlay == null)
-        {
-            Log.Error("The loading overlay is missing; cannot switch to " + scene + ".");
-            return;
-        }
-        overlay.ShowLoading(scene, inGame);
-    }
+    public static void ShowLoadingScene(string scene, bool inGame) => MissionServices.Loading.ShowLoading(scene, inGame);
 
     public static void HideLoadingScene()
     {
-        var overlay = Find();
-        if (overlay is { show: true })
+        var overlay = MissionServices.Loading;
+        if (overlay.IsShown)
             overlay.HideLoading();
     }
 
-    public static LoadingScene? Find() =>
-        Engine.Current?.AllObjects().FirstOrDefault(o => o.Name == ObjectName && o.GetComponent<LoadingScene>() != null)
-            ?.GetComponent<LoadingScene>();
+    public static LoadingScene? Find() => MissionServices.Find<ILoadingOverlay>() as LoadingScene;
+
+    public bool IsShown => show;
 
     public void ShowLoading(string scene, bool inGame)
     {
@@ -76,8 +67,13 @@ public sealed class LoadingScene : Component
         black = GameObject.FindChild("Black");
         progressBar = GameObject.FindChild("Main/ProgressBar")?.GetComponent<ProgressBar>();
         lbPercent = GameObject.FindChild("Main/ProgressBar/Label")?.GetComponent<Label>();
+        // One overlay per game: a second root's copy stays out of the way until it is gone.
+        if (Find() == null)
+            MissionServices.Register<ILoadingOverlay>(this);
         HideLoading();
     }
+
+    protected override void OnDestroy() => MissionServices.Remove<ILoadingOverlay>(this);
 
     protected override void Update()
     {

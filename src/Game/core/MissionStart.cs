@@ -51,6 +51,6 @@ public static class MissionStart
         CommonObjectScript.ResetFlags();
         DialogTask.ResetStatics();
         WarningTextView.ResetStatics();
-        MissionHooks.ResetAreaData?.Invoke();
+        MissionServices.RaiseMissionStarting();
     }
 }

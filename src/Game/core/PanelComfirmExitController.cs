@@ -40,7 +40,7 @@ public sealed class PanelComfirmExitController : Component
         DataCache.SaveAchievementCache(false);
         Time.TimeScale = 1;
         Engine.Modals.Pop(this);
-        MissionHooks.ReturnToMap();
+        MissionServices.Map.ReturnToMap();
     }
 
     public void Cancel_Click()

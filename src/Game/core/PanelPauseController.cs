@@ -39,7 +39,7 @@ public sealed class PanelPauseController : Component
         var soundIcon = GameObject.FindChild("Main/SoundIcon")?.GetComponent<Sprite>();
         if (soundIcon != null)
             soundIcon.Picture = AudioControl.soundEnable ? "Common/Button/SoundOn" : "Common/Button/SoundOff";
-        help?.SetActive(MissionHooks.ShowHelp != null);
+        help?.SetActive(MissionServices.Map.HasHelp);
         if (label != null)
             label.Text = MissionTexts.T("MISSION") + " " + VariableSystem.mission;
         if (main == null)
@@ -69,7 +69,7 @@ public sealed class PanelPauseController : Component
             MissionTexts.T("Ok"), MissionTexts.T("Cancel"),
             () =>
             {
-                MissionHooks.TryAgain();
+                MissionServices.Map.TryAgain();
                 GameObject.Destroy(GameObject);
                 Time.TimeScale = 1;
             },
@@ -162,7 +162,7 @@ public sealed class PanelPauseController : Component
             case IdHelp:
                 GameObject.SetActive(false);
                 Time.TimeScale = 0;
-                MissionHooks.ShowHelp?.Invoke();
+                MissionServices.Map.ShowHelp();
                 break;
             default:
                 GameObject.SetActive(false);

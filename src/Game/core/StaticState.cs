@@ -21,7 +21,7 @@ public static class StaticState
         WarningTextView.ResetStatics();
         IconWeatherController.isScale = false;
         DialogTask.ResetStatics();
-        MissionHooks.ResetStatics();
+        MissionServices.Reset();
         LoadingStartMenu.ResetStatics();
         FarmData.ResetStatics();
         DialogAchievement.ResetStatics();

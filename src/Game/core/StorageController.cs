@@ -140,7 +140,7 @@ public sealed class StorageController : Component
         if (common != null)
             common.isOpenStorage = false;
         if (CommonObjectScript.isGuide)
-            MissionHooks.GuideFarmStep?.Invoke();
+            MissionServices.FarmGuide.RecordStep();
     }
 
     public void Create_Material() => Fill(BuildList(memoryMaterial, CommonObjectScript.arrayMaterials, products: false), MaterialPicture);

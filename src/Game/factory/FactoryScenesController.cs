@@ -200,6 +200,14 @@ public sealed class FactoryScenesController : Component
         SlotPopup.Close();
     }
 
+    /// <summary>What the mission asks of the factory; its popups outlive the factory scene.</summary>
+    public static readonly IFactoryService Service = new Panels();
+
+    private sealed class Panels : IFactoryService
+    {
+        public void CollapsePanels() => FactoryScenesController.CollapsePanels();
+    }
+
     /// <summary>A mission starts: every list is read anew when the factory next opens.</summary>
     internal static void ResetStatics()
     {

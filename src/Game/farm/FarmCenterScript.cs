@@ -11,7 +11,7 @@ namespace ValleyMarket.Game.Farm;
 /// harvests. It outlives the area switches so crops grow while the player is elsewhere; the farm screen only reads it
 /// and calls into it.
 /// </summary>
-public sealed class FarmCenterScript : Component
+public sealed class FarmCenterScript : Component, IFarmService
 {
     public const string Tag = "FarmCenter";
     public const int HarvestNoticeKind = 8;
@@ -19,6 +19,8 @@ public sealed class FarmCenterScript : Component
 
     /// <summary>Some open cell holds a mature or sick occupant; the HUD flashes the farm button on leaving the farm.</summary>
     public static bool isNeedWarning;
+
+    public bool NeedsWarning => isNeedWarning;
 
     public Breed[] listDatas = new Breed[FarmLayout.CellCount];
     public bool[] isOpenCells = new bool[FarmLayout.CellCount];
@@ -64,8 +66,8 @@ public sealed class FarmCenterScript : Component
         }
         GameObject.DontDestroyOnLoad();
         isMissionFarm = true;
-        MissionHooks.FarmNeedsWarning = () => isNeedWarning;
-        MissionHooks.ResetAreaData += EndMission;
+        MissionServices.Register<IFarmService>(this);
+        MissionServices.MissionStarting += EndMission;
         for (var i = 0; i < listDatas.Length; i++)
             listDatas[i] = new Breed();
         for (var i = 0; i < fieldFarms.Length; i++)
@@ -88,7 +90,8 @@ public sealed class FarmCenterScript : Component
     {
         if (!isMissionFarm)
             return;
-        MissionHooks.ResetAreaData -= EndMission;
+        MissionServices.MissionStarting -= EndMission;
+        MissionServices.Remove<IFarmService>(this);
         isNeedWarning = false;
     }
 

@@ -12,7 +12,7 @@ namespace ValleyMarket.Game.Farm;
 /// The farm screen: shows the 22 cells of the farm controller and turns taps into changes of it — unlock, plant or
 /// buy, heal, speed up, remove and harvest. It keeps nothing of the farm but the selection.
 /// </summary>
-public sealed partial class PlantControlScript : Component
+public sealed partial class PlantControlScript : Component, IFarmScreen
 {
     public static int breedSelected = -1;
 
@@ -76,14 +76,13 @@ public sealed partial class PlantControlScript : Component
         KhungItem.SetActive(false);
         farmCenter = FarmCenterScript.Find();
         CommonObjectScript.Find()?.WarningInvisible(CommonObjectScript.Button.Farm);
-        MissionHooks.CloseFarmPanels = RecentreAndCollapse;
+        MissionServices.Register<IFarmScreen>(this);
         UpdateImgAllCell();
     }
 
     protected override void OnDestroy()
     {
-        if (MissionHooks.CloseFarmPanels == RecentreAndCollapse)
-            MissionHooks.CloseFarmPanels = null;
+        MissionServices.Remove<IFarmScreen>(this);
     }
 
     protected override void Update()

@@ -55,6 +55,21 @@ public sealed class MissionControl : Component
     }
 
     /// <summary>Back to the map, which then reopens the briefing of the same mission.</summary>
+    private static readonly IMapService Route = new MapRoute();
+
+    private sealed class MapRoute : IMapService
+    {
+        public bool HasHelp => false;
+
+        public void ReturnToMap() => LoadingScene.ShowLoadingScene(SceneNames.Mission, true);
+
+        public void TryAgain() => ShowTryAgain();
+
+        public void ShowHelp()
+        {
+        }
+    }
+
     public static void ShowTryAgain()
     {
         LoadingScene.ShowLoadingScene("Mission", true);
@@ -80,7 +95,7 @@ public sealed class MissionControl : Component
         lbDiamond = GameObject.FindChild("Button/Diamond/Count")!.GetComponent<Label>();
         dialogLogin!.noThanks = HideLoginDialog;
         // From now on trying a mission again goes through the map and its briefing.
-        MissionHooks.TryAgain = ShowTryAgain;
+        MissionServices.Register<IMapService>(Route);
 
         var mission = GameObject.Find("CommonObject");
         if (mission != null)

@@ -8,7 +8,7 @@ public static class FactoryScene
 {
     public static void Build()
     {
-        MissionHooks.CollapseFactoryPanels = FactoryScenesController.CollapsePanels;
+        MissionServices.Register(FactoryScenesController.Service);
         // The HUD first: its creation decides whether the mission runs guided, which the factory's set-up reads.
         MissionHud.Build();
         BackGroundController.Build();

@@ -10,7 +10,7 @@ namespace ValleyMarket.Game.Shop;
 /// the rating they earn. One lives per mission, across every area switch, so the shop works while the player is
 /// elsewhere; the floor views draw it only in the shop scene.
 /// </summary>
-public sealed partial class ShopCenterScript : Component
+public sealed partial class ShopCenterScript : Component, IShopService
 {
     public const string ObjectTag = "ShopObject";
     public const int Counters = 3;
@@ -66,10 +66,14 @@ public sealed partial class ShopCenterScript : Component
         }
         GameObject.DontDestroyOnLoad();
         dataElement = ElementStaff.Of(Engine.Resources);
-        MissionHooks.ExtraCustomers = extra => bonusCustomer = extra;
+        MissionServices.Register<IShopService>(this);
     }
 
     protected override void Start() => StartMission();
+
+    protected override void OnDestroy() => MissionServices.Remove<IShopService>(this);
+
+    public void SetExtraCustomers(int extra) => bonusCustomer = extra;
 
     private static Customer[,] EmptyQueues()
     {

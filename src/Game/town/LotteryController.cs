@@ -85,9 +85,17 @@ public sealed class LotteryController : Component
     /// <summary>The HUD's and the mission start's view of the wheel.</summary>
     public static void InstallHooks()
     {
-        MissionHooks.IsWheelSpinning = () => isSpinning;
-        MissionHooks.Sunday -= OnSunday;
-        MissionHooks.Sunday += OnSunday;
+        MissionServices.Register<ILotteryService>(Wheel);
+    }
+
+    private static readonly ILotteryService Wheel = new WheelState();
+
+    // The wheel's spin state is process-wide, so the mission sees it with or without the panel.
+    private sealed class WheelState : ILotteryService
+    {
+        public bool IsSpinning => isSpinning;
+
+        public void NewWeek() => countSpin = 0;
     }
 
     public static string PrizePicture(int id) => id switch
@@ -280,8 +288,6 @@ public sealed class LotteryController : Component
         isSpinning = false;
         isCompleteSpin = false;
     }
-
-    private static void OnSunday() => countSpin = 0;
 
     private void StartTurn()
     {

@@ -37,14 +37,22 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
     /// <summary>The HUD's result button and the town guide's result step.</summary>
     public static void InstallHooks()
     {
-        MissionHooks.ShowResearchResult = ShowKept;
-        MissionHooks.GuideResearchResult = () =>
+        MissionServices.Register<ITownService>(Result);
+    }
+
+    private static readonly ITownService Result = new KeptResult();
+
+    private sealed class KeptResult : ITownService
+    {
+        public void ShowResearchResult() => ShowKept();
+
+        public void GuideResearchResult()
         {
             if (!TownGuide.Awaits(TownGuideAction.Result))
                 return;
             ShowKept();
             TownGuide.Done(TownGuideAction.Result);
-        };
+        }
     }
 
     /// <summary>The accuracy in percent: a whole number from the lower precision up to just under the upper.</summary>

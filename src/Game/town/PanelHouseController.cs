@@ -20,7 +20,7 @@ public sealed class PanelHouseController : Component
     public static int iDFirst = -1;
 
     /// <summary>The area scene last switched to; the village returns there.</summary>
-    public static string nameScreenPre = Scenes.SceneNames.Town;
+    public static string nameScreenPre = SceneNames.Town;
 
     public GameObject?[] houses = Array.Empty<GameObject?>();
     public GameObject? bubble;

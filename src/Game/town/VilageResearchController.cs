@@ -42,10 +42,10 @@ public sealed class VilageResearchController : Component
     /// <summary>The scene the village returns to, kept as the player moves between areas; a new mission starts afresh.</summary>
     public static void InstallHooks()
     {
-        MissionHooks.AreaSwitched -= OnAreaSwitched;
-        MissionHooks.AreaSwitched += OnAreaSwitched;
-        MissionHooks.ResetAreaData -= OnMissionStart;
-        MissionHooks.ResetAreaData += OnMissionStart;
+        MissionServices.AreaSwitched -= OnAreaSwitched;
+        MissionServices.AreaSwitched += OnAreaSwitched;
+        MissionServices.MissionStarting -= OnMissionStart;
+        MissionServices.MissionStarting += OnMissionStart;
     }
 
     /// <summary>What the houses can name: the supermarket's goods, else the shop's products.</summary>

@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tests.Mission;
@@ -105,13 +106,12 @@ public sealed class ClockAndMoneyTests : IDisposable
     [Fact]
     public void Sunday_turns_the_day_label_red_and_the_week_wraps_to_a_yellow_monday()
     {
-        var sundays = 0;
-        MissionHooks.Sunday = () => sundays++;
         Start("startMoney=\"500\" timeMission=\"10\"");
+        LotteryController.countSpin = 3;
         var hud = mission.Hud;
         for (var day = 0; day < 7; day++)
             hud.Nextday();
-        Assert.Equal(1, sundays);
+        Assert.Equal(0, LotteryController.countSpin);
         Assert.Equal(1, CommonObjectScript.idDay);
         Assert.Equal("Mon", hud.labelsInCommon[0].Text);
         Assert.Equal(new Color(255, 255, 0), hud.labelsInCommon[0].TextColor);

@@ -21,7 +21,7 @@ public sealed class TechnogyTests
             town.WithField(id, number, level);
         else
             town.WithMachine(id - 3, number, level);
-        town.Open(Game.Scenes.SceneNames.Farm);
+        town.Open(Game.Core.SceneNames.Farm);
         TownScenesController.LoadTownData();
         Assert.Equal(price, TechnogyUpgrade.Price(id, level));
     }

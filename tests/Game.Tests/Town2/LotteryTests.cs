@@ -174,7 +174,7 @@ public sealed class LotteryTests
         town.Game.Seconds(1);
         town.Game.Tap(Panel + "/Panel/BtnClose");
         town.Back();
-        Assert.True(MissionHooks.IsWheelSpinning());
+        Assert.True(MissionServices.Lottery.IsSpinning);
         town.Game.Seconds(LotteryController.SpinSeconds);
         town.Game.Tap(Panel + "/Panel/BtnClose");
         town.Back();

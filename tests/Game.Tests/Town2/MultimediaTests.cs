@@ -93,7 +93,7 @@ public sealed class MultimediaTests
         var timer = town.Engine.Find(TimerController.TimerMutilMedia)!.GetComponent<TimerController>()!;
         Assert.Equal((24f, 10, 20), (timer.time, timer.minRation, timer.maxRation));
 
-        town.Engine.Scenes.LoadScene(Game.Scenes.SceneNames.Store);
+        town.Engine.Scenes.LoadScene(Game.Core.SceneNames.Store);
         town.Game.Frames(2);
         town.HoldArrivals();
         ShopCenterScript.bonusCustomer = 0;
@@ -106,7 +106,7 @@ public sealed class MultimediaTests
         Assert.True(TownScenesController.townsBusy[TownBuilding.Mutilmedia]);
         Assert.Single(TownScenesController.queuePopup);
 
-        town.Engine.Scenes.LoadScene(Game.Scenes.SceneNames.Town);
+        town.Engine.Scenes.LoadScene(Game.Core.SceneNames.Town);
         town.Game.Seconds(0.5f);
         Assert.Equal("Your campaign brings 20% more customers!", town.Text("TownScenesController/" + MultimediaResultController.ObjectName + "/Panel/LbText"));
         town.Game.Tap("TownScenesController/" + MultimediaResultController.ObjectName + "/Panel/BtnAgree");

@@ -8,7 +8,7 @@ namespace ValleyMarket.Game.Core.Guide;
 /// something, hands the player on to the factory or the town at their steps, and takes the player back at step 9
 /// (from the shop of mission 4) and step 16 (from the factory of mission 1).
 /// </summary>
-public sealed class GuideFarmScript : GuideTutorial
+public sealed class GuideFarmScript : GuideTutorial, IFarmGuide
 {
     public const string ObjectName = "GuideFarmController";
     public const string StepFile = "Farm/XMLFile/TextGuide";
@@ -73,7 +73,7 @@ public sealed class GuideFarmScript : GuideTutorial
     protected override void OnLoading()
     {
         Log.Info("Hướng dẫn");
-        MissionHooks.GuideFarmStep = RecordStep;
+        MissionServices.Register<IFarmGuide>(this);
     }
 
     protected override void ApplyResumeRules(PanelHelpController panel)
@@ -136,9 +136,8 @@ public sealed class GuideFarmScript : GuideTutorial
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (MissionHooks.GuideFarmStep == RecordStep)
-            MissionHooks.GuideFarmStep = null;
+        MissionServices.Remove<IFarmGuide>(this);
     }
 
-    private void RecordStep() => NextGuideText(false);
+    public void RecordStep() => NextGuideText(false);
 }

@@ -1,4 +1,4 @@
-namespace ValleyMarket.Game.Scenes;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>The names scenes are loaded and asked for by.</summary>
 public static class SceneNames

@@ -1,0 +1,68 @@
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Core;
+
+/// <summary>
+/// Stands in for every service nobody has registered: an area that is not built has nothing to do, and without a
+/// map a mission goes back to the menu or straight into itself again.
+/// </summary>
+internal sealed class NoServices : IFarmService, IFarmScreen, IFarmGuide, IFactoryService, IShopService, ITownService,
+    ILotteryService, ILoadingOverlay, IMapService
+{
+    public static readonly NoServices Instance = new();
+
+    public bool NeedsWarning => false;
+
+    public bool IsSpinning => false;
+
+    public bool IsShown => false;
+
+    public bool HasHelp => false;
+
+    public void RecentreAndCollapse()
+    {
+    }
+
+    public void RecordStep()
+    {
+    }
+
+    public void CollapsePanels()
+    {
+    }
+
+    public void SetExtraCustomers(int extra)
+    {
+    }
+
+    public void ShowResearchResult()
+    {
+    }
+
+    public void GuideResearchResult()
+    {
+    }
+
+    public void NewWeek()
+    {
+    }
+
+    public void ShowLoading(string scene, bool inGame) => Log.Error("The loading overlay is missing; cannot switch to " + scene + ".");
+
+    public void HideLoading()
+    {
+    }
+
+    public void ReturnToMap()
+    {
+        var engine = Engine.Current;
+        var target = engine != null && engine.Scenes.IsRegistered(SceneNames.Mission) ? SceneNames.Mission : SceneNames.Menu;
+        LoadingScene.ShowLoadingScene(target, true);
+    }
+
+    public void TryAgain() => MissionStart.Begin(VariableSystem.mission);
+
+    public void ShowHelp()
+    {
+    }
+}
