@@ -181,9 +181,9 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
         nindex = i;
         if (CommonObjectScript.isGuide)
         {
-            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.CellAccepted(VariableSystem.mission, GuideFarmScript.Step, i))
+            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.CellAccepted(VariableSystem.mission, GuideFarmScript.ScreenStep, i))
                 return;
-            GuideFarmScript.RecordTap();
+            GuideFarmScript.RecordScreenTap();
         }
         if (!farmCenter.isOpenCells[i])
         {
@@ -308,9 +308,9 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
             return;
         if (CommonObjectScript.isGuide)
         {
-            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.ItemAccepted(VariableSystem.mission, GuideFarmScript.Step))
+            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.ItemAccepted(VariableSystem.mission, GuideFarmScript.ScreenStep))
                 return;
-            GuideFarmScript.RecordTap();
+            GuideFarmScript.RecordScreenTap();
         }
         var i = indexPopup;
         var b = farmCenter.listDatas[i];
@@ -353,9 +353,9 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
             return;
         if (CommonObjectScript.isGuide)
         {
-            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.FasterAccepted(VariableSystem.mission, GuideFarmScript.Step))
+            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.FasterAccepted(VariableSystem.mission, GuideFarmScript.ScreenStep))
                 return;
-            GuideFarmScript.RecordTap();
+            GuideFarmScript.RecordScreenTap();
         }
         var i = indexPopup;
         CloseItemFrame();

@@ -27,6 +27,10 @@ public sealed partial class CreatAndControlPanelHelp : Component
     private GameObject? pointedAt;
     private bool pointsDown;
     private int seenClicks;
+    private int sincePlaced;
+
+    /// <summary>Frames between two looks at where the panel should stand.</summary>
+    private const int PlaceEveryFrames = 8;
 
     /// <summary>The control the current step waits for, once it is on screen; null on a reading step.</summary>
     public GameObject? PointedAt => pointedAt;
@@ -90,6 +94,24 @@ public sealed partial class CreatAndControlPanelHelp : Component
         // The loading overlay covers the scene; the panel goes with the scene under it.
         GameObject.Alpha = LoadingScene.Find() is { show: true } ? 0 : 1;
         FollowTarget();
+        // Looked at now and then: the popups the step talks about open and move after it shows.
+        if (panelHelp != null && ++sincePlaced >= PlaceEveryFrames)
+        {
+            sincePlaced = 0;
+            panelHelp.StandClearOf(PointerRects());
+        }
+    }
+
+    /// <summary>Screen rectangles of the control the step waits for and its pointers, which the panel keeps clear of.</summary>
+    public List<RectF> PointerRects()
+    {
+        var rects = new List<RectF>();
+        foreach (var o in new[] { pointedAt, circle?.FindChild("Picture"), hander?.FindChild("Picture") })
+        {
+            if (o is { ActiveInHierarchy: true })
+                rects.Add(o.WorldRect);
+        }
+        return rects;
     }
 
     private void Reset(bool isView, IReadOnlyList<string> texts, int countText, int countClick)
@@ -97,6 +119,7 @@ public sealed partial class CreatAndControlPanelHelp : Component
         countClickHelpPanel = countClick;
         if (panelHelp == null)
             return;
+        sincePlaced = PlaceEveryFrames;
         var shown = isView && countText >= 0 && countText < texts.Count;
         panelHelp.SetStatusHelp(shown);
         if (shown)
@@ -123,6 +146,7 @@ public sealed partial class CreatAndControlPanelHelp : Component
     private void Place(GameObject control, Vector2 at, bool down)
     {
         ClearPointers();
+        sincePlaced = PlaceEveryFrames;
         pointedAt = control;
         pointsDown = down;
         // The control's own size, not its size mid-way through popping in.
@@ -132,8 +156,6 @@ public sealed partial class CreatAndControlPanelHelp : Component
         // A control on the right half gets a hand reaching in from the left, so it stays on the screen.
         var handSize = (short)(at.X > 0 ? -1 : 1);
         hander = GuideMarker.Place(pointerHolder!, new GuidePointer(false, at, handSize));
-        var pointers = new[] { new GuidePointer(false, at, handSize) };
-        panelHelp?.Place(GuideTutorial.PanelBelongsAtTop(pointers), GuideTutorial.PanelSide(pointers));
     }
 
     private void SetPointersActive(bool active)

@@ -35,6 +35,28 @@ public sealed class GuidedMissionTests
     }
 
     [Fact]
+    public void A_plot_the_tutorial_highlights_takes_the_tap_its_next_step_asks_for()
+    {
+        var play = new GuidedPlay(1);
+        play.CloseNewItems();
+        var guide = GuideFarmScript.Find()!;
+        while (guide.indexGuide < 5)
+        {
+            var step = guide.indexGuide;
+            play.Game.Seconds(GuidedPlay.ReadSeconds);
+            play.TapAt(guide.panelHelp!.btnNext!.WorldPosition);
+            play.Game.FramesUntil(() => guide.indexGuide != step, 60);
+        }
+        Assert.NotNull(guide.circle);
+        play.Game.Seconds(GuidedPlay.ReadSeconds);
+        play.Game.Tap("Farm/World/Cell0");
+        play.Game.Frames(3);
+        Assert.Equal(7, guide.indexGuide);
+        Assert.True(PlantControlScript.Find()!.IsItemFrameOpen, "the seed menu opened");
+        Assert.Equal(15, play.FollowTutorial());
+    }
+
+    [Fact]
     public void Mission_3_raises_a_chicken_and_then_plays_unguided_with_its_clock_running()
     {
         var play = new GuidedPlay(3);

@@ -67,6 +67,8 @@ public sealed class GuidedPlay
         {
             last = tutorial.indexGuide;
             Game.Seconds(ReadSeconds);
+            Game.Screenshot($"m{Mission}-{scene}-{last}");
+            AssertPanelClear(tutorial.panelHelp!, tutorial.PointerRects(), $"{scene} step {last}");
             if (tutorial.WaitsForTapElsewhere(tutorial.level, last))
             {
                 var hand = tutorial.hander ?? throw new Xunit.Sdk.XunitException($"Step {last} waits for a tap but shows no hand.");
@@ -92,6 +94,8 @@ public sealed class GuidedPlay
         {
             var step = FactoryGuide.Step;
             Game.Seconds(ReadSeconds);
+            Game.Screenshot($"m{Mission}-factory-{step}");
+            AssertPanelClear(guide.help!.panelHelp!, guide.help.PointerRects(), $"factory step {step}");
             if (FactoryGuideController.IsActionStep(Mission, step))
             {
                 var hand = HandOf(guide.help!, $"factory step {step}");
@@ -122,6 +126,8 @@ public sealed class GuidedPlay
             var step = TownGuide.Step;
             var action = TownGuide.Current.action;
             Game.Seconds(ReadSeconds);
+            Game.Screenshot($"m{Mission}-town-{step}");
+            AssertPanelClear(guide.help!.panelHelp!, guide.help.PointerRects(), $"town step {step}");
             if (action == TownGuideAction.Next)
             {
                 TapNext(guide.help!, $"town step {step}");
@@ -157,6 +163,16 @@ public sealed class GuidedPlay
         TapAt(next.WorldPosition);
     }
 
+    /// <summary>The talking panel covers nothing the step points at.</summary>
+    private void AssertPanelClear(PanelHelpController panel, IReadOnlyList<RectF> targets, string what)
+    {
+        if (!panel.IsShown)
+            return;
+        var area = panel.Footprint(panel.Place);
+        foreach (var t in targets)
+            Assert.True(area.Intersect(t).Width * area.Intersect(t).Height == 0, $"Mission {Mission}, {what}: the panel at {area} covers {t}.");
+    }
+
     private string HitAt(CreatAndControlPanelHelp help) =>
         help.hander == null ? "nothing: no hand" : Engine.Input.HitTest(help.hander.WorldPosition)?.Path ?? "nothing";
 
@@ -173,10 +189,12 @@ public sealed class GuidedPlay
 
     public void Hold(Vector2 point, float seconds)
     {
+        Game.Recorder?.Before($"hold {ScriptRecorder.Point(point)} {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         Engine.Input.PointerDown(point);
         Game.Seconds(seconds);
         Engine.Input.PointerUp(point);
         Game.Frames(2);
+        Game.Recorder?.After();
     }
 
     private static string ExpectedScene(string button) => button switch

@@ -12,14 +12,14 @@ public sealed class TestGame
 
     private static readonly ResourceStore RealResources = ResourceStore.FindDefault();
 
-    public TestGame(IPreferenceStore? prefs = null, ResourceStore? resources = null)
+    public TestGame(IPreferenceStore? prefs = null, ResourceStore? resources = null, IRandom? random = null)
     {
         StaticState.ResetAll();
         Prefs = prefs ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioPlayer();
         Random = new ScriptedRandom();
         Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc));
-        Engine = new Engine(new EngineServices(resources ?? RealResources, Prefs, Audio, Random) { Clock = Clock });
+        Engine = new Engine(new EngineServices(resources ?? RealResources, Prefs, Audio, random ?? Random) { Clock = Clock });
         Engine.Scenes.LoadFrames = 3;
         Engine.ContainFaults = false;
     }
@@ -35,6 +35,9 @@ public sealed class TestGame
     public ManualWallClock Clock { get; }
 
     public static ResourceStore Resources => RealResources;
+
+    /// <summary>When set, every tap and screenshot is written down as a script of the game's runner.</summary>
+    public ScriptRecorder? Recorder { get; set; }
 
     /// <summary>Registers the game's scenes and loads the start scene.</summary>
     public TestGame Boot()
@@ -71,10 +74,20 @@ public sealed class TestGame
 
     public void TapAt(Vector2 point)
     {
+        Recorder?.Before("tap " + ScriptRecorder.Point(point));
         Engine.Input.PointerDown(point);
         Engine.Frame(Step);
         Engine.Input.PointerUp(point);
         Engine.Frame(Step);
+        Recorder?.After();
+    }
+
+    /// <summary>A screenshot in a recorded play (it takes the script one frame); a frame like any other otherwise.</summary>
+    public void Screenshot(string name)
+    {
+        Recorder?.Before($"screenshot {name}.png");
+        Engine.Frame(Step);
+        Recorder?.After();
     }
 
     /// <summary>Taps the centre of the object at a path, as a finger would; fails when something else is on top there.</summary>

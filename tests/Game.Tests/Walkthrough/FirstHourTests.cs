@@ -15,10 +15,19 @@ public sealed class FirstHourTests
 {
     private const string ResultPath = "AudioControl/" + DialogResult.ObjectName + "/Main";
 
+    /// <summary>A folder named here makes the walkthrough write its play as a script for the window (tools/screenshots/firsthour.sh).</summary>
+    public const string RecordVariable = "VM_RECORD_DIR";
+
+    private const int Seed = 27;
+    private const string ClockText = "2026-12-23T09:00:00";
+
+    // The engine's own scene load length; the tests' usual shorter one would shift a recorded play.
+    private const int WindowLoadFrames = 6;
+
     [Fact]
     public void A_new_player_plays_missions_1_2_and_3_guided_one_after_the_other()
     {
-        var game = ToMapAsNewPlayer();
+        var game = ToMapAsNewPlayer(record: "firsthour");
         var play = new GuidedPlay(game);
 
         StartFromBriefing(play, 1);
@@ -76,6 +85,7 @@ public sealed class FirstHourTests
         hands.GoTo("Btn_Shop");
         hands.FinishWhenDone(CommonObjectScript.maxTimeOfMission * CommonObjectScript.SecondsPerDay);
         AssertWon(play, 3);
+        SaveRecording(game, "firsthour");
     }
 
     [Fact]
@@ -155,16 +165,35 @@ public sealed class FirstHourTests
         Assert.Single(new[] { "Nhac nen 1", "Nhac nen 2" }, game.Audio.IsMusicPlaying);
     }
 
-    private static TestGame ToMapAsNewPlayer()
+    /// <summary>
+    /// A fresh profile from the boot to the map, played as the window plays a script with <c>--seed</c>: the same
+    /// random numbers and the engine's own load length, so a recorded play replays frame for frame.
+    /// </summary>
+    private static TestGame ToMapAsNewPlayer(string? record = null)
     {
-        var game = ToMenu();
+        var game = new TestGame(random: new SystemRandom(Seed));
+        game.Engine.Scenes.LoadFrames = WindowLoadFrames;
+        var folder = Environment.GetEnvironmentVariable(RecordVariable);
+        if (record != null && !string.IsNullOrEmpty(folder))
+            game.Recorder = new ScriptRecorder(game.Engine, $"Recorded by {nameof(FirstHourTests)}; play it with --seed {Seed} --clock {ClockText} and a fresh --profile.");
+        game.Boot();
+        game.WaitForScene("Menu");
+        game.Screenshot("menu");
         game.Tap("Menu/Play");
         game.Seconds(0.5f);
         game.Tap("Menu/DialogLogin/Main/NoThanks");
         game.WaitForScene("Mission");
         game.Frames(2);
         game.CloseGifts();
+        game.Screenshot("map");
         return game;
+    }
+
+    /// <summary>Writes the recorded play, when the test was asked to record one.</summary>
+    private static void SaveRecording(TestGame game, string name)
+    {
+        if (game.Recorder != null)
+            game.Recorder.Save(Path.Combine(Environment.GetEnvironmentVariable(RecordVariable)!, name + ".script"));
     }
 
     private static void RunOutTheClock(TestGame game)
@@ -179,6 +208,7 @@ public sealed class FirstHourTests
     {
         var game = play.Game;
         game.OpenBriefing(mission);
+        game.Screenshot($"briefing-{mission}");
         game.Tap(BriefingPath + "/DialogMid/Start");
         play.WaitForHud();
         Assert.Equal(mission, VariableSystem.mission);
@@ -191,6 +221,9 @@ public sealed class FirstHourTests
         var result = GameObject.Find(DialogResult.ObjectName)!.GetComponent<DialogResult>()!;
         Assert.True(result.IsShown, $"mission {mission} ends with its result");
         play.Game.Seconds(1.5f);
+        play.Game.Screenshot($"result-{mission}");
+        play.Game.Recorder?.Expect(ResultPath + "/Title");
+        play.Game.Recorder?.Expect(ResultPath + "/Score/Label");
         Assert.True(result.star >= 1, $"mission {mission} is won");
     }
 

@@ -11,6 +11,7 @@ namespace ValleyMarket.Tests.Walkthrough;
 internal sealed class PlayerHands
 {
     private readonly GuidedPlay play;
+    private int shots;
 
     public PlayerHands(GuidedPlay play) => this.play = play;
 
@@ -35,6 +36,7 @@ internal sealed class PlayerHands
             TapAndSettle("Farm/World/KhungItem/Item" + item);
             Assert.False(farm.listDatas[i].IsEmpty, $"plot {i} was sown");
         }
+        Game.Screenshot($"m{VariableSystem.mission}-sown-{++shots}");
     }
 
     /// <summary>Spends a diamond on each growing plot of <paramref name="cells"/> to ripen it at once.</summary>
@@ -83,6 +85,7 @@ internal sealed class PlayerHands
         var queued = machine.IDProductQueue.Count;
         for (var k = 0; k < count; k++)
             TapAndSettle(button);
+        Game.Screenshot($"m{VariableSystem.mission}-make-{product}-{++shots}");
         Assert.True(queued + count == machine.IDProductQueue.Count,
             $"{count} of product {product} queued; the queue holds {machine.IDProductQueue.Count - queued}, materials {string.Join(",", CommonObjectScript.arrayMaterials)}");
     }
@@ -109,6 +112,7 @@ internal sealed class PlayerHands
         }
         Assert.True(DialogAskResult.Find()!.Show, "every target is met: " + Unmet());
         Game.Seconds(1);
+        Game.Screenshot($"m{VariableSystem.mission}-finish");
         Game.Tap("AudioControl/" + DialogAskResult.ObjectName + "/Main/Ok");
         Game.Seconds(0.5f);
     }

@@ -36,6 +36,25 @@ public sealed class GuideFarmScript : GuideTutorial, IFarmGuide
     /// <summary>The farm screen or the HUD accepted the tap the current step asked for.</summary>
     public static void RecordTap() => Find()?.NextGuideText(false);
 
+    /// <summary>
+    /// The step a tap on the farm screen answers: the current one, or the next one while the current step only
+    /// highlights what the next asks to tap, so the highlighted plot or seed reacts at once.
+    /// </summary>
+    public static int ScreenStep => Find() is { IsRunning: true } farm ? farm.indexGuide + (farm.Previews ? 1 : 0) : -1;
+
+    /// <summary>The farm screen accepted a tap for <see cref="ScreenStep"/>; a highlighting step is read with it.</summary>
+    public static void RecordScreenTap()
+    {
+        var farm = Find();
+        if (farm is not { IsRunning: true })
+            return;
+        if (farm.Previews)
+            farm.NextGuideText(false);
+        farm.NextGuideText(false);
+    }
+
+    private bool Previews => circle != null && !WaitsForTap(level, indexGuide) && WaitsForTap(level, indexGuide + 1);
+
     /// <summary>Creates the farm scene's tutorial controller at the canvas centre, above the HUD.</summary>
     public static GuideFarmScript Create(System.Numerics.Vector2 centre)
     {

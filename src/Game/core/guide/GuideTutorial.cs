@@ -31,6 +31,10 @@ public abstract class GuideTutorial : Component
     private bool running;
     private bool finishing;
     private float farewell;
+    private int sincePlaced;
+
+    /// <summary>Frames between two looks at where the panel should stand.</summary>
+    private const int PlaceEveryFrames = 8;
     private int farewellClicks;
 
     /// <summary>The tutorial is under way: the area's gates apply and taps count.</summary>
@@ -123,6 +127,12 @@ public abstract class GuideTutorial : Component
         ApplyResumeRules(panelHelp);
         if (panelHelp.countClick != indexGuide - 1)
             NextGuideText(true);
+        // Looked at again now and then: what the step talks about may open or move after the step shows.
+        if (++sincePlaced >= PlaceEveryFrames)
+        {
+            sincePlaced = 0;
+            panelHelp.StandClearOf(PointerRects());
+        }
         AfterFrame();
     }
 
@@ -208,22 +218,12 @@ public abstract class GuideTutorial : Component
             else
                 hander = placed;
         }
-        panelHelp.Place(PanelBelongsAtTop(element.Pointers), PanelSide(element.Pointers));
+        sincePlaced = PlaceEveryFrames;
     }
 
-    /// <summary>The panel keeps clear of what a step points at: up when the step points only at the lower screen.</summary>
-    public static bool PanelBelongsAtTop(IReadOnlyList<GuidePointer> stepPointers) =>
-        stepPointers.Any(p => p.Position.Y > 60) && !stepPointers.Any(p => p.Position.Y < -60);
-
-    /// <summary>The panel follows pointers that all stand well to one side (−1 left, 1 right, 0 the middle).</summary>
-    public static int PanelSide(IReadOnlyList<GuidePointer> stepPointers)
-    {
-        if (stepPointers.Count == 0)
-            return 0;
-        if (stepPointers.All(p => p.Position.X > 150))
-            return 1;
-        return stepPointers.All(p => p.Position.X < -150) ? -1 : 0;
-    }
+    /// <summary>Screen rectangles of what the current step points at, which the panel keeps clear of.</summary>
+    public List<RectF> PointerRects() =>
+        pointers.Where(p => p.ActiveInHierarchy).Select(p => p.FindChild("Picture")?.WorldRect ?? p.WorldRect).ToList();
 
     private void FollowNewItems()
     {

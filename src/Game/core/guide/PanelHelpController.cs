@@ -19,9 +19,6 @@ public sealed class PanelHelpController : Component
     public const float ReadSeconds = 0.35f;
 
     private static readonly Vector2 BubbleSize = new(580, 124);
-    private const float SideX = 270;
-    private const float TopY = -200;
-    private const float BottomY = 190;
 
     public string orientationPanel = LeftToRight;
     public Label? label;
@@ -47,7 +44,7 @@ public sealed class PanelHelpController : Component
     {
         var root = parent.AddChild(ObjectName);
         var body = root.AddChild("Body");
-        body.LocalPosition = new Vector2(0, BottomY);
+        body.LocalPosition = GuidePanelPlace.Places[0];
         var leftToRight = orientation != RightToLeft;
         var side = leftToRight ? 1 : -1;
         var bubble = Ui.Panel(body, "BgLabel", new Vector2(side * 70, 0), BubbleSize);
@@ -109,12 +106,28 @@ public sealed class PanelHelpController : Component
             bubbleTap.Enabled = taps;
     }
 
-    /// <summary>Moves the panel to the top or the bottom of the screen, to the middle or a side (−1 left, 1 right).</summary>
-    public void Place(bool top, int side)
+    /// <summary>Stands clear of <paramref name="targets"/> (what the step points at) and of the texts on screen.</summary>
+    public void StandClearOf(IReadOnlyList<RectF> targets)
     {
-        if (body != null)
-            body.LocalPosition = new Vector2(Math.Sign(side) * SideX, top ? TopY : BottomY);
+        if (body is not { ActiveSelf: true })
+            return;
+        body.LocalPosition = GuidePanelPlace.Choose(body.LocalPosition, Footprint, targets, GuidePanelPlace.TextsOnScreen(Engine, GameObject));
     }
+
+    /// <summary>The screen rectangle the bubble and the guide cover with the body at <paramref name="place"/>.</summary>
+    public RectF Footprint(Vector2 place)
+    {
+        var origin = GameObject.WorldPosition + place;
+        var a = RectF.FromCentre(origin + backGroundLabel!.LocalPosition, backGroundLabel.Size);
+        var g = girl!.GameObject;
+        var b = RectF.FromCentre(origin + g.LocalPosition, g.Size);
+        var x = Math.Min(a.X, b.X);
+        var y = Math.Min(a.Y, b.Y);
+        return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
+    }
+
+    /// <summary>Where the body stands now, in the panel's own coordinates.</summary>
+    public Vector2 Place => body?.LocalPosition ?? Vector2.Zero;
 
     public void OnClick()
     {
