@@ -44,8 +44,7 @@ internal static class Launcher
     private static int CheckContent()
     {
         var store = ResourceStore.FindDefault();
-        var sourceRoot = Path.GetFullPath(Path.Combine(store.ContentRoot, ".."));
-        return ContentChecker.RunAndPrint(store, sourceRoot, Console.Out) == 0 ? 0 : 1;
+        return ContentChecker.RunAndPrint(store, Console.Out) == 0 ? 0 : 1;
     }
 
     private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs)

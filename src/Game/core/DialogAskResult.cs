@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
@@ -32,11 +33,11 @@ public sealed class DialogAskResult : Component
         Show = true;
         answering = false;
         CommonObjectScript.isViewComplete = true;
-        SetText("Main/Title", MissionTexts.T("COMPLETE"));
-        SetText("Main/Cancel/Label", MissionTexts.T("Cancel"));
-        SetText("Main/Ok/Label", MissionTexts.T("Ok"));
-        SetText("Main/Content", MissionTexts.T("Quest_finish_detail"));
-        SetText("Main/TextShow1", (int)CommonObjectScript.maxTimeOfMission + " " + MissionTexts.T("day_reamain_equal") + " = ");
+        SetText("Main/Title", MissionTexts.T(GameTextKeys.COMPLETE));
+        SetText("Main/Cancel/Label", MissionTexts.T(GameTextKeys.Cancel));
+        SetText("Main/Ok/Label", MissionTexts.T(GameTextKeys.Ok));
+        SetText("Main/Content", MissionTexts.T(GameTextKeys.Quest_finish_detail));
+        SetText("Main/TextShow1", (int)CommonObjectScript.maxTimeOfMission + " " + MissionTexts.T(GameTextKeys.day_reamain_equal) + " = ");
         SetText("Main/TextShow2", Bonus(CommonObjectScript.maxTimeOfMission).ToString());
         DialogTask.Find()?.HideButton();
         Engine.Modals.Push(this, () =>

@@ -184,8 +184,8 @@ public sealed class DialogResult : Component
             RemoveAllItem();
             bgMain?.SetActive(false);
             bgBlack?.SetActive(false);
-            MissionConfirmDialog.Open(GameObject, MissionTexts.T("Try_Again"), MissionTexts.T("try_again_detail"),
-                MissionTexts.T("Ok"), MissionTexts.T("Cancel"),
+            MissionConfirmDialog.Open(GameObject, MissionTexts.T(GameTextKeys.Try_Again), MissionTexts.T(GameTextKeys.try_again_detail),
+                MissionTexts.T(GameTextKeys.Ok), MissionTexts.T(GameTextKeys.Cancel),
                 () =>
                 {
                     MissionStart.ResetForNewMission();
@@ -254,16 +254,16 @@ public sealed class DialogResult : Component
     {
         if (lbReward != null)
             lbReward.Text = "0";
-        SetLabel("Target", MissionTexts.T("Require"));
-        SetLabel("Score", MissionTexts.T("Your_Score"));
-        SetLabel("Reward", MissionTexts.T("Reward"));
-        SetLabel("Ok/Label", MissionTexts.T("Ok"));
-        SetLabel("TryAgain/Label", MissionTexts.T("Try_Again"));
-        SetLabel("RewardCustomer", MissionTexts.T("Bonus_customer_rate"));
-        SetLabel("LbStar1", MissionTexts.T("All_target"));
+        SetLabel("Target", MissionTexts.T(GameTextKeys.Require));
+        SetLabel("Score", MissionTexts.T(GameTextKeys.Your_Score));
+        SetLabel("Reward", MissionTexts.T(GameTextKeys.Reward));
+        SetLabel("Ok/Label", MissionTexts.T(GameTextKeys.Ok));
+        SetLabel("TryAgain/Label", MissionTexts.T(GameTextKeys.Try_Again));
+        SetLabel("RewardCustomer", MissionTexts.T(GameTextKeys.Bonus_customer_rate));
+        SetLabel("LbStar1", MissionTexts.T(GameTextKeys.All_target));
         SetLabel("MissionFail/Label", VariableSystem.IsVietnamese ? "Thất bại!" : "Mission failed");
         if (lbTitle != null)
-            lbTitle.Text = MissionTexts.T("MISSION") + " " + mission;
+            lbTitle.Text = MissionTexts.T(GameTextKeys.MISSION) + " " + mission;
         SetLabel("LbStar2", DString.ConvertString(MissionData.starMission.twoStar));
         SetLabel("LbStar3", DString.ConvertString(MissionData.starMission.threeStar));
         SetLabel("Score/Label", DString.ConvertString(CommonObjectScript.dollar));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
@@ -92,7 +93,7 @@ public sealed class DialogTask : Component
             lbStar2.Text = DString.ConvertString(MissionData.starMission.twoStar);
         if (lbStar3 != null)
             lbStar3.Text = DString.ConvertString(MissionData.starMission.threeStar);
-        foreach (var (path, key) in new[] { ("Main/LbStar1", "All_target"), ("Main/Title", "Require") })
+        foreach (var (path, key) in new[] { ("Main/LbStar1", GameTextKeys.All_target), ("Main/Title", GameTextKeys.Require) })
         {
             var label = GameObject.FindChild(path)?.GetComponent<Label>();
             if (label != null)

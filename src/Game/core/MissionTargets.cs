@@ -1,3 +1,5 @@
+using ValleyMarket.Game.Meta;
+
 namespace ValleyMarket.Game.Core;
 
 /// <summary>The target lines of the mission read into <see cref="MissionData"/>, in their fixed order.</summary>
@@ -16,48 +18,48 @@ public static class MissionTargets
         foreach (var field in farm.fieldFarms)
         {
             if (field.targetNumber > 0)
-                Add(field, 1, MissionTexts.T("Open") + " " + field.targetNumber + " " + MissionTexts.T(PlotName(field.getType())));
+                Add(field, 1, MissionTexts.T(GameTextKeys.Open) + " " + field.targetNumber + " " + MissionTexts.T(PlotName(field.getType())));
             if (field.targetLevel > 1)
                 Add(field, 0, MissionTexts.T(PlotUpgradeName(field.getType())) + " " + field.targetLevel);
         }
         foreach (var breed in farm.breedsFarm)
         {
             if (breed.targetNumber > 0)
-                Add(breed, 1, MissionTexts.T("Harvest") + " " + breed.targetNumber + " " + MissionTexts.T(MaterialName(breed.getType())));
+                Add(breed, 1, MissionTexts.T(GameTextKeys.Harvest) + " " + breed.targetNumber + " " + MissionTexts.T(MaterialName(breed.getType())));
         }
         if (farm.harvestField.targetNumber > 0)
-            Add(farm.harvestField, 1, MissionTexts.T("Harvest") + " " + farm.harvestField.targetNumber + " " + MissionTexts.T("fields"));
+            Add(farm.harvestField, 1, MissionTexts.T(GameTextKeys.Harvest) + " " + farm.harvestField.targetNumber + " " + MissionTexts.T(GameTextKeys.fields));
         if (farm.harvestCage.targetNumber > 0)
-            Add(farm.harvestCage, 1, MissionTexts.T("Harvest") + " " + farm.harvestCage.targetNumber + " " + MissionTexts.T("barns"));
+            Add(farm.harvestCage, 1, MissionTexts.T(GameTextKeys.Harvest) + " " + farm.harvestCage.targetNumber + " " + MissionTexts.T(GameTextKeys.barns));
 
         var factory = MissionData.factoryDataMission;
         var position = factory.positionUnlock;
         if (position.targetPositionUnlock > 0)
-            Add(position, 1, MissionTexts.T("Unlock") + " " + position.targetPositionUnlock + " " + MissionTexts.T("position_put_machine"));
+            Add(position, 1, MissionTexts.T(GameTextKeys.Unlock) + " " + position.targetPositionUnlock + " " + MissionTexts.T(GameTextKeys.position_put_machine));
         foreach (var machine in factory.machinedatas)
         {
             if (machine.targetLevel > 1)
                 Add(machine, 0, MissionTexts.T(MachineUpgradeName(machine.getType())) + " " + machine.targetLevel);
             if (machine.targetNumber > 0)
-                Add(machine, 1, MissionTexts.T("Buy") + " " + machine.targetNumber + " " + MissionTexts.T(MachineName(machine.getType())) + " ");
+                Add(machine, 1, MissionTexts.T(GameTextKeys.Buy) + " " + machine.targetNumber + " " + MissionTexts.T(MachineName(machine.getType())) + " ");
         }
         var shop = MissionData.shopDataMission;
         foreach (var product in shop.listProducts)
         {
             if (product.targetProduction > 0)
-                Add(product, 0, MissionTexts.T("Produce") + " " + product.targetProduction + " " + MissionTexts.T(ProductName(product.getType())));
+                Add(product, 0, MissionTexts.T(GameTextKeys.Produce) + " " + product.targetProduction + " " + MissionTexts.T(ProductName(product.getType())));
         }
         if (factory.targetProducts > 0)
-            Add(factory, 1, MissionTexts.T("Produce") + " " + factory.targetProducts + " " + MissionTexts.T("products"));
+            Add(factory, 1, MissionTexts.T(GameTextKeys.Produce) + " " + factory.targetProducts + " " + MissionTexts.T(GameTextKeys.products));
         foreach (var product in shop.listProducts)
         {
             if (product.targetSell > 0)
-                Add(product, 1, MissionTexts.T("Sell") + " " + product.targetSell + " " + MissionTexts.T(ProductName(product.getType())));
+                Add(product, 1, MissionTexts.T(GameTextKeys.Sell) + " " + product.targetSell + " " + MissionTexts.T(ProductName(product.getType())));
         }
         if (shop.targetSells > 0)
-            Add(shop, 1, MissionTexts.T("Sell") + " " + shop.targetSells + " " + MissionTexts.T("products"));
+            Add(shop, 1, MissionTexts.T(GameTextKeys.Sell) + " " + shop.targetSells + " " + MissionTexts.T(GameTextKeys.products));
         if (shop.targetItem > 0)
-            Add(shop, 0, MissionTexts.T("Sell") + " " + shop.targetItem + " " + MissionTexts.T("products_with_weather_gift"));
+            Add(shop, 0, MissionTexts.T(GameTextKeys.Sell) + " " + shop.targetItem + " " + MissionTexts.T(GameTextKeys.products_with_weather_gift));
 
         var town = MissionData.townDataMission;
         var training = town.targetTraning;
@@ -67,14 +69,14 @@ public static class MissionTargets
             training.typeShow = 0;
             var level = training.getTarget();
             training.typeShow = 1;
-            Add(training, 1, MissionTexts.T("Training") + " " + training.getTarget() + " " + MissionTexts.T("staffs_to_level") + " " + level);
+            Add(training, 1, MissionTexts.T(GameTextKeys.Training) + " " + training.getTarget() + " " + MissionTexts.T(GameTextKeys.staffs_to_level) + " " + level);
         }
         if (town.targetNumberLoterry > 0)
-            Add(town, 1, MissionTexts.T("Spin_lucky_wheel_in") + " " + town.targetNumberLoterry + " " + MissionTexts.T("times"));
+            Add(town, 1, MissionTexts.T(GameTextKeys.Spin_lucky_wheel_in) + " " + town.targetNumberLoterry + " " + MissionTexts.T(GameTextKeys.times));
         if (common.targetCustomerRate > 0)
-            Add(common, 0, MissionTexts.T("Customers_rate_is") + " " + DString.ConvertString(common.targetCustomerRate) + " " + MissionTexts.T("star"));
+            Add(common, 0, MissionTexts.T(GameTextKeys.Customers_rate_is) + " " + DString.ConvertString(common.targetCustomerRate) + " " + MissionTexts.T(GameTextKeys.star));
         if (common.targetMoney > 0)
-            Add(common, 1, MissionTexts.T("Earned") + " " + DString.ConvertString(common.targetMoney) + " $");
+            Add(common, 1, MissionTexts.T(GameTextKeys.Earned) + " " + DString.ConvertString(common.targetMoney) + " $");
         return lines;
     }
 
@@ -88,56 +90,56 @@ public static class MissionTargets
         }
     }
 
-    public static string PlotName(int id) => id switch { 2 => "barns", 3 => "ponds", _ => "fields" };
+    public static TextKey PlotName(int id) => id switch { 2 => GameTextKeys.barns, 3 => GameTextKeys.ponds, _ => GameTextKeys.fields };
 
-    public static string PlotUpgradeName(int id) => id switch { 2 => "Upgrade_barns", 3 => "Upgrade_ponds", _ => "Upgrade_fields" };
+    public static TextKey PlotUpgradeName(int id) => id switch { 2 => GameTextKeys.Upgrade_barns, 3 => GameTextKeys.Upgrade_ponds, _ => GameTextKeys.Upgrade_fields };
 
-    public static string MachineName(int id) => id switch
+    public static TextKey MachineName(int id) => id switch
     {
-        2 => "BBQ_machine",
-        3 => "Fruit_machine",
-        4 => "Dairy_machine",
-        _ => "Bakery_machine",
+        2 => GameTextKeys.BBQ_machine,
+        3 => GameTextKeys.Fruit_machine,
+        4 => GameTextKeys.Dairy_machine,
+        _ => GameTextKeys.Bakery_machine,
     };
 
-    public static string MachineUpgradeName(int id) => id switch
+    public static TextKey MachineUpgradeName(int id) => id switch
     {
-        2 => "Upgrade_BBQ",
-        3 => "Upgrade_Fruit",
-        4 => "Upgrade_Dairy",
-        _ => "Upgrade_bakery",
+        2 => GameTextKeys.Upgrade_BBQ,
+        3 => GameTextKeys.Upgrade_Fruit,
+        4 => GameTextKeys.Upgrade_Dairy,
+        _ => GameTextKeys.Upgrade_bakery,
     };
 
-    public static string MaterialName(int id) => id switch
+    public static TextKey MaterialName(int id) => id switch
     {
-        2 => "tomato_field",
-        3 => "grapes_field",
-        4 => "strawberry_field",
-        5 => "chicken_thighs",
-        6 => "pock",
-        7 => "milk_crates",
-        8 => "fishs",
-        9 => "shrimph",
-        _ => "wheat",
+        2 => GameTextKeys.tomato_field,
+        3 => GameTextKeys.grapes_field,
+        4 => GameTextKeys.strawberry_field,
+        5 => GameTextKeys.chicken_thighs,
+        6 => GameTextKeys.pock,
+        7 => GameTextKeys.milk_crates,
+        8 => GameTextKeys.fishs,
+        9 => GameTextKeys.shrimph,
+        _ => GameTextKeys.wheat,
     };
 
-    public static string ProductName(int id) => id switch
+    public static TextKey ProductName(int id) => id switch
     {
-        8 => "cookie",
-        9 => "grapes_pie",
-        10 => "strawberry_pie",
-        11 => "shirmp_cake",
-        12 => "fish_roast",
-        13 => "chicken_roast",
-        14 => "Humburger",
-        15 => "tomato",
-        16 => "grapes",
-        17 => "strawberry",
-        18 => "strawberry_milk",
-        19 => "fresh_milk",
-        20 => "butter",
-        21 => "grapes_milk",
-        22 => "cheess",
-        _ => "breads",
+        8 => GameTextKeys.cookie,
+        9 => GameTextKeys.grapes_pie,
+        10 => GameTextKeys.strawberry_pie,
+        11 => GameTextKeys.shirmp_cake,
+        12 => GameTextKeys.fish_roast,
+        13 => GameTextKeys.chicken_roast,
+        14 => GameTextKeys.Humburger,
+        15 => GameTextKeys.tomato,
+        16 => GameTextKeys.grapes,
+        17 => GameTextKeys.strawberry,
+        18 => GameTextKeys.strawberry_milk,
+        19 => GameTextKeys.fresh_milk,
+        20 => GameTextKeys.butter,
+        21 => GameTextKeys.grapes_milk,
+        22 => GameTextKeys.cheess,
+        _ => GameTextKeys.breads,
     };
 }

@@ -11,14 +11,14 @@ namespace ValleyMarket.Game.Core;
 public static class MissionTexts
 {
     /// <summary>A text of the game-wide dictionary.</summary>
-    public static string T(string key)
+    public static string T(TextKey key)
     {
         LanguageDictionary.EnsureLoaded();
         return Pick(VariableSystem.IsVietnamese ? MissionControl.LanguageVI : MissionControl.LanguageEN, "game", key);
     }
 
     /// <summary>A text of the factory's dictionary.</summary>
-    public static string Factory(string key)
+    public static string Factory(TextKey key)
     {
         FactoryScenesController.SetLaguage();
         var dictionary = VariableSystem.IsVietnamese ? FactoryScenesController.languageTamrikVI : FactoryScenesController.languageTamrikEN;

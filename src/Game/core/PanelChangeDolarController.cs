@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -35,10 +36,10 @@ public sealed class PanelChangeDolarController : Component
             return true;
         });
         (diamondChange, coinAdd) = Offer(coinNeed);
-        SetText(0, MissionTexts.Factory("CHANGEDOLAR"));
-        SetText(1, MissionTexts.Factory("COMFIRCHANGEDOLAR"));
-        SetText(2, MissionTexts.Factory("AGREE"));
-        SetText(3, MissionTexts.Factory("CANCEL"));
+        SetText(0, MissionTexts.Factory(FactoryTextKeys.CHANGEDOLAR));
+        SetText(1, MissionTexts.Factory(FactoryTextKeys.COMFIRCHANGEDOLAR));
+        SetText(2, MissionTexts.Factory(FactoryTextKeys.AGREE));
+        SetText(3, MissionTexts.Factory(FactoryTextKeys.CANCEL));
         SetText(4, DString.ConvertString(coinAdd));
         SetText(5, diamondChange.ToString());
         if (main != null)

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
@@ -22,10 +23,10 @@ public sealed class PanelComfirmExitController : Component
             Cancel_Click();
             return true;
         });
-        SetText("Main/Title", MissionTexts.Factory("EXIT"));
-        SetText("Main/Content", MissionTexts.Factory("COMFIREXIT"));
-        SetText("Main/Ok/Label", MissionTexts.Factory("AGREE"));
-        SetText("Main/Cancel/Label", MissionTexts.Factory("CANCEL"));
+        SetText("Main/Title", MissionTexts.Factory(FactoryTextKeys.EXIT));
+        SetText("Main/Content", MissionTexts.Factory(FactoryTextKeys.COMFIREXIT));
+        SetText("Main/Ok/Label", MissionTexts.Factory(FactoryTextKeys.AGREE));
+        SetText("Main/Cancel/Label", MissionTexts.Factory(FactoryTextKeys.CANCEL));
         if (main != null)
             UiAnim.PopIn(main);
     }

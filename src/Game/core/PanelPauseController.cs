@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -41,7 +42,7 @@ public sealed class PanelPauseController : Component
             soundIcon.Picture = AudioControl.soundEnable ? "Common/Button/SoundOn" : "Common/Button/SoundOff";
         help?.SetActive(MissionServices.Map.HasHelp);
         if (label != null)
-            label.Text = MissionTexts.T("MISSION") + " " + VariableSystem.mission;
+            label.Text = MissionTexts.T(GameTextKeys.MISSION) + " " + VariableSystem.mission;
         if (main == null)
         {
             Opened();
@@ -65,8 +66,8 @@ public sealed class PanelPauseController : Component
         if (!Close(IdPlay))
             return;
         var parent = GameObject.Parent ?? GameObject;
-        MissionConfirmDialog.Open(parent, MissionTexts.T("Try_Again"), MissionTexts.T("try_again_detail"),
-            MissionTexts.T("Ok"), MissionTexts.T("Cancel"),
+        MissionConfirmDialog.Open(parent, MissionTexts.T(GameTextKeys.Try_Again), MissionTexts.T(GameTextKeys.try_again_detail),
+            MissionTexts.T(GameTextKeys.Ok), MissionTexts.T(GameTextKeys.Cancel),
             () =>
             {
                 MissionServices.Map.TryAgain();

@@ -133,14 +133,14 @@ public sealed class ButtonInPopupController : Component
         switch (machine.CreatProduct(product!, indexInShop))
         {
             case QueueResult.FullQueue:
-                FactoryNote.Show(FactoryScenesController.languageTamrik["FULLQUEU"], spot);
+                FactoryNote.Show(FactoryScenesController.languageTamrik[FactoryTextKeys.FULLQUEU], spot);
                 break;
             case QueueResult.LevelTooLow:
-                FactoryNote.Show(FactoryScenesController.languageTamrik["UNLOCKPRODUCT"] + product!.levelMachineUnlock, spot);
+                FactoryNote.Show(FactoryScenesController.languageTamrik[FactoryTextKeys.UNLOCKPRODUCT] + product!.levelMachineUnlock, spot);
                 break;
             case QueueResult.LackOfMaterial:
                 picture!.Grey = true;
-                FactoryNote.Show(FactoryScenesController.languageTamrik["LACKOFMATERIAL"], spot);
+                FactoryNote.Show(FactoryScenesController.languageTamrik[FactoryTextKeys.LACKOFMATERIAL], spot);
                 break;
             case QueueResult.Queued:
                 MaterialsFall();
@@ -242,7 +242,7 @@ public sealed class ButtonInPopupController : Component
             var x = (i - (makes.Count - 1) / 2f) * 96;
             var info = FactoryScenesController.Product(makes[i]);
             Ui.Icon(panel, "P" + makes[i], new Vector2(x, 4), new Vector2(60, 60), MachineView.ProductPicture(makes[i]));
-            Ui.Text(panel, "L" + makes[i], new Vector2(x, 50), FactoryScenesController.languageTamrik["Level"] + " " + (info?.levelMachineUnlock ?? 1), 17, Palette.TextDark);
+            Ui.Text(panel, "L" + makes[i], new Vector2(x, 50), FactoryScenesController.languageTamrik[FactoryTextKeys.Level] + " " + (info?.levelMachineUnlock ?? 1), 17, Palette.TextDark);
         }
         return panel;
     }

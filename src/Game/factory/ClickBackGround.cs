@@ -71,7 +71,7 @@ public sealed class ClickBackGround : Component
             if (VariableSystem.mission < 8)
             {
                 if (!FactoryScenesController.isHelp)
-                    FactoryNote.Show(FactoryScenesController.languageTamrik["LOCKED"], GameObject.WorldPosition, 1.2f);
+                    FactoryNote.Show(FactoryScenesController.languageTamrik[FactoryTextKeys.LOCKED], GameObject.WorldPosition, 1.2f);
                 return;
             }
             if (!FactoryGuide.LockedSlotRelease())

@@ -230,7 +230,7 @@ public sealed class MachineController : Component
     {
         isFail = true;
         flashedFactoryButton = false;
-        Warn(FactoryScenesController.languageTamrik["MACHINEFAIL"], WarningMachineFail);
+        Warn(FactoryScenesController.languageTamrik[FactoryTextKeys.MACHINEFAIL], WarningMachineFail);
         BrokeDown?.Invoke();
     }
 
@@ -320,7 +320,7 @@ public sealed class MachineController : Component
         if (timeCountWarning >= timeCheckWarning)
         {
             timeCountWarning = 0;
-            Warn(FactoryScenesController.languageTamrik["MACHINEFAIL"], WarningMachineFail);
+            Warn(FactoryScenesController.languageTamrik[FactoryTextKeys.MACHINEFAIL], WarningMachineFail);
         }
     }
 
@@ -346,7 +346,7 @@ public sealed class MachineController : Component
             return;
         timeCountWarninglack = 0;
         if (listIDMaterialOfMachine.Any(m => m >= 1 && m <= CommonObjectScript.arrayMaterials.Count && CommonObjectScript.arrayMaterials[m - 1] <= 0))
-            Warn(FactoryScenesController.languageTamrik["LACKOFMATERIAL"], WarningLackOfMaterial);
+            Warn(FactoryScenesController.languageTamrik[FactoryTextKeys.LACKOFMATERIAL], WarningLackOfMaterial);
         else
             WarningTextView.RemoveWarning(WarningLackOfMaterial);
     }

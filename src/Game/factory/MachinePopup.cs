@@ -55,7 +55,7 @@ public static class MachinePopup
         panel.LocalPosition += new Vector2(left < 0 ? -left : right > 0 ? -right : 0, 0);
         panel.AddComponent<InputBlocker>();
         Ui.Text(panel, "Name", new Vector2(-width / 2 + 80, -22), machine.nameMachine, 20, Palette.TextDark, bold: true, width: 150).ShrinkToFit = true;
-        var level = Ui.Text(panel, "Level", new Vector2(-width / 2 + 80, 2), FactoryScenesController.languageTamrik["Level"] + " " + machine.levelMachine, 18, Palette.TextDark);
+        var level = Ui.Text(panel, "Level", new Vector2(-width / 2 + 80, 2), FactoryScenesController.languageTamrik[FactoryTextKeys.Level] + " " + machine.levelMachine, 18, Palette.TextDark);
         level.GameObject.Alpha = 0.8f;
         var time = Ui.Text(panel, "TimeLeft", new Vector2(-width / 2 + 80, 28), "", 18, Palette.Good, bold: true);
         time.GameObject.AddComponent<TimeLeftMachineController>();

@@ -16,8 +16,8 @@ public sealed class PanelComfirmController : Component
     {
         var refund = FactorySlots.Refund(machine.costMachine);
         PanelComfirmController? controller = null;
-        var root = FactoryConfirm.Show(Name, FactoryScenesController.languageTamrik["SELLMACHINE"],
-            FactoryScenesController.languageTamrik["COMFIRMSELLMACHINE"], "$" + refund, "Common/Coin",
+        var root = FactoryConfirm.Show(Name, FactoryScenesController.languageTamrik[FactoryTextKeys.SELLMACHINE],
+            FactoryScenesController.languageTamrik[FactoryTextKeys.COMFIRMSELLMACHINE], "$" + refund, "Common/Coin",
             () => controller!.OK_Click(), () => controller!.Cancel_Click());
         controller = root.AddComponent(new PanelComfirmController { machine = machine });
         controller.Engine.Modals.Push(controller, () =>

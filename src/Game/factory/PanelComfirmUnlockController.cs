@@ -15,8 +15,8 @@ public sealed class PanelComfirmUnlockController : Component
     public static PanelComfirmUnlockController Show(int slot)
     {
         PanelComfirmUnlockController? controller = null;
-        var root = FactoryConfirm.Show(Name, FactoryScenesController.languageTamrik["UNLOCKPOSITION"],
-            FactoryScenesController.languageTamrik["COMFIRUNLOCKPOSITION"], "1", "Factory/Queue/Diamond",
+        var root = FactoryConfirm.Show(Name, FactoryScenesController.languageTamrik[FactoryTextKeys.UNLOCKPOSITION],
+            FactoryScenesController.languageTamrik[FactoryTextKeys.COMFIRUNLOCKPOSITION], "1", "Factory/Queue/Diamond",
             () => controller!.OK_Click(), () => controller!.Cancel_Click());
         controller = root.AddComponent(new PanelComfirmUnlockController { slot = slot });
         controller.Engine.Modals.Push(controller, () =>

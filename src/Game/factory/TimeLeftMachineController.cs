@@ -12,8 +12,8 @@ public sealed class TimeLeftMachineController : Component
         var whole = (int)timeLeft;
         var h = whole % 24;
         var d = whole / 24;
-        var hours = h <= 0 ? "" : h == 1 ? "1 " + FactoryScenesController.languageTamrik["HOUR"] : h + " " + FactoryScenesController.languageTamrik["HOURS"];
-        var days = d <= 0 ? "" : d == 1 ? "1 " + FactoryScenesController.languageTamrik["DAY"] + " " : d + " " + FactoryScenesController.languageTamrik["DAYS"] + " ";
+        var hours = h <= 0 ? "" : h == 1 ? "1 " + FactoryScenesController.languageTamrik[FactoryTextKeys.HOUR] : h + " " + FactoryScenesController.languageTamrik[FactoryTextKeys.HOURS];
+        var days = d <= 0 ? "" : d == 1 ? "1 " + FactoryScenesController.languageTamrik[FactoryTextKeys.DAY] + " " : d + " " + FactoryScenesController.languageTamrik[FactoryTextKeys.DAYS] + " ";
         return days + hours;
     }
 

@@ -67,7 +67,7 @@ public sealed class DialogAchievement : DialogAbs
 
     public override void ShowDialog(CallBackShowDialog? callback)
     {
-        dialogMain!.FindChild("Bg1/Texture/Ribbon/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["ACHIEVEMENTS"];
+        dialogMain!.FindChild("Bg1/Texture/Ribbon/Title")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.ACHIEVEMENTS];
         scroll!.Offset = Vector2.Zero;
         foreach (var p in DataCache.dataAchievementCache ?? Array.Empty<AchievementCache>())
             rows.FirstOrDefault(r => r.groupAchievement == p.Group)?.UpdateData(p.Level, p.Value);

@@ -54,8 +54,8 @@ public sealed class DialogConfirm : Component
         var main = bgMain!;
         main.FindChild("Logo/Title")!.GetComponent<Label>()!.Text = title;
         main.FindChild("TextShow")!.GetComponent<Label>()!.Text = content;
-        main.FindChild("Ok/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["Ok"];
-        main.FindChild("Cancel/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["Cancel"];
+        main.FindChild("Ok/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Ok];
+        main.FindChild("Cancel/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Cancel];
         bgBlack!.SetActive(true);
         UiAnim.PopIn(main, 0.4f);
     }

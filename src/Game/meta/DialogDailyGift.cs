@@ -84,11 +84,11 @@ public sealed class DialogDailyGift : DialogAbs
         LanguageDictionary.EnsureLoaded();
         var texts = MissionControl.Language;
         bgMain!.SetActive(true);
-        bgMain.FindChild("Logo/Ribbon/Title")!.GetComponent<Label>()!.Text = texts["DAILY_GIFT"];
+        bgMain.FindChild("Logo/Ribbon/Title")!.GetComponent<Label>()!.Text = texts[GameTextKeys.DAILY_GIFT];
         foreach (var cell in cells)
         {
-            cell.lbDay!.Text = texts["Day"] + " " + cell.id.ToString(CultureInfo.InvariantCulture);
-            cell.buttonGet!.FindChild("Label")!.GetComponent<Label>()!.Text = texts["Get"];
+            cell.lbDay!.Text = texts[GameTextKeys.Day] + " " + cell.id.ToString(CultureInfo.InvariantCulture);
+            cell.buttonGet!.FindChild("Label")!.GetComponent<Label>()!.Text = texts[GameTextKeys.Get];
         }
         OpenPanel(bgMain, bgBlack, AnimationTime, () => callback?.Invoke());
     }

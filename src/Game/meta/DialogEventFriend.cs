@@ -86,7 +86,7 @@ public sealed class DialogEventFriend : DialogAbs
         main.FindChild("Vi")!.SetActive(vietnamese);
         main.FindChild("En/Detail")!.GetComponent<Label>()!.Text = MissionControl.LanguageEN["Event_friend_detail"];
         main.FindChild("Vi/Detail")!.GetComponent<Label>()!.Text = MissionControl.LanguageVI["Event_friend_detail"];
-        lbTitle!.Text = MissionControl.Language["EVENT_FRIEND"];
+        lbTitle!.Text = MissionControl.Language[GameTextKeys.EVENT_FRIEND];
         ShowRows();
         OpenPanel(main, black, AnimationTime, () => callback?.Invoke());
     }
@@ -127,16 +127,16 @@ public sealed class DialogEventFriend : DialogAbs
             var row = rows[t - 1];
             var state = FriendEvent.State(t);
             row.FindChild("Text")!.GetComponent<Label>()!.Text =
-                string.Format(CultureInfo.InvariantCulture, texts["Event_friend_row"], FriendEvent.FriendsNeeded[t - 1]);
+                string.Format(CultureInfo.InvariantCulture, texts[GameTextKeys.Event_friend_row], FriendEvent.FriendsNeeded[t - 1]);
             row.Color = state == FriendEvent.Absent ? ItemDailyGift.Unopened : Color.White;
             row.FindChild("Locked")!.SetActive(state == FriendEvent.Absent);
             var button = row.FindChild("Button" + t)!;
             button.SetActive(state != FriendEvent.Absent);
             button.FindChild("Get")!.SetActive(state == FriendEvent.Reached);
-            button.FindChild("Get/Label")!.GetComponent<Label>()!.Text = texts["Get"];
+            button.FindChild("Get/Label")!.GetComponent<Label>()!.Text = texts[GameTextKeys.Get];
             var complete = button.FindChild("Complete")!.GetComponent<Label>()!;
             complete.GameObject.SetActive(state == FriendEvent.Collected);
-            complete.Text = texts["Complete"];
+            complete.Text = texts[GameTextKeys.Complete];
         }
     }
 

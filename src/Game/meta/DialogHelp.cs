@@ -76,7 +76,7 @@ public sealed class DialogHelp : DialogAbs
         closing = false;
         scroll!.Offset = Vector2.Zero;
         centring!.Recentre();
-        dialogMain!.FindChild("Bg1/Texture/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["HELP"];
+        dialogMain!.FindChild("Bg1/Texture/Title")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.HELP];
         OpenPanel(dialogMain, bgBlack, 0.4f, () => callback?.Invoke());
         ShowLanguageBlocks();
     }

@@ -53,7 +53,7 @@ public sealed class DialogInfo : DialogAbs
         }
         closing = false;
         var main = dialogMain!;
-        main.FindChild("Panel/Logo/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["INFO"];
+        main.FindChild("Panel/Logo/Title")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.INFO];
         var vietnamese = VariableSystem.IsVietnamese;
         main.FindChild("Vi")!.SetActive(vietnamese);
         main.FindChild("En")!.SetActive(!vietnamese);

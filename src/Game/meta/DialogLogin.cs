@@ -31,9 +31,9 @@ public sealed class DialogLogin : DialogAbs
 
     public override void ShowDialog(CallBackShowDialog? callback)
     {
-        main!.FindChild("Logo/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["CONNECT"];
-        main.FindChild("Content")!.GetComponent<Label>()!.Text = MissionControl.Language["Login_content"];
-        main.FindChild("NoThanks/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["NO_THANK"];
+        main!.FindChild("Logo/Title")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.CONNECT];
+        main.FindChild("Content")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Login_content];
+        main.FindChild("NoThanks/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.NO_THANK];
         OpenPanel(main, backdrop, 0.3f, () => callback?.Invoke());
     }
 

@@ -30,8 +30,8 @@ public sealed class DialogMissionLeft : Component
 
     public void SetData(int level)
     {
-        GameObject.FindChild("Rank/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["Rank"];
-        GameObject.FindChild("ButtonLogin/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["LOGIN"];
+        GameObject.FindChild("Rank/Title")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Rank];
+        GameObject.FindChild("ButtonLogin/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.LOGIN];
         // The ranking itself comes from the score server and is shown to logged-in players only.
         GameObject.FindChild("ButtonLogin")!.SetActive(!OnlineHooks.IsLoggedIn());
     }

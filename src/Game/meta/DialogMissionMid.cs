@@ -81,14 +81,14 @@ public sealed class DialogMissionMid : DialogAbs
     public void ChangeLanguage(int level)
     {
         var target = MissionData.targetCommon;
-        Label("BackGround/Logo/name").Text = MissionControl.Language["MISSION"] + " " + level.ToString(CultureInfo.InvariantCulture);
-        Label("Day").Text = target.maxTime.ToString(CultureInfo.InvariantCulture) + " " + MissionControl.Language["Days"];
+        Label("BackGround/Logo/name").Text = MissionControl.Language[GameTextKeys.MISSION] + " " + level.ToString(CultureInfo.InvariantCulture);
+        Label("Day").Text = target.maxTime.ToString(CultureInfo.InvariantCulture) + " " + MissionControl.Language[GameTextKeys.Days];
         Label("Money").Text = DString.ConvertString(target.startMoney) + " $";
-        Label("BackGround/lbTimeLimit").Text = MissionControl.Language["Time_limit"];
-        Label("BackGround/lbMoney").Text = MissionControl.Language["Fund"];
-        Label("BackGround/lbRequired").Text = MissionControl.Language["Require"];
-        Label("Score").Text = MissionControl.Language["Your_Score"] + ": ";
-        Label("Start/Label").Text = MissionControl.Language["START"];
+        Label("BackGround/lbTimeLimit").Text = MissionControl.Language[GameTextKeys.Time_limit];
+        Label("BackGround/lbMoney").Text = MissionControl.Language[GameTextKeys.Fund];
+        Label("BackGround/lbRequired").Text = MissionControl.Language[GameTextKeys.Require];
+        Label("Score").Text = MissionControl.Language[GameTextKeys.Your_Score] + ": ";
+        Label("Start/Label").Text = MissionControl.Language[GameTextKeys.START];
     }
 
     public override void ShowDialog(CallBackShowDialog? callback)
@@ -101,7 +101,7 @@ public sealed class DialogMissionMid : DialogAbs
         GameObject.LocalScale = Vector2.Zero;
         GameObject.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetRealTime().OnComplete(() => callback?.Invoke());
         Label("Score/Label").Text = DString.ConvertString(record.Score);
-        Label("LbStar1").Text = MissionControl.Language["All_target"];
+        Label("LbStar1").Text = MissionControl.Language[GameTextKeys.All_target];
     }
 
     public override void HideDialog(CallBackHideDialog? callback)

@@ -45,10 +45,10 @@ public sealed class DialogMissionRight : DialogAbs
 
     public override void ShowDialog(CallBackShowDialog? callback)
     {
-        GameObject.FindChild("Logo/name")!.GetComponent<Label>()!.Text = MissionControl.Language["POWER_UP"];
-        GameObject.FindChild("Shop/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["ITEM"];
-        btBuy!.GameObject.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language["Buy"];
-        lbDesciption!.Text = MissionControl.Language["Description"];
+        GameObject.FindChild("Logo/name")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.POWER_UP];
+        GameObject.FindChild("Shop/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.ITEM];
+        btBuy!.GameObject.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Buy];
+        lbDesciption!.Text = MissionControl.Language[GameTextKeys.Description];
         Show = true;
         GameObject.LocalScale = Vector2.Zero;
         GameObject.ScaleTo(1f, 0.2f).SetDelay(0.3f).SetEase(Ease.OutBack).SetRealTime().OnComplete(() => callback?.Invoke());
@@ -94,7 +94,7 @@ public sealed class DialogMissionRight : DialogAbs
         {
             price = 0;
             SetBuyEnabled(false);
-            lbDesciption!.Text = MissionControl.Language["Description"];
+            lbDesciption!.Text = MissionControl.Language[GameTextKeys.Description];
         }
         lbPrice!.Text = price.ToString(CultureInfo.InvariantCulture);
         lbBalance!.Text = VariableSystem.diamond.ToString(CultureInfo.InvariantCulture);
@@ -102,11 +102,11 @@ public sealed class DialogMissionRight : DialogAbs
 
     private static string Description(int id) => id switch
     {
-        1 => MissionControl.Language["Description_item_powerup_1"],
-        2 => MissionControl.Language["Description_item_powerup_2"],
-        3 => MissionControl.Language["Description_item_powerup_3"],
-        4 => MissionControl.Language["Description_item_powerup_4"],
-        5 => MissionControl.Language["Description_item_powerup_5"],
-        _ => MissionControl.Language["Description_item_powerup_6"],
+        1 => MissionControl.Language[GameTextKeys.Description_item_powerup_1],
+        2 => MissionControl.Language[GameTextKeys.Description_item_powerup_2],
+        3 => MissionControl.Language[GameTextKeys.Description_item_powerup_3],
+        4 => MissionControl.Language[GameTextKeys.Description_item_powerup_4],
+        5 => MissionControl.Language[GameTextKeys.Description_item_powerup_5],
+        _ => MissionControl.Language[GameTextKeys.Description_item_powerup_6],
     };
 }

@@ -43,9 +43,9 @@ public sealed class DialogRefill : DialogAbs
 
     public override void ShowDialog(CallBackShowDialog? callback)
     {
-        dialogMain!.FindChild("Bg1/Texture/Ribbon/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["REFILL"];
-        dialogMain.FindChild("AskFriend/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["Ask_friends"];
-        dialogMain.FindChild("Refill/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["Refill"];
+        dialogMain!.FindChild("Bg1/Texture/Ribbon/Title")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.REFILL];
+        dialogMain.FindChild("AskFriend/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Ask_friends];
+        dialogMain.FindChild("Refill/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Refill];
         OpenPanel(dialogMain, bgBlack, 0.4f, () => callback?.Invoke());
     }
 
@@ -57,7 +57,7 @@ public sealed class DialogRefill : DialogAbs
         AudioControl.DPlaySound(Ui.ClickSound);
         var confirm = DialogConfirm.Create(GameObject);
         HideDialog(null);
-        confirm.ShowDialog(MissionControl.Language["Refill"], MissionControl.Language["refill_heart"], Refill, null);
+        confirm.ShowDialog(MissionControl.Language[GameTextKeys.Refill], MissionControl.Language[GameTextKeys.refill_heart], Refill, null);
     }
 
     public void ButtonAskFriends()

@@ -83,20 +83,20 @@ public sealed class DialogSetting : DialogAbs
         LanguageDictionary.SelectLanguage();
         var words = MissionControl.Language;
         var main = dialogMain!;
-        SetText(main, "Background/Logo/Name", words["SETTING"]);
-        SetText(main, "Background/Music/Name", words["Music"]);
-        SetText(main, "Background/Sound/Name", words["Sound"]);
-        SetText(main, "Background/Language/Name", words["Language"]);
-        SetText(main, "Language/Value", words["Language_name"]);
-        SetText(main, "Help/Label", words["Help"]);
-        SetText(main, "Info/Label", words["Info"]);
+        SetText(main, "Background/Logo/Name", words[GameTextKeys.SETTING]);
+        SetText(main, "Background/Music/Name", words[GameTextKeys.Music]);
+        SetText(main, "Background/Sound/Name", words[GameTextKeys.Sound]);
+        SetText(main, "Background/Language/Name", words[GameTextKeys.Language]);
+        SetText(main, "Language/Value", words[GameTextKeys.Language_name]);
+        SetText(main, "Help/Label", words[GameTextKeys.Help]);
+        SetText(main, "Info/Label", words[GameTextKeys.Info]);
         foreach (var name in new[] { "Music", "Sound" })
         {
-            SetText(main, name + "/On", words["ON"]);
-            SetText(main, name + "/Off", words["OFF"]);
+            SetText(main, name + "/On", words[GameTextKeys.ON]);
+            SetText(main, name + "/Off", words[GameTextKeys.OFF]);
         }
         if (Map?.loginButton?.FindChild("Label")?.GetComponent<Label>() is { } login)
-            login.Text = words["LOGIN"];
+            login.Text = words[GameTextKeys.LOGIN];
         lbFb!.Text = FbText();
         ShowSwitch("Music", AudioControl.musicEnable);
         ShowSwitch("Sound", AudioControl.soundEnable);
@@ -157,7 +157,7 @@ public sealed class DialogSetting : DialogAbs
         if (OnlineHooks.IsLoggedIn())
         {
             DataCache.SaveAchievementCache(true);
-            DialogConfirm.Create().ShowDialog(MissionControl.Language["LOGOUT"], MissionControl.Language["Logout_confirm"], Logout, null);
+            DialogConfirm.Create().ShowDialog(MissionControl.Language[GameTextKeys.LOGOUT], MissionControl.Language[GameTextKeys.Logout_confirm], Logout, null);
         }
         else
         {

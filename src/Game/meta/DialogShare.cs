@@ -30,10 +30,10 @@ public sealed class DialogShare : DialogAbs
 
     public override void ShowDialog(CallBackShowDialog? callback)
     {
-        main!.FindChild("Logo/Title")!.GetComponent<Label>()!.Text = MissionControl.Language["RATE"];
-        main.FindChild("Content")!.GetComponent<Label>()!.Text = MissionControl.Language["Rate_Content"];
-        main.FindChild("Rate/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["RATE_IT"];
-        main.FindChild("NoThanks/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["NO_THANK"];
+        main!.FindChild("Logo/Title")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.RATE];
+        main.FindChild("Content")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Rate_Content];
+        main.FindChild("Rate/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.RATE_IT];
+        main.FindChild("NoThanks/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.NO_THANK];
         OpenPanel(main, backdrop, 0.5f, () => callback?.Invoke());
     }
 

@@ -85,9 +85,9 @@ public sealed class DialogShop : DialogAbs
     {
         detail = VariableSystem.IsVietnamese ? vi_detail : en_detail;
         Show = true;
-        lbDesciption!.Text = MissionControl.Language["Description"];
-        main!.FindChild("BgLeft/Logo/Label")!.GetComponent<Label>()!.Text = MissionControl.Language["ITEM"];
-        btBuy!.GameObject.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language["Buy"];
+        lbDesciption!.Text = MissionControl.Language[GameTextKeys.Description];
+        main!.FindChild("BgLeft/Logo/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.ITEM];
+        btBuy!.GameObject.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Buy];
         var scroll = main.FindChild("BgLeft/Scroll View")!;
         scroll.SetActive(false);
         OpenPanel(main, bgBlack, 0.3f, () =>

@@ -94,7 +94,7 @@ public sealed class DialogSpecialGift : DialogAbs
         var vietnamese = VariableSystem.IsVietnamese;
         var launch = timer < timer82;
         bgMain!.SetActive(true);
-        lbTitle!.Text = MissionControl.Language["Weekend_gift"];
+        lbTitle!.Text = MissionControl.Language[GameTextKeys.Weekend_gift];
         lbDetail!.Text = MissionControl.Language[isAvailable ? "Weekend_gift_detail" : "Weekend_gift_teaser"];
         txt_Diamond!.Text = WeekendGift.Amount(timer).ToString(CultureInfo.InvariantCulture);
         txt_Diamond.GameObject.LocalPosition = new Vector2(vietnamese ? 30 : 0, 80);

@@ -88,8 +88,8 @@ public sealed class ItemAchievement : Component
     public void UpdateData(int level, int value)
     {
         SetData(groupAchievement, achievementGroup, level, value);
-        incomplete!.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language["Incomplete"];
-        btnGet!.GameObject.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language["Get"];
+        incomplete!.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Incomplete];
+        btnGet!.GameObject.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Get];
     }
 
     /// <summary>Pays the reached level's reward and moves the group on to its next level.</summary>

@@ -122,7 +122,7 @@ public sealed class ItemMission : Component
         var content = VariableSystem.IsVietnamese
             ? "Nhiệm vụ này sắp ra mắt. Hãy chơi lại các nhiệm vụ trước để giành thêm sao!"
             : "This mission is coming soon. Replay the earlier missions to win more stars!";
-        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language["MISSION"] + " " + Level, content, null, null);
+        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language[GameTextKeys.MISSION] + " " + Level, content, null, null);
     }
 
     /// <summary>Toggles the avatar stack between tight and open rows.</summary>

@@ -35,7 +35,7 @@ public sealed class MenuControll : Component
         AudioControl.soundEnable = Engine.Prefs.GetInt("sound_enable", 1) == 1;
         AudioControl.musicEnable = Engine.Prefs.GetInt("music_enable", 1) == 1;
         LanguageDictionary.EnsureLoaded();
-        lbTouchStart!.Text = MissionControl.Language["TOUCH_START"];
+        lbTouchStart!.Text = MissionControl.Language[GameTextKeys.TOUCH_START];
         AudioControl.DPlayMusicInstance(MissionControl.MenuMusic, false);
     }
 
@@ -59,7 +59,7 @@ public sealed class MenuControll : Component
     private bool BackKey()
     {
         if (!CommonObjectScript.isViewPoppup)
-            DialogConfirm.Create().ShowDialog(MissionControl.Language["Quit"], MissionControl.Language["Quit_detail"], Engine.Quit, null);
+            DialogConfirm.Create().ShowDialog(MissionControl.Language[GameTextKeys.Quit], MissionControl.Language[GameTextKeys.Quit_detail], Engine.Quit, null);
         else if (dialogLogin!.Show)
             HideLoginDialog();
         return true;

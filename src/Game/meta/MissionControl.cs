@@ -105,7 +105,7 @@ public sealed class MissionControl : Component
             GameObject.Destroy(mission);
         }
         LanguageDictionary.EnsureLoaded();
-        loginButton!.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language["LOGIN"];
+        loginButton!.FindChild("Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.LOGIN];
         if (countShowRate > 6 && !showDialogTryAgain)
         {
             countShowRate = 0;
@@ -174,7 +174,7 @@ public sealed class MissionControl : Component
             dialogRefill!.ShowDialog(null);
             return;
         }
-        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language["REFILL"], MissionControl.Language["Heart_full"], null, null);
+        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language[GameTextKeys.REFILL], MissionControl.Language[GameTextKeys.Heart_full], null, null);
     }
 
     /// <summary>No social network is offered yet: the player is told the connection cannot be made.</summary>
@@ -183,7 +183,7 @@ public sealed class MissionControl : Component
         AudioControl.DPlaySound(Ui.ClickSound);
         if (hideLoading)
             dialogLoading!.HideLoading();
-        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language["Login"], MissionControl.Language["Check_Network"], null, null);
+        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language[GameTextKeys.Login], MissionControl.Language[GameTextKeys.Check_Network], null, null);
     }
 
     public void LogoutButton() => loginButton!.SetActive(true);

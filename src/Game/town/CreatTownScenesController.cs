@@ -132,7 +132,7 @@ public sealed class CreatTownScenesController : Component
         AudioControl.DPlaySound(Ui.ClickSound);
         var label = note.FindChild("Label")?.GetComponent<Label>();
         if (label != null)
-            label.Text = TownScenesController.languageTowns["Unlock"] + TownBuilding.UnlockMission[building];
+            label.Text = TownScenesController.languageTowns[TownTextKeys.Unlock] + TownBuilding.UnlockMission[building];
         UiAnim.PopIn(note, 0.25f, realTime: false);
         Invoke(() => UiAnim.PopOut(note, 0.25f, realTime: false, done: () => note.SetActive(false)), NoteSeconds);
     }

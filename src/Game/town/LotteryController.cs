@@ -252,7 +252,7 @@ public sealed class LotteryController : Component
         if (lbPrice != null)
             lbPrice.Text = countSpin.ToString();
         if (lbCaption != null)
-            lbCaption.Text = TownScenesController.languageTowns.TryGetValue("AgainSpin", out var caption) ? caption : "";
+            lbCaption.Text = TownScenesController.languageTowns.TryGetValue(TownTextKeys.AgainSpin, out var caption) ? caption : "";
     }
 
     protected override void Update()

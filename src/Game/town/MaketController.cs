@@ -21,7 +21,7 @@ public sealed class MaketController : Component
 
     public static GameObject Create(Engine engine)
     {
-        var panel = TownPanel.Build(engine, ObjectName, new Vector2(880, 520), TownScenesController.languageTowns["MAKET"]);
+        var panel = TownPanel.Build(engine, ObjectName, new Vector2(880, 520), TownScenesController.languageTowns[TownTextKeys.MAKET]);
         var maket = panel.GameObject.AddComponent(new MaketController { panel = panel });
         maket.BuildView(panel.body!);
         maket.Fill();

@@ -46,7 +46,7 @@ public sealed class MaketResearchController : Component
 
     public static GameObject Create(Engine engine)
     {
-        var panel = TownPanel.Build(engine, ObjectName, new Vector2(980, 600), TownScenesController.languageTowns["MARKETRESEARCH"]);
+        var panel = TownPanel.Build(engine, ObjectName, new Vector2(980, 600), TownScenesController.languageTowns[TownTextKeys.MARKETRESEARCH]);
         var controller = panel.GameObject.AddComponent(new MaketResearchController { panel = panel });
         controller.BuildView(panel.body!);
         controller.Open();
@@ -67,16 +67,16 @@ public sealed class MaketResearchController : Component
         var hour = h switch
         {
             0 => "",
-            1 => "1 " + words["HOUR"],
-            _ => h + " " + words["HOURS"],
+            1 => "1 " + words[FactoryTextKeys.HOUR],
+            _ => h + " " + words[FactoryTextKeys.HOURS],
         };
         var day = d switch
         {
             0 => "",
-            1 => "1 " + words["DAY"],
-            _ => d + " " + words["DAYS"],
+            1 => "1 " + words[FactoryTextKeys.DAY],
+            _ => d + " " + words[FactoryTextKeys.DAYS],
         };
-        return day.Length == 0 && hour.Length == 0 ? TownScenesController.languageTowns["Immediately"] : day + hour;
+        return day.Length == 0 && hour.Length == 0 ? TownScenesController.languageTowns[TownTextKeys.Immediately] : day + hour;
     }
 
     /// <summary>Draws the forms locked, then the open ones unlocked, and selects the specialist.</summary>
@@ -130,7 +130,7 @@ public sealed class MaketResearchController : Component
         if (lbInfor != null)
         {
             var types = TownScenesController.MaketResearchInforType;
-            lbInfor.Text = open ? f < types.Count ? types[f].infor : "" : TownScenesController.languageTowns["Unlock"] + UnlockMission[f];
+            lbInfor.Text = open ? f < types.Count ? types[f].infor : "" : TownScenesController.languageTowns[TownTextKeys.Unlock] + UnlockMission[f];
             lbInfor.FontSize = open ? 24 : 36;
         }
         if (!open || f > Company)
@@ -197,10 +197,10 @@ public sealed class MaketResearchController : Component
         }
         LanguageDictionary.EnsureLoaded();
         var dialog = DialogConfirm.Create();
-        dialog.ShowDialog(TownScenesController.languageTowns["WARNING"], TownScenesController.languageTowns["NoteWarning"],
+        dialog.ShowDialog(TownScenesController.languageTowns[TownTextKeys.WARNING], TownScenesController.languageTowns[TownTextKeys.NoteWarning],
             () => Perform(engine, form, item, confirmed: true), null);
-        SetText(dialog.bgMain?.FindChild("Ok/Label")?.GetComponent<Label>(), TownScenesController.languageTowns["AGREE"]);
-        SetText(dialog.bgMain?.FindChild("Cancel/Label")?.GetComponent<Label>(), TownScenesController.languageTowns["CANCEL"]);
+        SetText(dialog.bgMain?.FindChild("Ok/Label")?.GetComponent<Label>(), TownScenesController.languageTowns[TownTextKeys.AGREE]);
+        SetText(dialog.bgMain?.FindChild("Cancel/Label")?.GetComponent<Label>(), TownScenesController.languageTowns[TownTextKeys.CANCEL]);
     }
 
     /// <summary>Starts a research of a form; a confirmed field trip counts no achievement.</summary>
@@ -315,11 +315,11 @@ public sealed class MaketResearchController : Component
         }
         rows = right.AddChild("Rows");
         rows.LocalPosition = new Vector2(0, 70);
-        lbPercent = Row(rows, "Percent", 0, TownScenesController.languageTowns["Percent"], "Common/Tick");
-        lbTime = Row(rows, "Time", 56, TownScenesController.languageTowns["Time"], "Common/Hourglass");
-        lbCost = Row(rows, "Cost", 112, TownScenesController.languageTowns["Cost"], "Common/Coin");
+        lbPercent = Row(rows, "Percent", 0, TownScenesController.languageTowns[TownTextKeys.Percent], "Common/Tick");
+        lbTime = Row(rows, "Time", 56, TownScenesController.languageTowns[TownTextKeys.Time], "Common/Hourglass");
+        lbCost = Row(rows, "Cost", 112, TownScenesController.languageTowns[TownTextKeys.Cost], "Common/Coin");
         costIcon = rows.FindChild("Cost/Icon")?.GetComponent<Sprite>();
-        btnApply = Ui.Button(right, "BtnApply", new Vector2(0, 250), new Vector2(240, 80), TownScenesController.languageTowns["Apply"], ButtonStyle.Green, Apply_Click).GameObject;
+        btnApply = Ui.Button(right, "BtnApply", new Vector2(0, 250), new Vector2(240, 80), TownScenesController.languageTowns[TownTextKeys.Apply], ButtonStyle.Green, Apply_Click).GameObject;
     }
 
     private static Label Row(GameObject parent, string name, float y, string caption, string icon)

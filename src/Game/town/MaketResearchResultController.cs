@@ -170,11 +170,11 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
     {
         body = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(660, 520));
         var ribbon = Ui.Panel(body, "Ribbon", new Vector2(0, -260), new Vector2(440, 76), PanelStyle.Wood);
-        var title = Ui.Text(ribbon, "Title", Vector2.Zero, TownScenesController.languageTowns["CONGRATULATIONS"], 36, Palette.TextLight, bold: true, width: 420);
+        var title = Ui.Text(ribbon, "Title", Vector2.Zero, TownScenesController.languageTowns[TownTextKeys.CONGRATULATIONS], 36, Palette.TextLight, bold: true, width: 420);
         title.ShrinkToFit = true;
         title.ShadowDistance = 2;
         Ui.IconButton(body, "BtnClose", new Vector2(316, -246), new Vector2(64, 64), "Common/Button/Close", Close_Click);
-        Ui.Text(body, "LbText", new Vector2(0, -185), TownScenesController.languageTowns["MaketResearchResult"], 26, Palette.TextDark, bold: true, width: 600);
+        Ui.Text(body, "LbText", new Vector2(0, -185), TownScenesController.languageTowns[TownTextKeys.MaketResearchResult], 26, Palette.TextDark, bold: true, width: 600);
         var listObj = body.AddChild("ListProduct");
         listObj.LocalPosition = new Vector2(0, 0);
         listObj.Size = ListSize;
@@ -189,7 +189,7 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
             Ui.Icon(slot, "Icon", new Vector2(-30, 0), new Vector2(84, 84), "Factory/Button/Images/Product/" + (shown[i].iDProduct - 7).ToString("00"));
             Ui.Text(slot, "LbNumber", new Vector2(45, 0), shown[i].percentProduct.ToString(), 34, Palette.TextDark, bold: true);
         }
-        Ui.Button(body, "BtnAgree", new Vector2(0, 200), new Vector2(240, 80), TownScenesController.languageTowns["AGREE"], ButtonStyle.Green, Close_Click);
+        Ui.Button(body, "BtnAgree", new Vector2(0, 200), new Vector2(240, 80), TownScenesController.languageTowns[TownTextKeys.AGREE], ButtonStyle.Green, Close_Click);
     }
 
     internal static void ResetStatics() => maketResearchResult = null;

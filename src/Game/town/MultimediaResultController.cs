@@ -24,13 +24,13 @@ public sealed class MultimediaResultController : Component
 
     public static GameObject Create(Engine engine, int minRation, int maxRation)
     {
-        var panel = TownPanel.Build(engine, ObjectName, new Vector2(620, 440), TownScenesController.languageTowns["CONGRATULATIONS"], show: false);
+        var panel = TownPanel.Build(engine, ObjectName, new Vector2(620, 440), TownScenesController.languageTowns[TownTextKeys.CONGRATULATIONS], show: false);
         var controller = panel.GameObject.AddComponent(new MultimediaResultController { minRation = minRation, maxRation = maxRation, panel = panel });
         controller.Result();
         var body = panel.body!;
         Ui.Icon(body, "Picture", new Vector2(0, -60), new Vector2(150, 150), "Town/ImageMultimedia/0");
         Ui.Text(body, "LbText", new Vector2(0, 60), controller.resultString, 30, Palette.TextDark, bold: true, width: 540);
-        Ui.Button(body, "BtnAgree", new Vector2(0, 150), new Vector2(240, 84), TownScenesController.languageTowns["AGREE"], ButtonStyle.Green, panel.Close_Click);
+        Ui.Button(body, "BtnAgree", new Vector2(0, 150), new Vector2(240, 84), TownScenesController.languageTowns[TownTextKeys.AGREE], ButtonStyle.Green, panel.Close_Click);
         panel.Closed += () => TownScenesController.townsBusy[TownBuilding.Mutilmedia] = false;
         return panel.GameObject;
     }
@@ -51,7 +51,7 @@ public sealed class MultimediaResultController : Component
             shop.getBonueResearch(p);
         else
             Log.Error("A campaign ended without a shop to send its customers to.");
-        resultString = TownScenesController.languageTowns["MutilmediaResultOne"] + p + TownScenesController.languageTowns["MutilmediaResultTow"];
+        resultString = TownScenesController.languageTowns[TownTextKeys.MutilmediaResultOne] + p + TownScenesController.languageTowns[TownTextKeys.MutilmediaResultTow];
         return p;
     }
 

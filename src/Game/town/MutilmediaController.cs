@@ -41,7 +41,7 @@ public sealed class MutilmediaController : Component
 
     public static GameObject Create(Engine engine)
     {
-        var panel = TownPanel.Build(engine, ObjectName, new Vector2(920, 580), TownScenesController.languageTowns["MULTIMEDIA"]);
+        var panel = TownPanel.Build(engine, ObjectName, new Vector2(920, 580), TownScenesController.languageTowns[TownTextKeys.MULTIMEDIA]);
         var controller = panel.GameObject.AddComponent(new MutilmediaController { panel = panel });
         controller.BuildView(panel.body!);
         controller.Open();
@@ -93,7 +93,7 @@ public sealed class MutilmediaController : Component
         {
             var mission = opening && t == 0 ? FlyerOpeningNote : UnlockMission[t];
             if (lbLock != null)
-                lbLock.Text = TownScenesController.languageTowns["Unlock"] + mission;
+                lbLock.Text = TownScenesController.languageTowns[TownTextKeys.Unlock] + mission;
             return;
         }
         if (record == null)
@@ -101,7 +101,7 @@ public sealed class MutilmediaController : Component
         idType = t;
         var name = Name(record);
         SetText(lbFrameTitle, name);
-        SetText(lbDescription, TownScenesController.languageTowns["TextTypeMul"] + name);
+        SetText(lbDescription, TownScenesController.languageTowns[TownTextKeys.TextTypeMul] + name);
         SetText(lbIncrease, record.minRation + "-" + record.maxRation + "%");
         SetText(lbTime, TimeText(record.time));
         SetText(lbCost, DString.ConvertString(record.cost));
@@ -198,10 +198,10 @@ public sealed class MutilmediaController : Component
         lbFrameTitle.ShrinkToFit = true;
         picture = Ui.Icon(frame, "Picture", new Vector2(0, 14), new Vector2(130, 130), "");
         lbDescription = Ui.Text(details, "LbDescription", new Vector2(110, -150), "", 24, Palette.TextDark, width: 300);
-        Row(details, "Increase", 20, TownScenesController.languageTowns["IncreaseCustomer"], "Shop/Customer/oanh", out lbIncrease);
-        Row(details, "Time", 80, TownScenesController.languageTowns["Time"], "Common/Hourglass", out lbTime);
-        Row(details, "Cost", 140, TownScenesController.languageTowns["Cost"], "Common/Coin", out lbCost);
-        Ui.Button(details, "BtnApply", new Vector2(0, 225), new Vector2(240, 84), TownScenesController.languageTowns["Apply"], ButtonStyle.Green, Apply_Click);
+        Row(details, "Increase", 20, TownScenesController.languageTowns[TownTextKeys.IncreaseCustomer], "Shop/Customer/oanh", out lbIncrease);
+        Row(details, "Time", 80, TownScenesController.languageTowns[TownTextKeys.Time], "Common/Hourglass", out lbTime);
+        Row(details, "Cost", 140, TownScenesController.languageTowns[TownTextKeys.Cost], "Common/Coin", out lbCost);
+        Ui.Button(details, "BtnApply", new Vector2(0, 225), new Vector2(240, 84), TownScenesController.languageTowns[TownTextKeys.Apply], ButtonStyle.Green, Apply_Click);
     }
 
     private static void Row(GameObject parent, string name, float y, string caption, string icon, out Label? value)

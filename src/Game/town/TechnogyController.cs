@@ -116,12 +116,12 @@ public sealed class TechnogyController : Component
         details?.SetActive(open);
         lbMaxLevel?.GameObject.SetActive(!open);
         if (lbMaxLevel != null)
-            lbMaxLevel.Text = TownScenesController.languageTowns["MaxLevel"];
+            lbMaxLevel.Text = TownScenesController.languageTowns[TownTextKeys.MaxLevel];
         if (!open)
             return;
         cost = TechnogyUpgrade.Price(id, level) ?? 0;
         var isField = id <= TechnogyUpgrade.MachineOffset;
-        SetText(lbCaption, isField ? TownScenesController.languageTowns["Productivity"] : TownScenesController.languageTowns["Queue"]);
+        SetText(lbCaption, isField ? TownScenesController.languageTowns[TownTextKeys.Productivity] : TownScenesController.languageTowns[TownTextKeys.Queue]);
         var opens = TechnogyUpgrade.NewProduct(id);
         if (product != null)
         {
@@ -132,10 +132,10 @@ public sealed class TechnogyController : Component
             picture.Picture = Picture(id, level);
         var record = TownScenesController.TechnogyOf(id);
         SetText(lbName, record != null && TownScenesController.languageTowns.TryGetValue(record.name, out var name) ? name : "");
-        SetText(lbLevel, TownScenesController.languageTowns["Level"] + level);
-        SetText(lbNextLevel, TownScenesController.languageTowns["Level"] + (level + 1));
+        SetText(lbLevel, TownScenesController.languageTowns[TownTextKeys.Level] + level);
+        SetText(lbNextLevel, TownScenesController.languageTowns[TownTextKeys.Level] + (level + 1));
         SetText(lbCost, cost.ToString());
-        SetText(btnUpgrade?.GameObject.FindChild("Label")?.GetComponent<Label>(), TownScenesController.languageTowns["Level"] + (level + 1));
+        SetText(btnUpgrade?.GameObject.FindChild("Label")?.GetComponent<Label>(), TownScenesController.languageTowns[TownTextKeys.Level] + (level + 1));
     }
 
     /// <summary>Pays and starts the selected upgrade on the town countdown; the panel closes a moment later.</summary>
@@ -216,12 +216,12 @@ public sealed class TechnogyController : Component
         lbName = Ui.Text(details, "LbName", new Vector2(90, -170), "", 26, Palette.TextDark, bold: true, width: 200);
         lbName.ShrinkToFit = true;
         lbLevel = Ui.Text(details, "LbLevel", new Vector2(90, -125), "", 24, Palette.TextDark, width: 200);
-        Ui.Text(details, "LbNextHeader", new Vector2(90, -80), TownScenesController.languageTowns["NextLevel"], 22, Palette.Accent, bold: true, width: 200);
+        Ui.Text(details, "LbNextHeader", new Vector2(90, -80), TownScenesController.languageTowns[TownTextKeys.NextLevel], 22, Palette.Accent, bold: true, width: 200);
         lbNextLevel = Ui.Text(details, "LbNextLevel", new Vector2(90, -45), "", 24, Palette.TextDark, bold: true, width: 200);
         lbCaption = Ui.Text(details, "LbCaption", new Vector2(-60, 10), "", 24, Palette.TextDark, align: TextAlign.Left, width: 200);
         Ui.Text(details, "LbGain", new Vector2(70, 10), "+ 2", 28, Palette.Good, bold: true);
         product = Ui.Icon(details, "Product", new Vector2(150, 10), new Vector2(56, 56), "");
-        Ui.Text(details, "LbCostCaption", new Vector2(-100, 70), TownScenesController.languageTowns["Cost"], 26, Palette.TextDark, bold: true);
+        Ui.Text(details, "LbCostCaption", new Vector2(-100, 70), TownScenesController.languageTowns[TownTextKeys.Cost], 26, Palette.TextDark, bold: true);
         lbCost = Ui.Text(details, "LbCost", new Vector2(10, 70), "", 28, Palette.TextDark, bold: true);
         Ui.Icon(details, "Coin", new Vector2(90, 70), new Vector2(40, 40), "Common/Coin");
         btnUpgrade = Ui.Button(details, "BtnUpgrade", new Vector2(0, 170), new Vector2(240, 84), "", ButtonStyle.Orange, Upgrade_Click);

@@ -30,8 +30,8 @@ public sealed class TechnogyResultController : Component
         var result = panel.GameObject.AddComponent(new TechnogyResultController { iD = id, level = level, panel = panel });
         var body = panel.body!;
         Ui.Icon(body, "Picture", new Vector2(0, -50), new Vector2(200, 170), "Town/TechnogyItemResult/0" + id + "_" + level);
-        Ui.Text(body, "LbText", new Vector2(0, 70), TownScenesController.languageTowns["UpgradeTechnogy"], 30, Palette.TextDark, bold: true, width: 560);
-        Ui.Button(body, "BtnAgree", new Vector2(0, 160), new Vector2(240, 84), FactoryScenesController.languageTamrik["AGREE"], ButtonStyle.Green,
+        Ui.Text(body, "LbText", new Vector2(0, 70), TownScenesController.languageTowns[TownTextKeys.UpgradeTechnogy], 30, Palette.TextDark, bold: true, width: 560);
+        Ui.Button(body, "BtnAgree", new Vector2(0, 160), new Vector2(240, 84), FactoryScenesController.languageTamrik[FactoryTextKeys.AGREE], ButtonStyle.Green,
             panel.Close_Click);
         panel.Closed += result.OnClosed;
         return panel.GameObject;

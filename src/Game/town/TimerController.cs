@@ -51,14 +51,14 @@ public sealed class TimerController : Component
         var day = d switch
         {
             0 => "",
-            1 => "1 " + FactoryScenesController.languageTamrik["DAY"] + " ",
-            _ => d + " " + FactoryScenesController.languageTamrik["DAYS"] + " ",
+            1 => "1 " + FactoryScenesController.languageTamrik[FactoryTextKeys.DAY] + " ",
+            _ => d + " " + FactoryScenesController.languageTamrik[FactoryTextKeys.DAYS] + " ",
         };
         var hour = h switch
         {
             0 => "",
-            1 => "1 " + FactoryScenesController.languageTamrik["HOUR"],
-            _ => h + " " + FactoryScenesController.languageTamrik["HOURS"],
+            1 => "1 " + FactoryScenesController.languageTamrik[FactoryTextKeys.HOUR],
+            _ => h + " " + FactoryScenesController.languageTamrik[FactoryTextKeys.HOURS],
         };
         return day + hour;
     }

@@ -55,7 +55,7 @@ public sealed class CheckerAgreesWithGameTests
     {
         using var content = CopyWith(resource, find, replace);
 
-        var faults = ContentChecker.Run(content.Store, Repository.Fixtures);
+        var faults = ContentChecker.Run(content.Store);
 
         if (fault != null)
         {
@@ -78,7 +78,7 @@ public sealed class CheckerAgreesWithGameTests
     {
         using var content = CopyWith(resource, null, null);
 
-        var faults = ContentChecker.Run(content.Store, Repository.Fixtures);
+        var faults = ContentChecker.Run(content.Store);
 
         Assert.Contains(faults, f => f.StartsWith(resource + ": not well-formed XML", StringComparison.Ordinal));
     }

@@ -37,6 +37,10 @@ public sealed class ContentCheckerTests : IDisposable
         { "Factory/XMLFile/VI", "<cheess>Phô mai</cheess>", "", "key \"cheess\" of languageTamrik has no Vietnamese text in Factory/XMLFile" },
         { "Town/XMLFile/LanguageTowns", "<Flyer en=\"Flyer\" vi=\"Tờ rơi\" />", "", "key \"Flyer\" of languageTowns has no English text" },
         { "Mission/Language/EN", "<Ok>OK</Ok>", "<Ok>OK</Ok><Ok>Fine</Ok>", "Mission/Language/EN: the key <Ok> is written twice" },
+        // A key the code names, missing from one language of its dictionary.
+        { "Mission/Language/VI", "<Ok>Đồng ý</Ok>", "", "GameTextKeys.Ok: key \"Ok\" of Language has no Vietnamese text" },
+        { "Factory/XMLFile/EN", "<DAY>Day</DAY>", "", "FactoryTextKeys.DAY: key \"DAY\" of languageTamrik has no English text" },
+        { "Town/XMLFile/LanguageTowns", "<MAKET ", "<MAKET_ ", "TownTextKeys.MAKET: key \"MAKET\" of languageTowns has no English text" },
         // Yields too short for the level reached.
         { "Farm/XMLFile/ElementFarm", "yield=\"3-5-7-9\" timeGrowup=\"20\"", "yield=\"3\" timeGrowup=\"20\"", "breed 1 has yields for 1 levels; mission 15 reaches level 2" },
         { "Town/XMLFile/ElementStaff", "percent=\"18\" cost=\"250\" />\n    <Level speed=\"8-11\" health=\"8-11\" mental=\"8-11\" percent=\"12\" cost=\"400\" />\n    <Level speed=\"0\" health=\"0\" mental=\"0\" percent=\"7\" cost=\"0\" />",
@@ -70,21 +74,9 @@ public sealed class ContentCheckerTests : IDisposable
             File.WriteAllText(file, text.Replace(find, replace));
         }
 
-        var faults = ContentChecker.Run(store, workDir);
+        var faults = ContentChecker.Run(store);
 
         Assert.Contains(faults, f => f.Contains(fault));
-    }
-
-    [Fact]
-    public void Checks_every_literal_key_the_code_looks_up_in_both_languages()
-    {
-        var faults = ContentChecker.Run(Repository.RealContent(), Path.Combine(Repository.Fixtures, "CodeKeys"));
-
-        var keyFaults = faults.Where(f => f.StartsWith("src")).ToList();
-        Assert.True(keyFaults.Count == 6, string.Join(Environment.NewLine, faults));
-        Assert.All(keyFaults, f => Assert.True(f.Contains("\"No_such_key\" of Language") || f.Contains("\"NotATownKey\" of languageTowns") ||
-            f.Contains("\"NotAFactoryKey\" of languageTamrik"), f));
-        Assert.Contains(keyFaults, f => f.StartsWith(Path.Combine("src", "Game", "meta", "Sample.cs") + ":7:"));
     }
 
     [Fact]
@@ -96,7 +88,7 @@ public sealed class ContentCheckerTests : IDisposable
         var before = MissionData.targetCommon;
         var output = new StringWriter();
 
-        var count = ContentChecker.RunAndPrint(store, workDir, output);
+        var count = ContentChecker.RunAndPrint(store, output);
 
         Assert.Equal(2, count);
         Assert.Contains("Mission/DataMission20: missing", output.ToString());

@@ -9,7 +9,7 @@ public sealed class RealContentTests
     [Fact]
     public void The_shipped_content_has_no_fault()
     {
-        var faults = ContentChecker.Run(Repository.RealContent(), Repository.Root);
+        var faults = ContentChecker.Run(Repository.RealContent());
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }

@@ -43,12 +43,12 @@ public sealed class GuideFilesPassTests
             content.With(name, text);
         }
 
-        var faults = ContentChecker.Run(content.Store, Repository.Fixtures);
+        var faults = ContentChecker.Run(content.Store);
 
         Assert.Contains(faults, f => f.Contains(fault));
     }
 
     [Fact]
     public void The_shipped_step_files_have_no_faults() =>
-        Assert.DoesNotContain(ContentChecker.Run(Repository.RealContent(), Repository.Fixtures), f => f.Contains("TextGuide"));
+        Assert.DoesNotContain(ContentChecker.Run(Repository.RealContent()), f => f.Contains("TextGuide"));
 }

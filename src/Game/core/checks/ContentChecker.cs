@@ -3,8 +3,8 @@ using ValleyMarket.Platform;
 namespace ValleyMarket.Game.Core.Checks;
 
 /// <summary>
-/// Checks the shipped content before anyone plays it: the data files, every mission, and the text keys the code looks
-/// up (see <see cref="DictionaryKeyPass"/> for the convention the code follows). Each pass reports every fault it finds.
+/// Checks the shipped content before anyone plays it, through the game's own readers: the data files, every mission,
+/// and the text keys the code names. Each pass reports every fault it finds.
 /// </summary>
 public static class ContentChecker
 {
@@ -28,18 +28,18 @@ public static class ContentChecker
         new DictionaryKeyPass(),
     };
 
-    public static IReadOnlyList<string> Run(ResourceStore store, string sourceRoot)
+    public static IReadOnlyList<string> Run(ResourceStore store)
     {
-        var ctx = new ContentContext(store, sourceRoot);
+        var ctx = new ContentContext(store);
         foreach (var pass in Passes)
             pass.Run(ctx);
         return ctx.Faults;
     }
 
     /// <summary>Runs every pass and writes one line per fault and a closing count; returns the number of faults.</summary>
-    public static int RunAndPrint(ResourceStore store, string sourceRoot, TextWriter output)
+    public static int RunAndPrint(ResourceStore store, TextWriter output)
     {
-        var faults = Run(store, sourceRoot);
+        var faults = Run(store);
         foreach (var fault in faults)
             output.WriteLine(fault);
         output.WriteLine(faults.Count == 0 ? "Content check: no faults." : $"Content check: {faults.Count} fault(s).");

@@ -7,15 +7,9 @@ public sealed class ContentContext
 {
     private readonly List<string> faults = new();
 
-    public ContentContext(ResourceStore store, string sourceRoot)
-    {
-        Store = store;
-        SourceRoot = sourceRoot;
-    }
+    public ContentContext(ResourceStore store) => Store = store;
 
     public ResourceStore Store { get; }
-
-    public string SourceRoot { get; }
 
     public GameTables Tables { get; } = new();
 

@@ -1,49 +1,39 @@
-using System.Text.RegularExpressions;
+using System.Reflection;
+using ValleyMarket.Game.Factory;
+using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Town;
 
 namespace ValleyMarket.Game.Core.Checks;
 
 /// <summary>
 /// Every text key the game looks up exists in both languages of its dictionary. Keys come from two places: the data
-/// files that name keys (product names, technology and campaign names), and the game code. Convention for the code:
-/// a text is looked up with a string literal index on one of the dictionary fields, that is Language, languageTamrik
-/// or languageTowns followed by [ and a quoted key, or through MissionTexts.T / MissionTexts.Factory with a quoted key;
-/// the collector scans every .cs file under src/Game for exactly those shapes. A key built at run time is not seen,
-/// so name keys as literals.
+/// files that name keys (product names, technology and campaign names), and the key constants the code names its
+/// texts by, one class per dictionary.
 /// </summary>
 public sealed class DictionaryKeyPass : IContentPass
 {
-    private static readonly Regex Lookup = new(@"\b(Language|languageTamrik|languageTowns)\s*\[\s*""([^""]+)""\s*\]", RegexOptions.CultureInvariant);
-
-    private static readonly Regex TextsLookup = new(@"\bMissionTexts\.(T|Factory)\(\s*""([^""]+)""\s*\)", RegexOptions.CultureInvariant);
+    /// <summary>Each class of key constants and the dictionary its keys are looked up in.</summary>
+    public static readonly IReadOnlyList<(Type Keys, string Dictionary)> KeyClasses = new[]
+    {
+        (typeof(GameTextKeys), "Language"),
+        (typeof(FactoryTextKeys), "languageTamrik"),
+        (typeof(TownTextKeys), "languageTowns"),
+    };
 
     public void Run(ContentContext ctx)
     {
         foreach (var (field, key, source) in ctx.Tables.DataKeys)
             Check(ctx, field, key, source);
-        foreach (var (field, key, source) in CodeKeys(ctx.SourceRoot))
+        foreach (var (field, key, source) in CodeKeys())
             Check(ctx, field, key, source);
     }
 
-    public static IEnumerable<(string Field, string Key, string Source)> CodeKeys(string sourceRoot)
-    {
-        var gameCode = Path.Combine(sourceRoot, "src", "Game");
-        if (!Directory.Exists(gameCode))
-            yield break;
-        foreach (var file in Directory.EnumerateFiles(gameCode, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            if (Path.GetRelativePath(gameCode, file).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
-                continue;
-            var lines = File.ReadAllLines(file);
-            for (var i = 0; i < lines.Length; i++)
-            {
-                var where = $"{Path.GetRelativePath(sourceRoot, file)}:{i + 1}";
-                foreach (Match match in Lookup.Matches(lines[i]))
-                    yield return (match.Groups[1].Value, match.Groups[2].Value, where);
-                foreach (Match match in TextsLookup.Matches(lines[i]))
-                    yield return (match.Groups[1].Value == "T" ? "Language" : "languageTamrik", match.Groups[2].Value, where);
-            }
-        }
-    }
+    /// <summary>(dictionary, key, constant) of every key constant.</summary>
+    public static IEnumerable<(string Dictionary, string Key, string Source)> CodeKeys() =>
+        from c in KeyClasses
+        from f in c.Keys.GetFields(BindingFlags.Public | BindingFlags.Static)
+        where f.FieldType == typeof(TextKey)
+        select (c.Dictionary, ((TextKey)f.GetValue(null)!).Name, c.Keys.Name + "." + f.Name);
 
     private static void Check(ContentContext ctx, string field, string key, string source)
     {
