@@ -66,6 +66,40 @@ public sealed class OperationsTests
         }
     }
 
+    [Fact]
+    public async Task A_write_that_fails_is_undone_alone_and_the_rest_of_its_batch_commits()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vm-server-batch-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await using var store = new SqliteScoreStore(folder);
+            await store.MigrateAsync();
+            // The even ones share one id: the first of them gets in, the others break the key.
+            var writes = Enumerable.Range(0, 20)
+                .Select(i => store.CreateAccountAsync(new Account(i % 2 == 0 ? 42 : 100 + i, $"Batch {i}", "x", "en_US", ""), 1))
+                .ToList();
+            var outcomes = await Task.WhenAll(writes.Select(async w =>
+            {
+                try
+                {
+                    return await w ? "created" : "taken";
+                }
+                catch (Microsoft.Data.Sqlite.SqliteException)
+                {
+                    return "refused";
+                }
+            }));
+            Assert.Equal(Enumerable.Repeat("created", 10), outcomes.Where((_, i) => i % 2 == 1));
+            Assert.Equal(["created", .. Enumerable.Repeat("refused", 9)], outcomes.Where((_, i) => i % 2 == 0));
+            var snapshot = await store.SnapshotAsync();
+            Assert.Equal(11, Enumerable.Range(0, 20).Count(i => snapshot.Contains($"|Batch {i}|")));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [SkippableFact]
     public async Task Several_servers_migrating_one_new_PostgreSQL_database_at_once_agree()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Http;
 using ValleyMarket.Server.Storage;
 using ValleyMarket.Server.Wire;
@@ -8,13 +9,31 @@ namespace ValleyMarket.Server.Accounts;
 public sealed class Callers(IScoreStore store, TimeProvider time)
 {
     private const string HashKey = "access-token-hash";
+    // A token's owner is kept this long, so most requests skip the lookup; another server process sees a logout that late.
+    private const long KeepMilliseconds = 10_000;
+    private const int MostKept = 100_000;
+
+    private readonly ConcurrentDictionary<string, (long Owner, long CheckedAt)> _known = new();
 
     public async Task<long> RequireAsync(HttpContext context)
     {
         var hash = TokenHash(context) ?? throw new RefusedException(401, "An access token is needed.");
-        return await store.TokenOwnerAsync(hash, time.GetUtcNow().ToUnixTimeMilliseconds())
-               ?? throw new RefusedException(401, "The access token is not valid or has expired.");
+        var now = time.GetUtcNow().ToUnixTimeMilliseconds();
+        if (_known.TryGetValue(hash, out var known) && now - known.CheckedAt is >= 0 and < KeepMilliseconds)
+            return known.Owner;
+        var owner = await store.TokenOwnerAsync(hash, now);
+        if (owner == null)
+        {
+            _known.TryRemove(hash, out _);
+            throw new RefusedException(401, "The access token is not valid or has expired.");
+        }
+        if (_known.Count >= MostKept)
+            _known.Clear();
+        _known[hash] = (owner.Value, now);
+        return owner.Value;
     }
+
+    public void Forget(string tokenHash) => _known.TryRemove(tokenHash, out _);
 
     /// <summary>The hash of the token the request carries, or null; a malformed token is refused.</summary>
     public static string? TokenHash(HttpContext context)

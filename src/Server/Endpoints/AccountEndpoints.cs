@@ -68,7 +68,9 @@ public static class AccountEndpoints
     private static async Task<IResult> LogoutAsync(HttpContext context, Callers callers, IScoreStore store)
     {
         await callers.RequireAsync(context);
-        await store.RemoveTokenAsync(Callers.TokenHash(context)!);
+        var hash = Callers.TokenHash(context)!;
+        await store.RemoveTokenAsync(hash);
+        callers.Forget(hash);
         return Results.Json(new { success = true });
     }
 

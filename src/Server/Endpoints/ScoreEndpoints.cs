@@ -56,16 +56,15 @@ public static class ScoreEndpoints
     {
         var caller = await callers.RequireAsync(context);
         var mission = Query.RequiredInt(context.Request, "mission", 1, Form.MaxMission);
-        var ids = await VisibleIdsAsync(context.Request, caller, store);
-        var rows = await store.RankingAsync(mission, ids, RankingRows);
+        var rows = await store.RankingAsync(caller, mission, AskedIds(context.Request), RankingRows);
         return Results.Json(new { data = rows.Select(r => new { fb_id = Text(r.FbId), name = r.Name, score = r.Score }) });
     }
 
     private static async Task<IResult> CurrentMissionsAsync(HttpContext context, Callers callers, IScoreStore store)
     {
         var caller = await callers.RequireAsync(context);
-        var ids = await VisibleIdsAsync(context.Request, caller, store);
-        var rows = (await store.CurrentMissionsAsync(ids)).OrderBy(r => ids.IndexOf(r.FbId));
+        var ids = AskedIds(context.Request);
+        var rows = (await store.CurrentMissionsAsync(caller, ids)).OrderBy(r => ids.IndexOf(r.FbId));
         return Results.Json(new { data = rows.Select(r => new { fb_id = Text(r.FbId), mission = r.Mission, name = r.Name }) });
     }
 
@@ -109,13 +108,8 @@ public static class ScoreEndpoints
         return caller;
     }
 
-    /// <summary>The asked ids that the caller may see: the caller and accepted friends.</summary>
-    private static async Task<List<long>> VisibleIdsAsync(HttpRequest request, long caller, IScoreStore store)
-    {
-        var ids = Form.Ids("fb_ids", Query.Optional(request, "fb_ids", MaxIds * 20) ?? "", MaxIds);
-        var friends = await store.FriendsAmongAsync(caller, ids.Where(id => id != caller).ToList());
-        return ids.Where(id => id == caller || friends.Contains(id)).ToList();
-    }
+    private static List<long> AskedIds(HttpRequest request) =>
+        Form.Ids("fb_ids", Query.Optional(request, "fb_ids", MaxIds * 20) ?? "", MaxIds).ToList();
 
     private static string Text(long id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

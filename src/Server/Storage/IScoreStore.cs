@@ -33,9 +33,13 @@ public interface IScoreStore : IAsyncDisposable
     /// <summary>Moves the current mission forward only.</summary>
     Task RaiseCurrentMissionAsync(long id, int mission, long now);
 
-    /// <summary>Best score first, the earlier of equal scores first.</summary>
-    Task<IReadOnlyList<RankRow>> RankingAsync(int mission, IReadOnlyList<long> ids, int limit);
-    Task<IReadOnlyList<PositionRow>> CurrentMissionsAsync(IReadOnlyList<long> ids);
+    /// <summary>
+    /// Best score first, the earlier of equal scores first; of the asked ids only the viewer and the viewer's
+    /// accepted friends.
+    /// </summary>
+    Task<IReadOnlyList<RankRow>> RankingAsync(long viewer, int mission, IReadOnlyList<long> ids, int limit);
+    /// <summary>Of the asked ids, the viewer and accepted friends who have a current mission.</summary>
+    Task<IReadOnlyList<PositionRow>> CurrentMissionsAsync(long viewer, IReadOnlyList<long> ids);
     Task<PlayerRecord?> PlayerAsync(long id);
 
     /// <summary>One request per recipient; returns the id of the batch.</summary>

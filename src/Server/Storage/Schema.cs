@@ -18,7 +18,6 @@ public static class Schema
             "last_name TEXT NOT NULL, diamond BIGINT, achievement TEXT, current_mission BIGINT, updated_at BIGINT NOT NULL)",
             "CREATE TABLE results (fb_id BIGINT NOT NULL, mission BIGINT NOT NULL, score BIGINT NOT NULL, " +
             "stars BIGINT NOT NULL, opened BIGINT NOT NULL, achieved_at BIGINT NOT NULL, PRIMARY KEY (fb_id, mission))",
-            "CREATE INDEX results_rank ON results (mission, score DESC, achieved_at)",
             "CREATE TABLE app_requests (id BIGINT PRIMARY KEY, batch_id BIGINT NOT NULL, from_id BIGINT NOT NULL, " +
             "to_id BIGINT NOT NULL, message TEXT NOT NULL, tag TEXT, title TEXT NOT NULL, action_type TEXT, " +
             "object_id TEXT, created_at BIGINT NOT NULL)",

@@ -7,19 +7,14 @@ namespace ValleyMarket.Server.Storage;
 
 /// <summary>
 /// The store over plain SQL that both SQLite and PostgreSQL speak. Every value travels as a parameter;
-/// the only text put into a statement is the count of "@i" placeholders for an id list.
+/// the only text put into a statement is a count of numbered placeholders for a list.
 /// </summary>
 public abstract class SqlScoreStore : IScoreStore
 {
     protected abstract DbConnection NewConnection();
 
-    /// <summary>Runs before a write transaction; SQLite takes its single-writer lock here.</summary>
-    protected virtual ValueTask<IDisposable?> EnterWriteAsync() => ValueTask.FromResult<IDisposable?>(null);
-
     /// <summary>Keeps two processes from migrating the same database at once.</summary>
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction) => Task.CompletedTask;
-
-    protected virtual Task OnOpenAsync(DbConnection connection) => Task.CompletedTask;
 
     public abstract ValueTask DisposeAsync();
 
@@ -185,21 +180,22 @@ public abstract class SqlScoreStore : IScoreStore
         WriteAsync(async (c, t) =>
         {
             await EnsurePlayerAsync(c, t, id, now);
-            foreach (var result in results)
+            if (results.Count == 0)
+                return 0;
+            var rows = string.Join(", ", results.Select((_, i) => $"(@id, @m{i}, @s{i}, @st{i}, @o{i}, @now)"));
+            var parameters = results.SelectMany((r, i) => new (string, object?)[]
             {
-                // The time moves only with a better score, so equal scores rank by who reached them first.
-                await ExecAsync(c, t,
-                    "INSERT INTO results (fb_id, mission, score, stars, opened, achieved_at) " +
-                    "VALUES (@id, @m, @score, @stars, @open, @now) " +
-                    "ON CONFLICT (fb_id, mission) DO UPDATE SET " +
-                    "achieved_at = CASE WHEN excluded.score > results.score THEN excluded.achieved_at ELSE results.achieved_at END, " +
-                    "score = CASE WHEN excluded.score > results.score THEN excluded.score ELSE results.score END, " +
-                    "stars = CASE WHEN excluded.stars > results.stars THEN excluded.stars ELSE results.stars END, " +
-                    "opened = CASE WHEN excluded.opened > results.opened THEN excluded.opened ELSE results.opened END",
-                    ("id", id), ("m", (long)result.Mission), ("score", result.Score), ("stars", (long)result.Stars),
-                    ("open", (long)result.Open), ("now", now));
-            }
-            return 0;
+                ("m" + i, (long)r.Mission), ("s" + i, r.Score), ("st" + i, (long)r.Stars), ("o" + i, (long)r.Open),
+            });
+            // The time moves only with a better score, so equal scores rank by who reached them first.
+            return await ExecAsync(c, t,
+                "INSERT INTO results (fb_id, mission, score, stars, opened, achieved_at) VALUES " + rows +
+                " ON CONFLICT (fb_id, mission) DO UPDATE SET " +
+                "achieved_at = CASE WHEN excluded.score > results.score THEN excluded.achieved_at ELSE results.achieved_at END, " +
+                "score = CASE WHEN excluded.score > results.score THEN excluded.score ELSE results.score END, " +
+                "stars = CASE WHEN excluded.stars > results.stars THEN excluded.stars ELSE results.stars END, " +
+                "opened = CASE WHEN excluded.opened > results.opened THEN excluded.opened ELSE results.opened END",
+                [("id", id), ("now", now), .. parameters]);
         });
 
     public Task RaiseCurrentMissionAsync(long id, int mission, long now) =>
@@ -219,28 +215,28 @@ public abstract class SqlScoreStore : IScoreStore
             "SELECT id, name, locale, last_name, @now FROM accounts WHERE id = @id ON CONFLICT (fb_id) DO NOTHING",
             ("now", now), ("id", id));
 
-    public async Task<IReadOnlyList<RankRow>> RankingAsync(int mission, IReadOnlyList<long> ids, int limit)
+    public async Task<IReadOnlyList<RankRow>> RankingAsync(long viewer, int mission, IReadOnlyList<long> ids, int limit)
     {
         if (ids.Count == 0)
             return [];
         await using var c = await OpenAsync();
         return await ListAsync(c,
             "SELECT r.fb_id, p.name, r.score FROM results r JOIN players p ON p.fb_id = r.fb_id " +
-            "WHERE r.mission = @m AND r.score > 0 AND r.fb_id IN (" + IdList(ids) + ") " +
-            "ORDER BY r.score DESC, r.achieved_at, r.fb_id LIMIT @limit",
+            "WHERE r.mission = @m AND r.score > 0 AND r.fb_id IN (" + IdList(ids) + ") AND " + Visible("r.fb_id") +
+            " ORDER BY r.score DESC, r.achieved_at, r.fb_id LIMIT @limit",
             r => new RankRow(Long(r, 0), r.GetString(1), Long(r, 2)),
-            [("m", (long)mission), ("limit", (long)limit), .. IdParameters(ids)]);
+            [("m", (long)mission), ("limit", (long)limit), ("viewer", viewer), .. IdParameters(ids)]);
     }
 
-    public async Task<IReadOnlyList<PositionRow>> CurrentMissionsAsync(IReadOnlyList<long> ids)
+    public async Task<IReadOnlyList<PositionRow>> CurrentMissionsAsync(long viewer, IReadOnlyList<long> ids)
     {
         if (ids.Count == 0)
             return [];
         await using var c = await OpenAsync();
         return await ListAsync(c,
             "SELECT fb_id, name, current_mission FROM players " +
-            "WHERE current_mission IS NOT NULL AND fb_id IN (" + IdList(ids) + ")",
-            r => new PositionRow(Long(r, 0), r.GetString(1), (int)Long(r, 2)), IdParameters(ids));
+            "WHERE current_mission IS NOT NULL AND fb_id IN (" + IdList(ids) + ") AND " + Visible("fb_id"),
+            r => new PositionRow(Long(r, 0), r.GetString(1), (int)Long(r, 2)), [("viewer", viewer), .. IdParameters(ids)]);
     }
 
     public async Task<PlayerRecord?> PlayerAsync(long id)
@@ -308,6 +304,11 @@ public abstract class SqlScoreStore : IScoreStore
     /// <summary>Ids are drawn at random so that they tell nothing of how many players there are.</summary>
     public static long NewId() => Random.Shared.NextInt64(100_000_000_000_000, 1_000_000_000_000_000);
 
+    /// <summary>The viewer's own rows and their accepted friends' rows.</summary>
+    private static string Visible(string column) =>
+        $"({column} = @viewer OR EXISTS (SELECT 1 FROM friends f WHERE f.account_id = @viewer " +
+        $"AND f.friend_id = {column} AND f.accepted = 1))";
+
     private static string NameKey(string name) => name.ToLowerInvariant();
 
     private static string IdList(IReadOnlyList<long> ids) =>
@@ -322,13 +323,12 @@ public abstract class SqlScoreStore : IScoreStore
     {
         var connection = NewConnection();
         await connection.OpenAsync();
-        await OnOpenAsync(connection);
         return connection;
     }
 
-    private async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
+    /// <summary>Runs one unit of writes in a transaction of its own; SQLite batches them instead.</summary>
+    protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
-        using var writeLock = await EnterWriteAsync();
         await using var c = await OpenAsync();
         await using var t = await c.BeginTransactionAsync();
         var result = await work(c, t);
