@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation.Audio;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Game.Town;
@@ -36,6 +37,16 @@ public static class GameSetup
         engine.Scenes.SceneLoaded += Loaded;
     }
 
+    /// <summary>The services that live as long as the process: the wheel, the kept research result, the achievement list.</summary>
+    public static void InstallServices()
+    {
+        AreaReset.Install();
+        LotteryController.InstallHooks();
+        MaketResearchResultController.InstallHooks();
+        VilageResearchController.InstallHooks();
+        DialogAchievement.InstallHooks();
+    }
+
     public static void RegisterScenes(Engine engine)
     {
         var scenes = engine.Scenes;
@@ -49,10 +60,7 @@ public static class GameSetup
         scenes.Register(SceneNames.Town, TownScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(SceneNames.VilageResearch, VilageResearchScene.Build);
-        AreaReset.Install();
-        LotteryController.InstallHooks();
-        MaketResearchResultController.InstallHooks();
-        VilageResearchController.InstallHooks();
+        InstallServices();
     }
 
     /// <summary>

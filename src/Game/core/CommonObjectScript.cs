@@ -128,7 +128,7 @@ public sealed class CommonObjectScript : Component
     public static void AddRating(int star)
     {
         MissionLedger.Add(LedgerAccount.Rating, star);
-        DialogAchievement.AddDataAchievement(20, star);
+        AchievementProgress.Add(20, star);
     }
 
     /// <summary>Offers diamonds for the <paramref name="coinNedd"/> dollars a purchase lacks.</summary>
@@ -279,7 +279,7 @@ public sealed class CommonObjectScript : Component
         if (!initialised)
             return;
         View.ShowWeather(clock.weatherDay);
-        clock.Begin(MissionDays(MissionData.targetCommon.maxTime, MissionPowerUp.MoreTime),
+        clock.Begin(MissionDays(MissionData.targetCommon.maxTime, MissionBoosts.MoreTime),
             VariableSystem.mission == 7 && isGuide ? 7 : 1);
         MissionLedger.RatingTarget = MissionData.targetCommon.targetCustomerRate;
         View.DayLabel.Text = getNameDay(idDay);
@@ -394,7 +394,7 @@ public sealed class CommonObjectScript : Component
             View.DayLabel.TextColor = new Color(255, 255, 0);
         }
         View.DayLabel.Text = getNameDay(day);
-        DialogAchievement.AddDataAchievement(21, 1);
+        AchievementProgress.Add(21, 1);
     }
 
     // The mission's own Back, under every panel: it closes the HUD's storage or new items, else pauses.
@@ -428,11 +428,11 @@ public sealed class CommonObjectScript : Component
 
     private void CheckItemPowerUp()
     {
-        if (MissionPowerUp.MoreMoney)
+        if (MissionBoosts.MoreMoney)
             AddDollar(dollar / 2);
-        if (MissionPowerUp.CustomerIncrease)
+        if (MissionBoosts.CustomerIncrease)
             MissionServices.Shop.SetExtraCustomers(MissionData.targetCommon.maxCustomer / 2);
-        if (MissionPowerUp.FillRateMeter)
+        if (MissionBoosts.FillRateMeter)
             AddStar((int)(targetStar * 0.4f));
         if (!isGuide)
             return;

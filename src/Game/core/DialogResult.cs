@@ -85,7 +85,7 @@ public sealed class DialogResult : Component
             return;
         shown = true;
         Time.TimeScale = 1;
-        MissionControl.ResetAllItem();
+        MissionBoosts.Reset();
         LoadingScene.HideLoadingScene();
         Engine.Modals.Push(this);
         if (missionFail != null)

@@ -36,7 +36,7 @@ public sealed class PanelComfirmExitController : Component
         if (!open)
             return;
         open = false;
-        MissionControl.ResetAllItem();
+        MissionBoosts.Reset();
         AudioControl.DPlaySound(Ui.ClickSound);
         DataCache.SaveAchievementCache(false);
         Time.TimeScale = 1;

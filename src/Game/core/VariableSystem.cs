@@ -50,8 +50,8 @@ public static class VariableSystem
         isNeedUpdateValueDiamond = true;
         if (value < 0)
         {
-            DialogAchievement.AddDataAchievement(4, 1);
-            DialogAchievement.AddDataAchievement(5, -value);
+            AchievementProgress.Add(4, 1);
+            AchievementProgress.Add(5, -value);
         }
         Prefs.SetInt("diamond", diamond);
     }

@@ -278,7 +278,7 @@ public sealed class MachineController : Component
 
     private void BreakdownCheck(float dt)
     {
-        if (DialogShop.Owns(11) || !MissionData.factoryDataMission.positionUnlock.isCanBreak || isFail)
+        if (MissionBoosts.Owns(11) || !MissionData.factoryDataMission.positionUnlock.isCanBreak || isFail)
             return;
         if (countTimeCheck < timeCheck)
         {

@@ -159,7 +159,7 @@ public sealed class FarmCenterScript : Component, IFarmService
         }
         for (var i = 0; i < FarmLayout.CellCount; i++)
             isOpenCells[i] = FarmLayout.PlaceInArea(i) < AreaCopy(i).startNumber;
-        if (DialogShop.Owns(FarmShopItems.DrX))
+        if (MissionBoosts.Owns(FarmShopItems.DrX))
             isCansick = false;
         IsBuilt = true;
     }
@@ -287,7 +287,7 @@ public sealed class FarmCenterScript : Component, IFarmService
         var b = listDatas[i];
         b.stage = 3;
         var inFarm = Engine.Scenes.ActiveSceneName == SceneNames.Farm;
-        if (!DialogShop.Owns(FarmShopItems.Automatic))
+        if (!MissionBoosts.Owns(FarmShopItems.Automatic))
         {
             idNeedUpdate = i;
             if (!inFarm)

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Core;
 using System.Numerics;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
@@ -70,7 +71,7 @@ public sealed partial class PlantControlScript
             DrawAnimals(cell, i, b, area);
         DrawMedicine(cell, b);
         drawnStage[i] = b.IsEmpty ? 0 : b.stage;
-        if (b.IsMature && DialogShop.Owns(FarmShopItems.Automatic))
+        if (b.IsMature && MissionBoosts.Owns(FarmShopItems.Automatic))
         {
             HarvestWithEffects(i);
             if (indexPopup == i)

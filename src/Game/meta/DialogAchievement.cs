@@ -119,21 +119,29 @@ public sealed class DialogAchievement : DialogAbs
         scroll!.GameObject.GetComponent<ScrollListLayout>()!.Refresh();
     }
 
-    public static void AddDataAchievement(int groupLevel, int addValue)
+    public static void AddDataAchievement(int groupLevel, int addValue) => AchievementProgress.Add(groupLevel, addValue);
+
+    public static void ReplaceDataAchievement(int groupLevel, int value) => AchievementProgress.Replace(groupLevel, value);
+
+    /// <summary>Makes the list announce the levels that counting reaches.</summary>
+    public static void InstallHooks() => MissionServices.Register<IAchievementService>(Levels);
+
+    private static readonly IAchievementService Levels = new LevelWatch();
+
+    private sealed class LevelWatch : IAchievementService
     {
-        DataCache.AddAchievementCache(groupLevel, addValue, 0);
-        if (Check(groupLevel, out var title))
+        public void Counted(int groupLevel, bool replaced)
         {
+            if (!Check(groupLevel, out var title))
+                return;
+            if (replaced)
+            {
+                Log.Info("-------------------CO NHIEM VU HOAN THANH " + groupLevel + "---------------------");
+                return;
+            }
             Log.Info("-------------------CO NHIEM VU HOAN THANH 1---------------------");
             Analytics.LogScreen("Complete Achievement: " + title);
         }
-    }
-
-    public static void ReplaceDataAchievement(int groupLevel, int value)
-    {
-        DataCache.ReplaceAchievementCache(groupLevel, value, -1);
-        if (Check(groupLevel, out _))
-            Log.Info("-------------------CO NHIEM VU HOAN THANH " + groupLevel + "---------------------");
     }
 
     /// <summary>The groups' levels of the achievement list, in file order, read once.</summary>

@@ -15,7 +15,7 @@ public sealed class DialogShop : DialogAbs
 {
     public const int ItemCount = 17;
 
-    public static bool[] BoughtItem = new bool[ItemCount];
+    public static bool[] BoughtItem { get => MissionBoosts.BoughtItem; set => MissionBoosts.BoughtItem = value; }
 
     /// <summary>The selected item, 1..17; 0 is none.</summary>
     public static int IdItem;
@@ -36,9 +36,9 @@ public sealed class DialogShop : DialogAbs
 
     private Label? lbBalance;
 
-    public static bool Owns(int entry) => entry >= 0 && entry < BoughtItem.Length && BoughtItem[entry];
+    public static bool Owns(int entry) => MissionBoosts.Owns(entry);
 
-    public static void ResetBoughtItem() => BoughtItem = new bool[ItemCount];
+    public static void ResetBoughtItem() => MissionBoosts.ResetItems();
 
     public static DialogShop Create(GameObject parent)
     {

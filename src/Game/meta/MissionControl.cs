@@ -48,11 +48,7 @@ public sealed class MissionControl : Component
     private int shownLife = -1;
 
     /// <summary>Clears every power-up and item-shop flag: the end of the mission they were bought for.</summary>
-    public static void ResetAllItem()
-    {
-        MissionPowerUp.Reset();
-        DialogShop.ResetBoughtItem();
-    }
+    public static void ResetAllItem() => MissionBoosts.Reset();
 
     /// <summary>Back to the map, which then reopens the briefing of the same mission.</summary>
     private static readonly IMapService Route = new MapRoute();

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
@@ -24,7 +25,7 @@ public sealed class Customer
     private Customer(int typeCustomer)
     {
         this.typeCustomer = typeCustomer;
-        timeWait = DialogShop.Owns(RadioItem) ? Patience * 1.2f : Patience;
+        timeWait = MissionBoosts.Owns(RadioItem) ? Patience * 1.2f : Patience;
     }
 
     /// <summary>A new customer of look <paramref name="typeCus"/>, or of a random look among <paramref name="looks"/> for −1.</summary>

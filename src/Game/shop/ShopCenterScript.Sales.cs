@@ -146,7 +146,7 @@ public sealed partial class ShopCenterScript
         {
             isCompleteService(row, customer.star, priceCakes[p], true);
             MissionData.shopDataMission.currentLevel++;
-            DialogAchievement.AddDataAchievement(WeatherSalesAchievement, 1);
+            AchievementProgress.Add(WeatherSalesAchievement, 1);
         }
         else
         {
@@ -173,12 +173,12 @@ public sealed partial class ShopCenterScript
             cusDatas[row, place].indexcolum = place;
         }
         cusDatas[row, Places - 1] = Customer.Empty();
-        var d = MissionPowerUp.DoubleMoney ? 2f : 1f;
+        var d = MissionBoosts.DoubleMoney ? 2f : 1f;
         var extraStar = 0;
         if (star != 0)
         {
             var m = isBonus ? 1.5f : 1f;
-            extraStar = DialogShop.Owns(StarBonusItem) ? 1 : 0;
+            extraStar = MissionBoosts.Owns(StarBonusItem) ? 1 : 0;
             MissionLedger.Add(LedgerAccount.Money, (int)(m * money * d));
             CommonObjectScript.AddRating(star + extraStar);
         }

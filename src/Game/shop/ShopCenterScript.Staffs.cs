@@ -61,7 +61,7 @@ public sealed partial class ShopCenterScript
         numberOfStaff = 0;
         countTimeTraining = 0;
         indexTraining = -1;
-        isCanSick = MissionData.townDataMission.isCanSick && !DialogShop.Owns(TakeCareItem);
+        isCanSick = MissionData.townDataMission.isCanSick && !MissionBoosts.Owns(TakeCareItem);
         foreach (var record in MissionData.townDataMission.staffsData)
         {
             var kind = record.idStaff - 1;

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 
 namespace ValleyMarket.Game.Shop;
@@ -36,7 +37,7 @@ public sealed class Staff
     public Staff(int level)
     {
         levelStaff = level;
-        timeService = DialogShop.Owns(SuperHandsItem) ? FastServiceTime : ServiceTime;
+        timeService = MissionBoosts.Owns(SuperHandsItem) ? FastServiceTime : ServiceTime;
     }
 
     public void setData(int level, int speed, int health, int mental, int percent, int type)

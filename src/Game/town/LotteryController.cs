@@ -147,7 +147,7 @@ public sealed class LotteryController : Component
             VariableSystem.AddDiamond(-countSpin);
             countSpin += 1;
         }
-        DialogAchievement.AddDataAchievement(6, 1);
+        AchievementProgress.Add(6, 1);
         MissionData.townDataMission.currentNumber += 1;
         TownGuide.Done(TownGuideAction.Spin);
     }

@@ -220,7 +220,7 @@ public sealed class MaketResearchController : Component
                 VilageResearchController.ResetVilage();
                 LoadingScene.ShowLoadingScene(SceneNames.VilageResearch, true);
                 if (!confirmed)
-                    DialogAchievement.AddDataAchievement(12, 1);
+                    AchievementProgress.Add(12, 1);
                 break;
             default:
                 Log.Warning("The product test has no panel in this version; nothing was started.");
@@ -242,7 +242,7 @@ public sealed class MaketResearchController : Component
         }
         TownScenesController.townsBusy[TownBuilding.MaketResearch] = true;
         var specialist = r < ItemsPerForm;
-        DialogAchievement.AddDataAchievement(specialist ? 14 : 13, 1);
+        AchievementProgress.Add(specialist ? 14 : 13, 1);
         TimerController.Create(engine, TimerController.TimerMaketResearch, TownBuilding.MaketResearch, specialist ? 0 : item.time,
             item.precisionMin, item.precisionMax);
         if (item.costDiamond > 0)

@@ -155,7 +155,7 @@ public sealed class TechnogyController : Component
         TownScenesController.townsBusy[TownBuilding.Technology] = true;
         isUpgrade = true;
         TownEffects.Float(GameObject, new Vector2(170, 170), "-" + cost, "Common/Coin");
-        var time = DialogShop.Owns(TechnogyUpgrade.MachineGuideItem) ? 0f : TechnogyUpgrade.UpgradeTime;
+        var time = MissionBoosts.Owns(TechnogyUpgrade.MachineGuideItem) ? 0f : TechnogyUpgrade.UpgradeTime;
         TimerController.Create(Engine, TimerController.TimerTechnogy, TownBuilding.Technology, time, iDSelected, iDSelected);
         TownGuide.Done(TownGuideAction.Upgrade);
     }

@@ -1,3 +1,4 @@
+using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Tests.Support;
 

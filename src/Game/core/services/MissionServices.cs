@@ -23,6 +23,7 @@ public static class MissionServices
     public static ILotteryService Lottery => Get<ILotteryService>();
     public static ILoadingOverlay Loading => Get<ILoadingOverlay>();
     public static IMapService Map => Get<IMapService>();
+    public static IAchievementService Achievements => Get<IAchievementService>();
 
     public static T Get<T>() where T : class =>
         registered.TryGetValue(typeof(T), out var service) ? (T)service : (T)(object)NoServices.Instance;

@@ -7,7 +7,7 @@ namespace ValleyMarket.Game.Core;
 /// map a mission goes back to the menu or straight into itself again.
 /// </summary>
 internal sealed class NoServices : IFarmService, IFarmScreen, IFarmGuide, IFactoryService, IShopService, ITownService,
-    ILotteryService, ILoadingOverlay, IMapService
+    ILotteryService, ILoadingOverlay, IMapService, IAchievementService
 {
     public static readonly NoServices Instance = new();
 
@@ -63,6 +63,10 @@ internal sealed class NoServices : IFarmService, IFarmScreen, IFarmGuide, IFacto
     public void TryAgain() => MissionStart.Begin(VariableSystem.mission);
 
     public void ShowHelp()
+    {
+    }
+
+    public void Counted(int groupLevel, bool replaced)
     {
     }
 }

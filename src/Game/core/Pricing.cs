@@ -1,6 +1,4 @@
-using ValleyMarket.Game.Farm;
-
-namespace ValleyMarket.Game.Meta;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>
 /// What the item shop and the briefing's power-ups do to the values of the content files. The records keep the
@@ -20,9 +18,9 @@ public static class Pricing
     public static int BreedPrice(int price)
     {
         var discount = 0;
-        if (MissionPowerUp.PriceDrop)
+        if (MissionBoosts.PriceDrop)
             discount += 25;
-        if (DialogShop.Owns(FarmShopItems.SaveMoney))
+        if (MissionBoosts.Owns(FarmShopItems.SaveMoney))
             discount += 10;
         return (int)((1f + discount / -100f) * price);
     }
@@ -31,28 +29,28 @@ public static class Pricing
     public static float GrowTime(int breedId, int seconds)
     {
         var item = breedId <= 4 ? FarmShopItems.SuperSeeds : FarmShopItems.GrownFaster;
-        return DialogShop.Owns(item) ? seconds * 0.8f : seconds;
+        return MissionBoosts.Owns(item) ? seconds * 0.8f : seconds;
     }
 
     /// <summary>A machine type's price in the factory's lists: 10% off with "Sale-off".</summary>
-    public static int MachineCost(int cost) => DialogShop.Owns(SaleOff) ? (int)(cost * 0.9f) : cost;
+    public static int MachineCost(int cost) => MissionBoosts.Owns(SaleOff) ? (int)(cost * 0.9f) : cost;
 
     /// <summary>What buying or selling a machine counts with: its list price, a quarter off with the price drop.</summary>
     public static int MachinePrice(int cost)
     {
         var listed = MachineCost(cost);
-        return MissionPowerUp.PriceDrop ? (int)(listed * 0.75f) : listed;
+        return MissionBoosts.PriceDrop ? (int)(listed * 0.75f) : listed;
     }
 
     /// <summary>Seconds to make one unit: 10% quicker with "Amazing Machine".</summary>
-    public static float ProductionTime(float seconds) => DialogShop.Owns(AmazingMachine) ? seconds * 0.9f : seconds;
+    public static float ProductionTime(float seconds) => MissionBoosts.Owns(AmazingMachine) ? seconds * 0.9f : seconds;
 
     /// <summary>The supermarket's price: 15% off with "15% Off".</summary>
-    public static int MarketPrice(int price) => DialogShop.Owns(FifteenOff) ? (int)(price * 0.85f) : price;
+    public static int MarketPrice(int price) => MissionBoosts.Owns(FifteenOff) ? (int)(price * 0.85f) : price;
 
     /// <summary>A research estimate's precision bound: 10 points sharper with "Percent +", never beyond 100.</summary>
-    public static int ResearchPrecision(int percent) => Math.Min(100, percent + (DialogShop.Owns(PercentPlus) ? 10 : 0));
+    public static int ResearchPrecision(int percent) => Math.Min(100, percent + (MissionBoosts.Owns(PercentPlus) ? 10 : 0));
 
     /// <summary>A campaign's share bound: 10 points more with "Best Ads".</summary>
-    public static int MediaShare(int percent) => percent + (DialogShop.Owns(BestAds) ? 10 : 0);
+    public static int MediaShare(int percent) => percent + (MissionBoosts.Owns(BestAds) ? 10 : 0);
 }

@@ -1,11 +1,12 @@
 using ValleyMarket.Game.Ads;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Game.Town;
 
-namespace ValleyMarket.Game.Core;
+namespace ValleyMarket.Game;
 
 /// <summary>Resets every process-wide holder of the game to its start value; tests call it before each case.</summary>
 public static class StaticState
@@ -27,7 +28,7 @@ public static class StaticState
         DialogAchievement.ResetStatics();
         AchievementInGameControl.ResetStatics();
         Analytics.ResetStatics();
-        MissionPowerUp.Reset();
+        MissionBoosts.Reset();
         DialogShop.ResetStatics();
         MissionControl.ResetStatics();
         MissionData.Reset();
@@ -38,5 +39,6 @@ public static class StaticState
         LotteryController.ResetStatics();
         MaketResearchResultController.ResetStatics();
         VilageResearchController.ResetStatics();
+        GameSetup.InstallServices();
     }
 }

@@ -1,4 +1,4 @@
-namespace ValleyMarket.Game.Farm;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>The item-shop entries (counted from 0) that act on the farm.</summary>
 public static class FarmShopItems
