@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Threading.RateLimiting;
@@ -41,6 +42,8 @@ public static partial class ServerApp
         builder.Services.AddSingleton(new PasswordHasher(settings.PasswordIterations));
         builder.Services.AddSingleton<Callers>();
         builder.Services.AddRateLimiter(options => LimitRates(options, settings));
+        // Names and messages go out as written, not as \u escapes.
+        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.Encoder = JsonOptions.Encoder);
         configure?.Invoke(builder.Services);
 
         var app = builder.Build();
@@ -56,6 +59,8 @@ public static partial class ServerApp
         AvatarEndpoints.Map(app);
         return app;
     }
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Turns a refused request into its status and a JSON message; bad input never becomes a 500.</summary>
     private static async Task RefuseAsync(HttpContext context, RequestDelegate next)
@@ -81,7 +86,7 @@ public static partial class ServerApp
         context.Response.Clear();
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json";
-        await JsonSerializer.SerializeAsync(context.Response.Body, new { error = new { message, code = status } });
+        await JsonSerializer.SerializeAsync(context.Response.Body, new { error = new { message, code = status } }, JsonOptions);
     }
 
     /// <summary>The graph is reached with or without its version ("v2.2/"), and its picture path holds "//".</summary>
