@@ -37,7 +37,8 @@ public sealed class DialogAskResult : Component
         SetText("Main/Cancel/Label", MissionTexts.T(GameTextKeys.Cancel));
         SetText("Main/Ok/Label", MissionTexts.T(GameTextKeys.Ok));
         SetText("Main/Content", MissionTexts.T(GameTextKeys.Quest_finish_detail));
-        SetText("Main/TextShow1", (int)CommonObjectScript.maxTimeOfMission + " " + MissionTexts.T(GameTextKeys.day_reamain_equal) + " = ");
+        var days = (int)CommonObjectScript.maxTimeOfMission;
+        SetText("Main/TextShow1", days + " " + MissionTexts.T(days == 1 ? GameTextKeys.day_remain_one : GameTextKeys.day_reamain_equal) + " = ");
         SetText("Main/TextShow2", Bonus(CommonObjectScript.maxTimeOfMission).ToString());
         DialogTask.Find()?.HideButton();
         Engine.Modals.Push(this, () =>

@@ -60,8 +60,9 @@ public sealed class ItemTask : Component
         item.typeShow = typeShow1 ? 1 : 0;
         var current = item.getCurrent();
         var target = item.getTarget();
+        // Past the goal the pair stops at it: "7/5" reads like a fault, the tick says the rest.
         if (lbResult != null)
-            lbResult.Text = "(" + current + "/" + target + ")";
+            lbResult.Text = "(" + Math.Min(current, target) + "/" + target + ")";
         finish = current >= target;
         SetChecked(finish);
         if (lbResult != null)

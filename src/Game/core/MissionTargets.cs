@@ -5,6 +5,12 @@ namespace ValleyMarket.Game.Core;
 /// <summary>The target lines of the mission read into <see cref="MissionData"/>, in their fixed order.</summary>
 public static class MissionTargets
 {
+    /// <summary>
+    /// A harvest goal counts harvests (a cow harvested once gives several milk), so it reads as a number of times.
+    /// </summary>
+    public static string HarvestText(TextKey nameKey, int times) =>
+        MissionTexts.T(GameTextKeys.Harvest) + " " + MissionTexts.T(nameKey) + " " + times + " " + MissionTexts.T(times == 1 ? GameTextKeys.time : GameTextKeys.times);
+
     /// <summary>Each non-zero goal as (text, record, the record's <c>typeShow</c> for its line).</summary>
     public static List<(string text, ItemAbstract record, int typeShow)> Build()
     {
@@ -25,12 +31,12 @@ public static class MissionTargets
         foreach (var breed in farm.breedsFarm)
         {
             if (breed.targetNumber > 0)
-                Add(breed, 1, MissionTexts.T(GameTextKeys.Harvest) + " " + breed.targetNumber + " " + MissionTexts.T(MaterialName(breed.getType())));
+                Add(breed, 1, HarvestText(MaterialName(breed.getType()), breed.targetNumber));
         }
         if (farm.harvestField.targetNumber > 0)
-            Add(farm.harvestField, 1, MissionTexts.T(GameTextKeys.Harvest) + " " + farm.harvestField.targetNumber + " " + MissionTexts.T(GameTextKeys.fields));
+            Add(farm.harvestField, 1, HarvestText(GameTextKeys.fields, farm.harvestField.targetNumber));
         if (farm.harvestCage.targetNumber > 0)
-            Add(farm.harvestCage, 1, MissionTexts.T(GameTextKeys.Harvest) + " " + farm.harvestCage.targetNumber + " " + MissionTexts.T(GameTextKeys.barns));
+            Add(farm.harvestCage, 1, HarvestText(GameTextKeys.barns, farm.harvestCage.targetNumber));
 
         var factory = MissionData.factoryDataMission;
         var position = factory.positionUnlock;

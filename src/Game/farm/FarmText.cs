@@ -9,7 +9,7 @@ public static class FarmText
 
     public static string Pick(string vietnamese, string english) => IsVN ? vietnamese : english;
 
-    public static string HarvestNotice => Pick("Thu hoạch ở nông trại !", "Harvest farm !");
+    public static string HarvestNotice => Pick("Thu hoạch ở nông trại !", "Harvest time on the farm!");
 
     public static string DiseaseNotice => Pick("Dịch bệnh ở nông trại !", "Disease in farm !");
 

@@ -126,4 +126,12 @@ public static class GameTextKeys
     public static readonly TextKey Weekend_gift = new(nameof(Weekend_gift));
     public static readonly TextKey wheat = new(nameof(wheat));
     public static readonly TextKey Your_Score = new(nameof(Your_Score));
+    public static readonly TextKey Area_farm = new(nameof(Area_farm));
+    public static readonly TextKey Area_factory = new(nameof(Area_factory));
+    public static readonly TextKey Area_shop = new(nameof(Area_shop));
+    public static readonly TextKey Area_town = new(nameof(Area_town));
+    public static readonly TextKey Storage_materials = new(nameof(Storage_materials));
+    public static readonly TextKey Storage_products = new(nameof(Storage_products));
+    public static readonly TextKey time = new(nameof(time));
+    public static readonly TextKey day_remain_one = new(nameof(day_remain_one));
 }

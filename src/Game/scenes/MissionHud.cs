@@ -1,6 +1,7 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Farm;
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
@@ -46,13 +47,13 @@ public static class MissionHud
         var right = Engine.CanvasWidth / 2f;
         var left = -Engine.CanvasWidth / 2f;
 
-        var farm = AreaButton(hud, "Btn_Farm", new Vector2(right - 420, bottom - 62), "Common/Button/Farm", "Farm");
+        var farm = AreaButton(hud, "Btn_Farm", new Vector2(right - 420, bottom - 62), "Common/Button/Farm", MissionTexts.T(GameTextKeys.Area_farm));
         On(farm, c => c.Farm_Click());
-        var factory = AreaButton(hud, "Btn_Factory", new Vector2(right - 305, bottom - 62), "Common/Button/Factory", "Factory");
+        var factory = AreaButton(hud, "Btn_Factory", new Vector2(right - 305, bottom - 62), "Common/Button/Factory", MissionTexts.T(GameTextKeys.Area_factory));
         On(factory, c => c.Factory_Click());
-        var shop = AreaButton(hud, "Btn_Shop", new Vector2(right - 190, bottom - 62), "Common/Button/Shop", "Shop");
+        var shop = AreaButton(hud, "Btn_Shop", new Vector2(right - 190, bottom - 62), "Common/Button/Shop", MissionTexts.T(GameTextKeys.Area_shop));
         On(shop, c => c.Shop_Click());
-        var city = AreaButton(hud, "Btn_City", new Vector2(right - 75, bottom - 62), "Common/Button/Town", "Town");
+        var city = AreaButton(hud, "Btn_City", new Vector2(right - 75, bottom - 62), "Common/Button/Town", MissionTexts.T(GameTextKeys.Area_town));
         On(city, c => c.City_Click());
 
         var storage = Ui.IconButton(hud, "Btn_Storage", new Vector2(left + 80, bottom - 80), new Vector2(StorageSize, StorageSize),
@@ -295,8 +296,8 @@ public static class MissionHud
         panel.SortOrder = 200;
         var main = Ui.Panel(panel, "Main", new Vector2(-300, 20), new Vector2(640, 470));
         StorageController? storage = null;
-        Tab(main, "TabMaterial", new Vector2(-160, -200), "Materials", () => storage?.Material_Click());
-        Tab(main, "TabProduct", new Vector2(40, -200), "Products", () => storage?.Product_Click());
+        Tab(main, "TabMaterial", new Vector2(-160, -200), MissionTexts.T(GameTextKeys.Storage_materials), () => storage?.Material_Click());
+        Tab(main, "TabProduct", new Vector2(40, -200), MissionTexts.T(GameTextKeys.Storage_products), () => storage?.Product_Click());
         Ui.IconButton(main, "Close", new Vector2(280, -200), new Vector2(60, 60), "Common/Button/Close", () => storage?.Close_Click());
         var scrollObj = main.AddChild("Scroll");
         scrollObj.LocalPosition = new Vector2(0, 40);

@@ -230,7 +230,7 @@ public sealed class StaffHouseControllScript : Component
 
     private void ShowStats(string name)
     {
-        SetText(lbName, texts.Name + name);
+        SetText(lbName, name);
         SetText(lbLevel, texts.Level + level);
         int[] values = { speed, health, mental };
         for (var i = 0; i < 3; i++)

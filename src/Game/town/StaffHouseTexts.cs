@@ -10,7 +10,6 @@ public sealed class StaffHouseTexts
     public StaffHouseTexts(string? language) => vi = string.IsNullOrEmpty(language) || language == VariableSystem.Vietnamese;
 
     public string Title => vi ? "NHÂN VIÊN" : "STAFF";
-    public string Name => vi ? "Tên " : "Name ";
     public string Level => vi ? "Cấp độ " : "Level ";
     public string Speed => vi ? "Tập trung" : "Focus";
     public string Health => vi ? "Thể lực" : "Health";

@@ -26,7 +26,7 @@ public class BriefingTests
         Assert.Equal("1,234", Text(Mid + "/Score/Label"));
         Assert.True(Active(Mid + "/Star2"));
         Assert.False(Active(Mid + "/Star3"));
-        Assert.Equal(new[] { "- Harvest 1 wheat", "- Buy 1 bakery machine ", "- Make 1 bread" }, Briefing.dialogMid!.RowTexts);
+        Assert.Equal(new[] { "- Harvest wheat 1 time", "- Buy 1 bakery machine ", "- Make 1 bread" }, Briefing.dialogMid!.RowTexts);
         Assert.Equal(3, DialogTask.Find()!.Lines.Count());
         Assert.False(Active(BriefingPathConst + "/DialogLeft/ItemRank1"));
         Assert.True(Active(BriefingPathConst + "/DialogLeft/ButtonLogin"));

@@ -47,6 +47,21 @@ public sealed class ClockAndMoneyTests : IDisposable
         Assert.Equal((int)expected + " Days to go!", mission.Hud.labelsInCommon[1].Text);
     }
 
+    [Theory]
+    [InlineData("English", "Farm", "Town", "Materials", "Products")]
+    [InlineData("Vietnamese", "Nông trại", "Thị trấn", "Nguyên liệu", "Sản phẩm")]
+    public void The_area_buttons_and_the_storage_tabs_speak_the_language_of_the_game(string language, string farm, string town, string materials, string products)
+    {
+        mission.Prefs.SetString("language", language);
+        Start("startMoney=\"500\" timeMission=\"3\"");
+        string Text(string path) => mission.Game.Engine.FindByPath(CommonObjectScript.ObjectTag + "/" + path)!.GetComponent<Label>()!.Text;
+        Assert.Equal(farm, Text("Btn_Farm/Caption"));
+        Assert.Equal(town, Text("Btn_City/Caption"));
+        mission.Hud.Storage_Click();
+        Assert.Equal(materials, Text("PanelStorage/Main/TabMaterial/Label"));
+        Assert.Equal(products, Text("PanelStorage/Main/TabProduct/Label"));
+    }
+
     [Fact]
     public void The_money_and_rating_power_ups_act_at_the_start()
     {

@@ -59,7 +59,7 @@ public sealed class StockAndTargetsTests : IDisposable
         var lines = DialogTask.Find()!.Lines.Select(l => l.Content).ToArray();
         Assert.Equal(new[]
         {
-            "Open 2 fields", "Upgrade the fields to level 3", "Harvest 5 wheat", "Harvest 4 fields", "Buy 1 BBQ machine ",
+            "Open 2 fields", "Upgrade the fields to level 3", "Harvest wheat 5 times", "Harvest fields 4 times", "Buy 1 BBQ machine ",
             "Make 2 bread", "Sell 3 bread", "Reach a customer rating of 1,200 stars", "Earn 1,000 $",
         }, lines);
         var field = MissionData.farmDataMission.fieldFarms[0];
@@ -75,9 +75,11 @@ public sealed class StockAndTargetsTests : IDisposable
         var money = DialogTask.Find()!.Lines.Last();
         Assert.True(money.finish);
         Assert.True(money.Checked);
-        Assert.Equal("(1200/1000)", money.lbResult!.Text);
+        // Past its goal the pair stops at the goal.
+        Assert.Equal("(1000/1000)", money.lbResult!.Text);
         mission.Hud.AddDollar(-300);
         mission.Game.Frames(1);
+        Assert.Equal("(900/1000)", money.lbResult!.Text);
         Assert.False(money.finish);
         Assert.False(money.Checked);
         Assert.False(DialogTask.complete);
@@ -91,6 +93,7 @@ public sealed class StockAndTargetsTests : IDisposable
         Assert.True(ask.Show);
         Assert.True(CommonObjectScript.isViewComplete);
         Assert.Equal("600", ask.GameObject.FindChild("Main/TextShow2")!.GetComponent<ValleyMarket.Platform.Label>()!.Text);
+        Assert.Equal("3 days left = ", ask.GameObject.FindChild("Main/TextShow1")!.GetComponent<ValleyMarket.Platform.Label>()!.Text);
         ask.ButtonOk();
         ask.ButtonOk();
         Assert.Equal(1100, CommonObjectScript.dollar);
@@ -125,6 +128,7 @@ public sealed class StockAndTargetsTests : IDisposable
         mission.Hud.AddDollar(200);
         mission.Game.Frames(1);
         Assert.True(ask.Show);
+        Assert.Equal("1 day left = ", ask.GameObject.FindChild("Main/TextShow1")!.GetComponent<ValleyMarket.Platform.Label>()!.Text);
         mission.Game.Frames(10);
         Assert.True(CommonObjectScript.isEndGame);
         Assert.False(ask.Show);

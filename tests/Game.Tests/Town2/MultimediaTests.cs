@@ -57,7 +57,7 @@ public sealed class MultimediaTests
         town.Open();
         town.OpenBuilding(TownBuilding.Mutilmedia, Panel);
         Assert.Equal(shown, town.Text(Panel + "/Panel/Details/Increase/LbValue"));
-        Assert.Equal("1Day", town.Text(Panel + "/Panel/Details/Time/LbValue"));
+        Assert.Equal("1 Day", town.Text(Panel + "/Panel/Details/Time/LbValue"));
         Assert.Equal("300", town.Text(Panel + "/Panel/Details/Cost/LbValue"));
     }
 
@@ -76,7 +76,7 @@ public sealed class MultimediaTests
         Assert.Equal("Unlocks in mission 64", town.Text(Panel + "/Panel/LbLock"));
         town.Game.Tap(Panel + "/Panel/ListType/Magazine");
         Assert.Equal("15-25%", town.Text(Panel + "/Panel/Details/Increase/LbValue"));
-        Assert.Equal("1Day", town.Text(Panel + "/Panel/Details/Time/LbValue"));
+        Assert.Equal("1 Day", town.Text(Panel + "/Panel/Details/Time/LbValue"));
     }
 
     [Fact]
