@@ -20,11 +20,8 @@ public sealed class TextTable
     /// <summary>One entry per element, named by the element; <paramref name="text"/> picks its text.</summary>
     public static TextTable Read(IEnumerable<XElement> entries, Func<XElement, string> text)
     {
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var entry in entries)
-            if (!texts.TryAdd(entry.Name.LocalName, text(entry)))
-                throw new ContentException($"the key <{entry.Name.LocalName}> is written twice; a key has one text.");
-        return new TextTable(texts);
+        var byKey = UniqueKeys.ByKey(entries, e => e.Name.LocalName, "the key");
+        return new TextTable(byKey.ToDictionary(p => p.Key, p => text(p.Value), StringComparer.Ordinal));
     }
 
     /// <summary>A dictionary of the game's own to look texts up in.</summary>

@@ -22,13 +22,7 @@ public sealed class TutorialTexts
 
     private static TutorialTexts Read(ReadXML file)
     {
-        var groups = new Dictionary<int, IReadOnlyList<string>>();
-        foreach (var group in file.xmlNodeList)
-        {
-            var mission = ToInt32(At(group, 0));
-            if (!groups.TryAdd(mission, group.Elements().Select(text => At(text, 0).Value).ToList()))
-                throw new ContentException($"mission {mission} has two groups of texts; a mission has one.");
-        }
-        return new TutorialTexts(groups);
+        var groups = UniqueKeys.ByKey(file.xmlNodeList, group => ToInt32(At(group, 0)), "the group of mission");
+        return new TutorialTexts(groups.ToDictionary(p => p.Key, p => (IReadOnlyList<string>)p.Value.Elements().Select(text => At(text, 0).Value).ToList()));
     }
 }

@@ -14,7 +14,7 @@ public sealed class FarmElements
 
     private FarmElements(IReadOnlyList<BreedElement> breeds) => Breeds = breeds;
 
-    /// <summary>Every element in file order, a repeated id included.</summary>
+    /// <summary>Every element in file order; each id once.</summary>
     public IReadOnlyList<BreedElement> Breeds { get; }
 
     public static FarmElements Of(ResourceStore store) => File.Of(store);
@@ -23,7 +23,12 @@ public sealed class FarmElements
     public BreedElement Find(int id) =>
         Breeds.FirstOrDefault(b => b.Id == id) ?? throw new ContentException($"\"{Path}\" has no element for breed {id}.");
 
-    private static FarmElements Read(ReadXML file) => new(file.xmlNodeList.Select(ReadBreed).ToList());
+    private static FarmElements Read(ReadXML file)
+    {
+        var breeds = file.xmlNodeList.Select(ReadBreed).ToList();
+        UniqueKeys.ByKey(breeds, b => b.Id, "breed");
+        return new FarmElements(breeds);
+    }
 
     private static BreedElement ReadBreed(XElement e)
     {

@@ -17,7 +17,7 @@ public sealed class ElementStaff
 
     private ElementStaff(IReadOnlyList<StaffElement> staffs) => Staffs = staffs;
 
-    /// <summary>Every staff element in file order, a repeated id included.</summary>
+    /// <summary>Every staff element in file order; each id once.</summary>
     public IReadOnlyList<StaffElement> Staffs { get; }
 
     public static ElementStaff Of(ResourceStore store) => File.Of(store);
@@ -58,8 +58,13 @@ public sealed class ElementStaff
             ? staff.Levels[index]
             : throw new ContentException($"\"{ResourcePath}\": staff {staff.Id} has no level child {index}.");
 
-    private static ElementStaff Read(ReadXML file) => new(file.xmlNodeList.Select(e =>
-        new StaffElement(ToInt16(Required(e, "id")), Required(e, "name").Value, e.Elements().Select(ReadLevel).ToList())).ToList());
+    private static ElementStaff Read(ReadXML file)
+    {
+        var staffs = file.xmlNodeList.Select(e =>
+            new StaffElement(ToInt16(Required(e, "id")), Required(e, "name").Value, e.Elements().Select(ReadLevel).ToList())).ToList();
+        UniqueKeys.ByKey(staffs, s => s.Id, "staff");
+        return new ElementStaff(staffs);
+    }
 
     private static StaffLevel ReadLevel(XElement level) => new(
         Stat(level, "speed", true), Stat(level, "health", true), Stat(level, "mental", true), Stat(level, "percent", false), Stat(level, "cost", false));

@@ -36,7 +36,10 @@ public sealed class ContentCheckerTests : IDisposable
         // A key missing from one language.
         { "Factory/XMLFile/VI", "<cheess>Phô mai</cheess>", "", "key \"cheess\" of languageTamrik has no Vietnamese text in Factory/XMLFile" },
         { "Town/XMLFile/LanguageTowns", "<Flyer en=\"Flyer\" vi=\"Tờ rơi\" />", "", "key \"Flyer\" of languageTowns has no English text" },
-        { "Mission/Language/EN", "<Ok>OK</Ok>", "<Ok>OK</Ok><Ok>Fine</Ok>", "Mission/Language/EN: the key <Ok> is written twice" },
+        { "Mission/Language/EN", "<Ok>OK</Ok>", "<Ok>OK</Ok><Ok>Fine</Ok>", "Mission/Language/EN: the key Ok is written twice" },
+        // One rule for every keyed list: a key written twice does not load.
+        { "Farm/XMLFile/ElementFarm", "<Element id=\"2\"", "<Element id=\"1\"", "Farm/XMLFile/ElementFarm: breed 1 is written twice" },
+        { "Farm/XMLFile/TextGuide1", "<Step id=\"2\"", "<Step id=\"3\"", "Farm/XMLFile/TextGuide1: step 3 is written twice" },
         // A key the code names, missing from one language of its dictionary.
         { "Mission/Language/VI", "<Ok>Đồng ý</Ok>", "", "GameTextKeys.Ok: key \"Ok\" of Language has no Vietnamese text" },
         { "Factory/XMLFile/EN", "<DAY>Day</DAY>", "", "FactoryTextKeys.DAY: key \"DAY\" of languageTamrik has no English text" },

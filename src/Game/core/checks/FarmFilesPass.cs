@@ -26,8 +26,7 @@ public sealed class FarmFilesPass : IContentPass
                 ctx.Fault(ElementFarm, $"breed {b.Id}: price {b.Price} is below 0");
             if (b.Yields.Any(y => y < 0))
                 ctx.Fault(ElementFarm, $"breed {b.Id}: a yield is below 0");
-            if (!ctx.Tables.Breeds.TryAdd(b.Id, b.Yields))
-                ctx.Fault(ElementFarm, $"breed {b.Id} is listed twice; only the first is ever found");
+            ctx.Tables.Breeds[b.Id] = b.Yields;
         }
     }
 

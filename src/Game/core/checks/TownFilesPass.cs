@@ -49,8 +49,7 @@ public sealed class TownFilesPass : IContentPass
                 if (lowest <= 0 && k < staff.Levels.Count - 1)
                     ctx.Fault(ElementStaff, $"staff {staff.Id} at level {k + 1} can have stats that add up to 0; a problem draw divides by them");
             }
-            if (!ctx.Tables.StaffLevels.TryAdd(staff.Id, staff.Levels.Count))
-                ctx.Fault(ElementStaff, $"staff {staff.Id} is listed twice");
+            ctx.Tables.StaffLevels[staff.Id] = staff.Levels.Count;
         }
     }
 

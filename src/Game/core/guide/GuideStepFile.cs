@@ -35,13 +35,7 @@ public sealed class GuideStepFile
 
     private static GuideStepFile Read(string resource, ReadXML file)
     {
-        var steps = new Dictionary<int, GuideStep>();
-        foreach (var element in file.xmlNodeList)
-        {
-            var id = ToInt32(Required(element, "id"));
-            if (!steps.TryAdd(id, GuideStep.Parse(element, id, resource)))
-                throw new ContentException($"step {id} is written twice; a step has one entry.");
-        }
-        return new GuideStepFile(resource, steps);
+        var steps = UniqueKeys.ByKey(file.xmlNodeList, element => ToInt32(Required(element, "id")), "step");
+        return new GuideStepFile(resource, steps.ToDictionary(p => p.Key, p => GuideStep.Parse(p.Value, p.Key, resource)));
     }
 }
