@@ -25,6 +25,7 @@ public static class StaticState
         MissionServices.Reset();
         LoadingStartMenu.ResetStatics();
         FarmData.ResetStatics();
+        FarmCenterScript.isNeedWarning = false;
         DialogAchievement.ResetStatics();
         AchievementInGameControl.ResetStatics();
         Analytics.ResetStatics();

@@ -1,7 +1,5 @@
 using System.Numerics;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;
 

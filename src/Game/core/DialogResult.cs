@@ -1,7 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
@@ -146,7 +145,7 @@ public sealed class DialogResult : Component
 
     public void AddItemResult(string content, bool finishValue, ItemAbstract itemAbstract, bool typeShow1)
     {
-        var line = MissionHud.BuildTaskLine(grid!, "ItemResult");
+        var line = ItemTask.Build(grid!, "ItemResult");
         var task = line.GetComponent<ItemTask>()!;
         task.SetDataForResult(content, itemAbstract);
         task.typeShow1 = typeShow1;

@@ -57,7 +57,7 @@ public sealed class DialogTask : Component
 
     public void AddItemTask(string content, ItemAbstract item)
     {
-        var line = MissionHud.BuildTaskLine(grid!, "ItemTask");
+        var line = ItemTask.Build(grid!, "ItemTask");
         line.GetComponent<ItemTask>()!.SetData(content, item);
         checkShowAskResult = false;
         complete = false;

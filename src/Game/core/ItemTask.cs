@@ -1,3 +1,5 @@
+using System.Numerics;
+using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
@@ -5,6 +7,25 @@ namespace ValleyMarket.Game.Core;
 /// <summary>One target line: its text, its progress "(current/target)" and a tick that follows the record live.</summary>
 public sealed class ItemTask : Component
 {
+    /// <summary>One line of the task list or the result: text, progress and a tick box.</summary>
+    public static GameObject Build(GameObject grid, string name)
+    {
+        var line = grid.AddChild(name);
+        line.Size = new Vector2(480, 46);
+        var box = line.AddChild("Checkbox");
+        box.LocalPosition = new Vector2(-215, 0);
+        box.Size = new Vector2(34, 34);
+        box.AddComponent(new Box { Fill = Color.White, CornerRadius = 8, Outline = Palette.PanelEdge, OutlineThickness = 3 });
+        var on = box.AddChild("On");
+        on.Size = new Vector2(40, 40);
+        on.AddComponent(new Sprite { Picture = "Common/Tick" });
+        on.SetActive(false);
+        Ui.Text(line, "Content", new Vector2(-20, 0), "", 22, Palette.TextDark, align: TextAlign.Left, width: 340).ShrinkToFit = true;
+        Ui.Text(line, "Result", new Vector2(190, 0), "", 22, Palette.TextDark, bold: true);
+        line.AddComponent<ItemTask>();
+        return line;
+    }
+
     public static readonly Color ResultColor = new(20, 150, 20);
 
     public bool finish;

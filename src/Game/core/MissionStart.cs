@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;

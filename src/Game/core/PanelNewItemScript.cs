@@ -1,5 +1,4 @@
 using System.Numerics;
-using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -59,7 +58,7 @@ public sealed class PanelNewItemScript : Component
             case "field":
                 return new("chuongca" + item.level, true, new(120, 120));
             case "breed":
-                return new("Farm/Icon/" + item.id + "." + Breed.getName(item.id), false, new(120, 120));
+                return new("Farm/Icon/" + item.id + "." + MaterialNames.Of(item.id), false, new(120, 120));
             case "machine":
                 return new("Factory/Button/Images/Machine/" + item.id + "-lv" + item.level, false, new(150, 150));
             case "staff":

@@ -1,7 +1,5 @@
 using System.Numerics;
-using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
@@ -80,7 +78,7 @@ public sealed class StorageController : Component
 
     /// <summary>Material slot s is material s + 1, pictured by its breed's name; greyed, black-white picture 16 + s.</summary>
     public static string MaterialPicture(int slot, bool inStock) => inStock
-        ? "Factory/Button/Images/Material/" + (slot + 1) + "." + Breed.getName(slot + 1)
+        ? "Factory/Button/Images/Material/" + (slot + 1) + "." + MaterialNames.Of(slot + 1)
         : "Storage/black-white/" + (CommonObjectScript.ProductSlots + slot);
 
     /// <summary>Product slot s is product s + 7; greyed, black-white picture s.</summary>

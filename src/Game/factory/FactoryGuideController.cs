@@ -46,7 +46,7 @@ public sealed class FactoryGuideController : Component
     {
         if (!FactoryScenesController.isHelp)
             return;
-        var help = CreatAndControlPanelHelp.Creat(Engine.Current!, Name);
+        var help = CreatAndControlPanelHelp.Creat(Engine.Current!, Name, () => FactoryScenesController.ListTextIntroduce);
         help.GameObject.AddComponent(new FactoryGuideController { help = help });
     }
 

@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
@@ -231,7 +232,7 @@ public sealed class FactoryScenesController : Component
         inUse = null;
         MachineController.machineSelect = null;
         ClickBackGround.lockSeclect = 0;
-        Town.CreatAndControlPanelHelp.countClickHelpPanel = 0;
+        CreatAndControlPanelHelp.countClickHelpPanel = 0;
     }
 
     private static List<List<ProductForMachine>> NewTypeLists() =>

@@ -60,18 +60,7 @@ public sealed class Breed
     /// <summary>Fields hold ids 1–4; their harvests count as field harvests, the rest as pen and pond harvests.</summary>
     public bool IsCrop => idBreed < 5;
 
-    public static string getName(int id) => id switch
-    {
-        1 => "wheat",
-        2 => "tomato",
-        3 => "grapes",
-        4 => "strawberry",
-        5 => "chicken",
-        6 => "pig",
-        7 => "cow",
-        8 => "fish",
-        _ => "shrimp",
-    };
+    public static string getName(int id) => MaterialNames.Of(id);
 
     /// <summary>The area (1 fields, 2 pens, 3 ponds) that holds breed <paramref name="id"/>.</summary>
     public static int AreaOf(int id) => id < 5 ? 1 : id < 8 ? 2 : 3;

@@ -104,25 +104,6 @@ public static class MissionHud
         return hud;
     }
 
-    /// <summary>One line of the task list or the result: text, progress and a tick box.</summary>
-    public static GameObject BuildTaskLine(GameObject grid, string name)
-    {
-        var line = grid.AddChild(name);
-        line.Size = new Vector2(480, 46);
-        var box = line.AddChild("Checkbox");
-        box.LocalPosition = new Vector2(-215, 0);
-        box.Size = new Vector2(34, 34);
-        box.AddComponent(new Box { Fill = Color.White, CornerRadius = 8, Outline = Palette.PanelEdge, OutlineThickness = 3 });
-        var on = box.AddChild("On");
-        on.Size = new Vector2(40, 40);
-        on.AddComponent(new Sprite { Picture = "Common/Tick" });
-        on.SetActive(false);
-        Ui.Text(line, "Content", new Vector2(-20, 0), "", 22, Palette.TextDark, align: TextAlign.Left, width: 340).ShrinkToFit = true;
-        Ui.Text(line, "Result", new Vector2(190, 0), "", 22, Palette.TextDark, bold: true);
-        line.AddComponent<ItemTask>();
-        return line;
-    }
-
     /// <summary>The task list and the finish-early question, kept under the persistent root.</summary>
     public static void BuildTaskList(GameObject root)
     {

@@ -17,7 +17,7 @@ public sealed class TownGuideView : Component
 
     public static TownGuideView Build(Engine engine)
     {
-        var help = CreatAndControlPanelHelp.Creat(engine, ObjectName);
+        var help = CreatAndControlPanelHelp.Creat(engine, ObjectName, () => TownScenesController.ListTextIntroduce);
         help.CreatPanel(PanelHelpController.RightToLeft);
         return help.GameObject.AddComponent(new TownGuideView { help = help });
     }

@@ -216,7 +216,7 @@ public class FarmScreenTests
     [InlineData(38, 0, 2, true)]
     [InlineData(2, 0, 6, false)]
     public void The_tutorial_accepts_only_its_own_cell_at_its_own_step(int mission, int cell, int step, bool accepted) =>
-        Assert.Equal(accepted, FarmGuideGates.CellAccepted(mission, step, cell));
+        Assert.Equal(accepted, ValleyMarket.Game.Core.Guide.FarmGuideGates.CellAccepted(mission, step, cell));
 
     [Theory]
     [InlineData(0, "")]

@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Farm;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core.Guide;

@@ -1,5 +1,6 @@
-namespace ValleyMarket.Game.Farm;
+namespace ValleyMarket.Game.Core;
 
+/// <summary>A flag of the mission start that the map reads before a farm exists.</summary>
 public static class FarmData
 {
     /// <summary>While true, starting a mission neither checks nor takes a life.</summary>
@@ -8,6 +9,5 @@ public static class FarmData
     internal static void ResetStatics()
     {
         isTest = true;
-        FarmCenterScript.isNeedWarning = false;
     }
 }

@@ -1,4 +1,4 @@
-namespace ValleyMarket.Game.Farm;
+namespace ValleyMarket.Game.Core.Guide;
 
 /// <summary>While a mission runs guided, the farm screen takes only the tap the tutorial step asks for.</summary>
 public static class FarmGuideGates

@@ -1,10 +1,7 @@
 using System.Numerics;
-using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Core.Guide;
-using ValleyMarket.Game.Factory;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Game.Town;
+namespace ValleyMarket.Game.Core.Guide;
 
 /// <summary>
 /// The talking panel of the factory and the town tutorials: the same panel and guide as the farm and the shop, and a
@@ -36,14 +33,17 @@ public sealed partial class CreatAndControlPanelHelp : Component
     public GameObject? PointedAt => pointedAt;
 
     /// <summary>The tutorial controller's object: at the canvas centre, over the area's popups and the HUD.</summary>
-    public static CreatAndControlPanelHelp Creat(Engine engine, string name)
+    /// <summary>The area's tutorial texts, looked up when a step shows one (the area reads them anew each mission).</summary>
+    public Func<IReadOnlyList<string>> texts = () => Array.Empty<string>();
+
+    public static CreatAndControlPanelHelp Creat(Engine engine, string name, Func<IReadOnlyList<string>> texts)
     {
         var root = new GameObject(engine, name)
         {
             LocalPosition = new Vector2(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f),
             SortOrder = GuideLayer.Order,
         };
-        return root.AddComponent<CreatAndControlPanelHelp>();
+        return root.AddComponent(new CreatAndControlPanelHelp { texts = texts });
     }
 
     /// <summary>Makes the talking panel once, under this controller, at scale 1.</summary>
@@ -57,13 +57,11 @@ public sealed partial class CreatAndControlPanelHelp : Component
         seenClicks = 0;
     }
 
-    /// <summary>Shows or hides the panel with factory text <paramref name="countText"/>; the step becomes <paramref name="countClick"/>.</summary>
-    public void ResetPanelHelp(bool isView, int countText, int countClick) =>
-        Reset(isView, FactoryScenesController.ListTextIntroduce, countText, countClick);
+    /// <summary>Shows or hides the panel with text <paramref name="countText"/>; the step becomes <paramref name="countClick"/>.</summary>
+    public void ResetPanelHelp(bool isView, int countText, int countClick) => Reset(isView, texts(), countText, countClick);
 
-    /// <summary>The same with the town's texts.</summary>
-    public void ResetPanelHelpTown(bool isView, int countText, int countClick) =>
-        Reset(isView, TownScenesController.ListTextIntroduce, countText, countClick);
+    /// <summary>The town's name for the same.</summary>
+    public void ResetPanelHelpTown(bool isView, int countText, int countClick) => Reset(isView, texts(), countText, countClick);
 
     /// <summary>
     /// The step waits for a tap on what <paramref name="control"/> finds (looked up every frame, since popups come and
