@@ -4,18 +4,17 @@ namespace ValleyMarket.Server.Tests;
 
 public sealed class SqliteHostFixture : IAsyncLifetime
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vm-server-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
     public ServerHost? Host { get; private set; }
-    public string DataFolder => _folder;
 
-    public async Task InitializeAsync() => Host = await ServerHost.StartAsync("--Server:DataFolder=" + _folder);
+    public async Task InitializeAsync() => Host = await ServerHost.StartAsync("--Server:DataFolder=" + _folder.Path);
 
     public async Task DisposeAsync()
     {
         if (Host != null)
             await Host.DisposeAsync();
-        Directory.Delete(_folder, true);
+        _folder.Dispose();
     }
 }
 

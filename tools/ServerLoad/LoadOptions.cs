@@ -8,7 +8,7 @@ public sealed record LoadOptions(Uri Url, int Players, int Seconds, int MaxReque
 {
     public const string Usage =
         "ServerLoad --url http://127.0.0.1:5080 (--sqlite DATA_FOLDER | --postgres CONNECTION_STRING)\n" +
-        "           [--players 1000] [--seconds 20] [--max-requests 500000] [--concurrency 64] [--flood 10000]\n" +
+        "           [--players 1000] [--seconds 20] [--max-requests 500000] [--concurrency 16] [--flood 10000]\n" +
         "Loopback addresses only. The server should run with raised rate limits, as all players come from one address.";
 
     public static LoadOptions Parse(string[] args)
@@ -38,7 +38,7 @@ public sealed record LoadOptions(Uri Url, int Players, int Seconds, int MaxReque
         if ((sqlite == null) == (postgres == null))
             throw new ArgumentException("Give one of --sqlite or --postgres: the database the server uses.");
         return new LoadOptions(uri, Number("players", 1000, 10_000), Number("seconds", 20, 300),
-            Number("max-requests", 500_000, 5_000_000), Number("concurrency", 64, 1024), Number("flood", 10_000, 100_000),
+            Number("max-requests", 500_000, 5_000_000), Number("concurrency", 16, 1024), Number("flood", 10_000, 100_000),
             sqlite, postgres);
     }
 }

@@ -32,7 +32,7 @@ public static class AccountEndpoints
         var account = new Account(SqlScoreStore.NewId(), name, hasher.Hash(password), locale, lastName);
         if (!await store.CreateAccountAsync(account, time.GetUtcNow().ToUnixTimeMilliseconds()))
             throw new RefusedException(409, "That name is taken.");
-        return Results.Json(new { id = Id(account.Id), name }, statusCode: 201);
+        return Results.Json(new { id = Form.IdText(account.Id), name }, statusCode: 201);
     }
 
     private static async Task<IResult> LoginAsync(HttpContext context, IScoreStore store, PasswordHasher hasher,
@@ -60,7 +60,7 @@ public static class AccountEndpoints
             access_token = token,
             token_type = "bearer",
             expires_in = (long)lifetime.TotalSeconds,
-            id = Id(account.Id),
+            id = Form.IdText(account.Id),
             name = account.Name,
         });
     }
@@ -73,6 +73,4 @@ public static class AccountEndpoints
         callers.Forget(hash);
         return Results.Json(new { success = true });
     }
-
-    private static string Id(long id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -38,7 +38,7 @@ public static class GraphEndpoints
         {
             reply[field] = field switch
             {
-                "id" => Id(account.Id),
+                "id" => Form.IdText(account.Id),
                 "name" => account.Name,
                 "locale" => account.Locale,
                 _ => account.LastName,
@@ -63,7 +63,7 @@ public static class GraphEndpoints
                 {
                     entry[field] = field switch
                     {
-                        "id" => Id(f.Id),
+                        "id" => Form.IdText(f.Id),
                         "name" => f.Name,
                         _ => new { data = Picture(context.Request, settings, f.Id, AvatarEndpoints.DefaultSize) },
                     };
@@ -84,7 +84,7 @@ public static class GraphEndpoints
         var state = await store.RequestFriendAsync(caller, other.Id, time.GetUtcNow().ToUnixTimeMilliseconds());
         return Results.Json(new
         {
-            id = Id(other.Id),
+            id = Form.IdText(other.Id),
             name = other.Name,
             status = state == FriendState.Accepted ? "accepted" : "requested",
         });
@@ -94,7 +94,7 @@ public static class GraphEndpoints
     {
         var caller = await callers.RequireAsync(context);
         var requests = await store.FriendRequestsAsync(caller, MaxFriendRequests);
-        return Results.Json(new { data = requests.Select(f => new { id = Id(f.Id), name = f.Name }) });
+        return Results.Json(new { data = requests.Select(f => new { id = Form.IdText(f.Id), name = f.Name }) });
     }
 
     private static async Task<IResult> AcceptFriendAsync(HttpContext context, Callers callers, IScoreStore store,
@@ -121,8 +121,8 @@ public static class GraphEndpoints
                 {
                     switch (field)
                     {
-                        case "id": entry[field] = Id(q.Id); break;
-                        case "from": entry[field] = new { id = Id(q.FromId), name = q.FromName }; break;
+                        case "id": entry[field] = Form.IdText(q.Id); break;
+                        case "from": entry[field] = new { id = Form.IdText(q.FromId), name = q.FromName }; break;
                         case "message": entry[field] = q.Message; break;
                         case "data" when q.Data != null: entry[field] = q.Data; break;
                         case "created_time":
@@ -153,9 +153,9 @@ public static class GraphEndpoints
         var friends = await store.FriendsAmongAsync(caller, to);
         var strangers = to.Where(id => !friends.Contains(id)).ToList();
         if (strangers.Count > 0)
-            throw new RefusedException(403, $"Requests go to friends only; {Id(strangers[0])} is not one.");
+            throw new RefusedException(403, $"Requests go to friends only; {Form.IdText(strangers[0])} is not one.");
         var batch = await store.AddAppRequestsAsync(caller, to, form, time.GetUtcNow().ToUnixTimeMilliseconds());
-        return Results.Json(new { request = Id(batch), to = to.Select(Id) });
+        return Results.Json(new { request = Form.IdText(batch), to = to.Select(Form.IdText) });
     }
 
     /// <summary>A life gift is sent, a life ask asked for, and an invitation carries neither action nor data.</summary>
@@ -212,7 +212,7 @@ public static class GraphEndpoints
     private static PictureData Picture(HttpRequest request, ServerSettings settings, long id, int size)
     {
         var origin = settings.PublicUrl.Length > 0 ? settings.PublicUrl.TrimEnd('/') : $"{request.Scheme}://{request.Host}";
-        return new PictureData($"{origin}/avatars/{Id(id)}.jpg?size={size}", size, size, false);
+        return new PictureData($"{origin}/avatars/{Form.IdText(id)}.jpg?size={size}", size, size, false);
     }
 
     private static IReadOnlyList<string> Fields(HttpRequest request, string standard, string[] known)
@@ -228,8 +228,6 @@ public static class GraphEndpoints
 
     private static int Limit(HttpRequest request, int standard, int max) =>
         (int)Form.Number("limit", Query.Optional(request, "limit", 4) ?? standard.ToString(CultureInfo.InvariantCulture), 1, max);
-
-    private static string Id(long id) => id.ToString(CultureInfo.InvariantCulture);
 
     private sealed record PictureData(string url, int width, int height, bool is_silhouette);
 }

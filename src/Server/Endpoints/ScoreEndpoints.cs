@@ -57,7 +57,7 @@ public static class ScoreEndpoints
         var caller = await callers.RequireAsync(context);
         var mission = Query.RequiredInt(context.Request, "mission", 1, Form.MaxMission);
         var rows = await store.RankingAsync(caller, mission, AskedIds(context.Request), RankingRows);
-        return Results.Json(new { data = rows.Select(r => new { fb_id = Text(r.FbId), name = r.Name, score = r.Score }) });
+        return Results.Json(new { data = rows.Select(r => new { fb_id = Form.IdText(r.FbId), name = r.Name, score = r.Score }) });
     }
 
     private static async Task<IResult> CurrentMissionsAsync(HttpContext context, Callers callers, IScoreStore store)
@@ -65,7 +65,7 @@ public static class ScoreEndpoints
         var caller = await callers.RequireAsync(context);
         var ids = AskedIds(context.Request);
         var rows = (await store.CurrentMissionsAsync(caller, ids)).OrderBy(r => ids.IndexOf(r.FbId));
-        return Results.Json(new { data = rows.Select(r => new { fb_id = Text(r.FbId), mission = r.Mission, name = r.Name }) });
+        return Results.Json(new { data = rows.Select(r => new { fb_id = Form.IdText(r.FbId), mission = r.Mission, name = r.Name }) });
     }
 
     private static async Task<IResult> PostCurrentMissionAsync(HttpContext context, Callers callers, IScoreStore store,
@@ -110,8 +110,6 @@ public static class ScoreEndpoints
 
     private static List<long> AskedIds(HttpRequest request) =>
         Form.Ids("fb_ids", Query.Optional(request, "fb_ids", MaxIds * 20) ?? "", MaxIds).ToList();
-
-    private static string Text(long id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static IResult Ok() => Results.Json(new { success = true });
 }

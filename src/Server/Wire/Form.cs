@@ -14,6 +14,9 @@ public static class Form
         return value;
     }
 
+    /// <summary>Ids go out as text, as the network's ids are.</summary>
+    public static string IdText(long id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>A social-network id as the game sends it: decimal digits.</summary>
     public static long Id(string name, string text) => Number(name, text, 1, long.MaxValue);
 
