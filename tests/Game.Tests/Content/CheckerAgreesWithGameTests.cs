@@ -106,24 +106,15 @@ public sealed class CheckerAgreesWithGameTests
     /// <summary>The shipped content with one text replaced; with no text to find, the file is cut short so it no longer parses.</summary>
     private static TempContent CopyWith(string resource, string? find, string? replace)
     {
-        var content = new TempContent();
-        var real = TestGame.Resources.ContentRoot;
-        foreach (var file in Directory.EnumerateFiles(real, "*.xml", SearchOption.AllDirectories))
+        var content = TempContent.Shipped((name, text) =>
         {
-            var name = Path.GetRelativePath(real, file)[..^4].Replace(Path.DirectorySeparatorChar, '/');
-            var text = File.ReadAllText(file);
-            if (name == resource)
-            {
-                if (find == null)
-                    text = text[..(text.LastIndexOf('<') - 1)];
-                else
-                {
-                    Assert.Contains(find, text);
-                    text = text.Replace(find, replace);
-                }
-            }
-            content.With(name, text);
-        }
+            if (name != resource)
+                return text;
+            if (find == null)
+                return text[..(text.LastIndexOf('<') - 1)];
+            Assert.Contains(find, text);
+            return text.Replace(find, replace);
+        });
         CopyAtlas(content);
         return content;
     }

@@ -27,21 +27,13 @@ public sealed class GuideFilesPassTests
     [MemberData(nameof(BrokenSteps))]
     public void Names_the_fault_of_each_broken_step_file(string resource, string find, string? replace, string fault)
     {
-        using var content = new TempContent();
-        var real = TestGame.Resources.ContentRoot;
-        foreach (var file in Directory.EnumerateFiles(real, "*.xml", SearchOption.AllDirectories))
+        using var content = TempContent.Shipped((name, text) =>
         {
-            var name = Path.GetRelativePath(real, file)[..^4].Replace(Path.DirectorySeparatorChar, '/');
-            var text = File.ReadAllText(file);
-            if (name == resource)
-            {
-                if (replace == null)
-                    continue;
-                Assert.Contains(find, text);
-                text = text.Replace(find, replace);
-            }
-            content.With(name, text);
-        }
+            if (name != resource)
+                return text;
+            Assert.Contains(find, text);
+            return replace == null ? null : text.Replace(find, replace);
+        });
 
         var faults = ContentChecker.Run(content.Store);
 

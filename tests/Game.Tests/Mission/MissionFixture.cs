@@ -12,18 +12,12 @@ public sealed class MissionFixture : IDisposable
     /// <summary>A frame step that adds up exactly, so the day clock can be checked to the frame.</summary>
     public const float Step = 0.25f;
 
-    private readonly TempContent content = new();
+    // Every shipped data file and dictionary, but none of the shipped missions: each case writes its own.
+    private readonly TempContent content = TempContent.Shipped((resource, text) =>
+        resource.StartsWith(MissionData.ResourcePrefix, StringComparison.Ordinal) ? null : text);
 
     public MissionFixture(IPreferenceStore? prefs = null)
     {
-        // Every shipped data file and dictionary, but none of the shipped missions: each case writes its own.
-        var real = TestGame.Resources.ContentRoot;
-        foreach (var file in Directory.EnumerateFiles(real, "*.xml", SearchOption.AllDirectories))
-        {
-            var resource = Path.GetRelativePath(real, file)[..^4].Replace(Path.DirectorySeparatorChar, '/');
-            if (!resource.StartsWith(MissionData.ResourcePrefix, StringComparison.Ordinal))
-                content.With(resource, File.ReadAllText(file));
-        }
         Prefs = prefs ?? new MemoryPreferenceStore();
         Game = new TestGame(Prefs, content.Store);
     }

@@ -17,6 +17,23 @@ public sealed class TempContent : IDisposable
 
     public ResourceStore Store { get; }
 
+    /// <summary>
+    /// A copy of the shipped content files, each passed through <paramref name="edit"/> (resource path and text),
+    /// which returns the text to write or null to leave the file out.
+    /// </summary>
+    public static TempContent Shipped(Func<string, string, string?> edit)
+    {
+        var content = new TempContent();
+        var real = TestGame.Resources.ContentRoot;
+        foreach (var file in Directory.EnumerateFiles(real, "*.xml", SearchOption.AllDirectories))
+        {
+            var resource = Path.GetRelativePath(real, file)[..^4].Replace(Path.DirectorySeparatorChar, '/');
+            if (edit(resource, File.ReadAllText(file)) is { } text)
+                content.With(resource, text);
+        }
+        return content;
+    }
+
     public TempContent With(string resourcePath, string xml)
     {
         var file = Path.Combine(Store.ContentRoot, resourcePath + ".xml");

@@ -19,6 +19,15 @@ public sealed class MissionRangePass : IContentPass
             void AtLeast(string what, string attribute, int value, int least) =>
                 Need(value >= least, $"{what}: \"{attribute}\" {value} is below {least}");
 
+            // Plots and machines: counts from 0, levels from 1.
+            void Owned(string what, int startNumber, int targetNumber, int startLevel, int targetLevel)
+            {
+                AtLeast(what, "startNumber", startNumber, 0);
+                AtLeast(what, "targetNumber", targetNumber, 0);
+                AtLeast(what, "startLevel", startLevel, 1);
+                AtLeast(what, "targetLevel", targetLevel, 1);
+            }
+
             var t = m.Target;
             Need(t.startMoney >= 0, $"starts with {t.startMoney} dollars");
             Need(t.maxTime >= 1, $"lasts {t.maxTime} days; a mission lasts a day or more");
@@ -35,13 +44,7 @@ public sealed class MissionRangePass : IContentPass
             AtLeast("<Harvest id=\"1\">", "targethaverst", m.Farm.harvestField.targetNumber, 0);
             AtLeast("<Harvest id=\"2\">", "targethaverst", m.Farm.harvestCage.targetNumber, 0);
             foreach (var f in m.Farm.fieldFarms)
-            {
-                var what = $"farm area {f.idField}";
-                AtLeast(what, "startNumber", f.startNumber, 0);
-                AtLeast(what, "targetNumber", f.targetNumber, 0);
-                AtLeast(what, "startLevel", f.startLevel, 1);
-                AtLeast(what, "targetLevel", f.targetLevel, 1);
-            }
+                Owned($"farm area {f.idField}", f.startNumber, f.targetNumber, f.startLevel, f.targetLevel);
             foreach (var b in m.Farm.breedsFarm)
             {
                 AtLeast($"breed {b.idBreed}", "startNumber", b.startNumber, 0);
@@ -53,13 +56,7 @@ public sealed class MissionRangePass : IContentPass
             AtLeast("<Factory>", "targetPosition", places.targetPositionUnlock, 0);
             AtLeast("<Factory>", "targetProductions", m.Factory.targetProducts, 0);
             foreach (var machine in m.Factory.machinedatas)
-            {
-                var what = $"machine {machine.iDMachine}";
-                AtLeast(what, "startNumber", machine.startNumber, 0);
-                AtLeast(what, "targetNumber", machine.targetNumber, 0);
-                AtLeast(what, "startLevel", machine.startLevel, 1);
-                AtLeast(what, "targetLevel", machine.targetLevel, 1);
-            }
+                Owned($"machine {machine.iDMachine}", machine.startNumber, machine.targetNumber, machine.startLevel, machine.targetLevel);
 
             AtLeast("<Shop>", "targetSells", m.Shop.targetSells, 0);
             AtLeast("<Shop>", "targetItem", m.Shop.targetItem, 0);
