@@ -51,6 +51,18 @@ public static class SeededProfile
     /// <summary>What of the seeded progress is gone, leaving out what the case damaged on purpose; empty when all is kept.</summary>
     public static List<string> Lost(string dir, ISet<string> spared)
     {
+        try
+        {
+            return Compare(dir, spared);
+        }
+        catch (Exception e)
+        {
+            return new List<string> { $"the next start fails on it: {e.GetType().Name}: {e.Message.Split('\n')[0]}" };
+        }
+    }
+
+    private static List<string> Compare(string dir, ISet<string> spared)
+    {
         var lost = new List<string>();
         StaticState.ResetAll();
         var prefs = FilePreferenceStore.Open(dir);

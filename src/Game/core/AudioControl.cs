@@ -68,7 +68,7 @@ public sealed class AudioControl : Component
 
     public static void AddHeart(int heart)
     {
-        VariableSystem.heart += heart;
+        VariableSystem.heart = (int)Math.Clamp((long)VariableSystem.heart + heart, int.MinValue, int.MaxValue);
         if (heart < 0 && VariableSystem.heart == MaxHearts - 1)
         {
             Log.Info("---------------------Bat dau luu thoi gian cong tim----------------------");

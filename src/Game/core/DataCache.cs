@@ -254,31 +254,43 @@ public static class DataCache
     {
         if (!Prefs.HasKey(key))
             return Array.Empty<bool>();
+        var values = DecodeBoolArray(Prefs.GetString(key), out var fault);
+        if (values == null)
+            Log.Error(fault == BoolArrayFault.WrongType ? key + " is not a boolean array" : "Corrupt preference file for " + key);
+        return values ?? Array.Empty<bool>();
+    }
+
+    public enum BoolArrayFault { None, Corrupt, WrongType }
+
+    // More flags than any calendar of the game holds is a damaged count, not a list to allocate.
+    public const int MaxBoolArrayLength = 1 << 16;
+
+    public static bool[]? DecodeBoolArray(string stored) => DecodeBoolArray(stored, out _);
+
+    /// <summary>The flags of a stored bool array, or null when the text is not one.</summary>
+    public static bool[]? DecodeBoolArray(string stored, out BoolArrayFault fault)
+    {
+        fault = BoolArrayFault.Corrupt;
         byte[] block;
         try
         {
-            block = Convert.FromBase64String(Prefs.GetString(key));
+            block = Convert.FromBase64String(stored);
         }
         catch (FormatException)
         {
-            block = Array.Empty<byte>();
+            return null;
         }
         if (block.Length < 5)
-        {
-            Log.Error("Corrupt preference file for " + key);
-            return Array.Empty<bool>();
-        }
+            return null;
         if (block[0] != 2)
         {
-            Log.Error(key + " is not a boolean array");
-            return Array.Empty<bool>();
+            fault = BoolArrayFault.WrongType;
+            return null;
         }
         var count = block[1] | block[2] << 8 | block[3] << 16 | block[4] << 24;
-        if (count < 0 || 5 + (count + 7) / 8 > block.Length)
-        {
-            Log.Error("Corrupt preference file for " + key);
-            return Array.Empty<bool>();
-        }
+        if (count < 0 || count > MaxBoolArrayLength || 5L + (count + 7L) / 8 > block.Length)
+            return null;
+        fault = BoolArrayFault.None;
         var result = new bool[count];
         for (var i = 0; i < count; i++)
             result[i] = (block[5 + i / 8] & (1 << (i % 8))) != 0;
@@ -297,23 +309,21 @@ public static class DataCache
         return dataAchievementCache![groupLevel - 1];
     }
 
-    // A record the game did not write is reported and replaced by its default, so one bad record never stops play.
+    // A record the game did not write is reported and put right field by field, so one bad record never stops play.
     private static MissionDataSave ParseMission(string item, int index)
     {
-        var f = item.Split('-');
-        if (f.Length >= 4 && ushort.TryParse(f[0], out var mission) && uint.TryParse(f[1], out var score) &&
-            ushort.TryParse(f[2], out var star) && ushort.TryParse(f[3], out var open))
-            return new MissionDataSave(mission, score, star, open);
-        Log.Error($"Stored mission result {index + 1} \"{item}\" is unreadable; it starts again from its default.");
-        return new MissionDataSave(index + 1, 0, 0, index == 0 ? 1 : 0);
+        var record = MissionDataSave.Parse(item, index, out var repaired);
+        if (repaired)
+            Log.Error($"Stored mission result {index + 1} \"{item}\" is damaged; it is read as {record.Format()}.");
+        return record;
     }
 
     private static AchievementCache ParseAchievement(string item, int index)
     {
-        if (TryParseAchievement(item, out var record))
-            return record;
-        Log.Error($"Stored achievement record {index + 1} \"{item}\" is unreadable; it starts again from its default.");
-        return new AchievementCache(index + 1, 1, 0, 0);
+        var record = AchievementCache.Parse(item, index, out var repaired);
+        if (repaired)
+            Log.Error($"Stored achievement record {index + 1} \"{item}\" is damaged; it is read as {record.Format()}.");
+        return record;
     }
 
     private static bool TryParseAchievement(string item, out AchievementCache record)

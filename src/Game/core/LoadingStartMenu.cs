@@ -21,6 +21,7 @@ public sealed class LoadingStartMenu : Component
     {
         if (goMenu)
             return;
+        StartupNotices.ReportRepairs(StoredValues.Repair(Engine.Prefs), Engine.Prefs);
         MissionResultJournal.Recover();
         VariableSystem.Start();
         DataCache.GetAchievementCacheData();

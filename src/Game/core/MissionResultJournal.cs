@@ -28,11 +28,12 @@ public static class MissionResultJournal
     {
         if (!Prefs.HasKey(Key))
             return false;
-        var fields = Prefs.GetString(Key).Split('|', 4);
-        if (fields.Length == 4
-            && int.TryParse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var diamond)
-            && int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var heart))
+        var stored = Prefs.GetString(Key);
+        if (IsSound(stored))
         {
+            var fields = stored.Split('|', 4);
+            var diamond = int.Parse(fields[0], CultureInfo.InvariantCulture);
+            var heart = int.Parse(fields[1], CultureInfo.InvariantCulture);
             Log.Info("Finishing the mission result that was being stored when the game stopped.");
             Prefs.SetInt("diamond", diamond);
             Prefs.SetInt("heart", heart);
@@ -41,10 +42,38 @@ public static class MissionResultJournal
         }
         else
         {
-            Log.Error("The pending mission result is unreadable and is dropped: " + Prefs.GetString(Key));
+            Log.Error("The pending mission result is damaged and is dropped; the saved progress stays as it was.");
         }
         Clear();
         return true;
+    }
+
+    /// <summary>
+    /// True when the text is a result the game could have written: diamonds and lives in their ranges and whole, readable
+    /// records. Anything else is a damaged value, and applying it would overwrite good progress with it.
+    /// </summary>
+    public static bool IsSound(string stored)
+    {
+        var fields = stored.Split('|', 4);
+        if (fields.Length != 4 || StoredNumber.Parse(fields[0], 0, int.MaxValue) == null
+            || StoredNumber.Parse(fields[1], 0, AudioControl.MaxHearts) == null || !fields[3].Split(',').All(IsPosition))
+            return false;
+        var records = fields[2].Split(',');
+        if (records.Length != DataCache.MissionCount + 1)
+            return false;
+        for (var i = 0; i < DataCache.MissionCount; i++)
+        {
+            MissionDataSave.Parse(records[i], i, out var repaired);
+            if (repaired)
+                return false;
+        }
+        return true;
+    }
+
+    private static bool IsPosition(string item)
+    {
+        var f = item.Split('-');
+        return f.Length == 3 && (f[0] != "Me" || StoredNumber.Parse(f[2], 1, DataCache.MissionCount) != null);
     }
 
     private static IPreferenceStore Prefs => Engine.Current!.Prefs;

@@ -40,12 +40,14 @@ public static class VariableSystem
 
     public static void AddDiamond(int value)
     {
-        if (diamond + value < 0)
+        var next = (long)diamond + value;
+        if (next < 0)
         {
             Log.Error("Trừ nhiều tiền quá, không chấp nhận được. Cần check lại ngay !!!!");
             return;
         }
-        diamond += value;
+        // Held at the top rather than wrapping round to a negative balance.
+        diamond = (int)Math.Min(next, int.MaxValue);
         isNeedUpdateValueDiamond = true;
         if (value < 0)
         {

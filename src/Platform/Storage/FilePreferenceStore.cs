@@ -3,22 +3,51 @@ using System.Text.Json;
 namespace ValleyMarket.Platform;
 
 /// <summary>
-/// The preference store kept in one JSON file. Every change is written through at once, to a temporary file that
-/// replaces the old one by a rename, so a crash mid-save leaves either the old or the new store, never a torn one.
-/// A file that cannot be read is set aside as a backup and play goes on with defaults.
+/// The preference store kept in one JSON file. Every change is written through at once, to a temporary file of this
+/// process that replaces the old one by a rename, so a crash mid-save leaves either the old or the new store, never a
+/// torn one; the save before the last is kept beside it as a backup. Values are read one by one: a value of the wrong
+/// kind is dropped alone. A file that cannot be read at all is set aside under a name of its own and the backup is
+/// read instead. A save that fails is remembered, so the game can tell the player, and tried again on the next change.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "prefs.json";
+    public const string BackupSuffix = ".bak";
+
+    // A saved game is a few kilobytes; anything this big was not written by the game.
+    public const long MaxFileBytes = 16 << 20;
+    public const int MaxStringLength = 1 << 20;
 
     private readonly string path;
+    private readonly string temp;
+    private readonly List<string> droppedKeys = new();
+    // The file at path is one this store read whole or wrote itself, and may become the backup.
+    private bool fileIsGood;
 
     private FilePreferenceStore(string path)
     {
         this.path = path;
+        temp = $"{path}.{Environment.ProcessId}.tmp";
     }
 
     public string FilePath => path;
+
+    public string BackupPath => path + BackupSuffix;
+
+    /// <summary>Why the last save failed, or null when it worked.</summary>
+    public override string? SaveProblem => saveProblem;
+
+    /// <summary>Where an unreadable saved game was kept aside when the store opened, or null.</summary>
+    public override string? KeptAside => keptAside;
+
+    /// <summary>True when the saved game came from the backup because the file itself was missing or unreadable.</summary>
+    public bool FromBackup { get; private set; }
+
+    /// <summary>Keys whose stored value was of the wrong kind and was dropped when the store opened.</summary>
+    public override IReadOnlyList<string> DroppedKeys => droppedKeys;
+
+    private string? saveProblem;
+    private string? keptAside;
 
     /// <summary>Opens the store in <paramref name="profileDir"/>, or in the user's data folder when null.</summary>
     public static FilePreferenceStore Open(string? profileDir)
@@ -41,39 +70,144 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return Path.Combine(baseDir, "ValleyMarket");
     }
 
-    private void Load()
+    /// <summary>Keeps a copy of the saved game as it is on disk under a new name; the name, or null when it could not.</summary>
+    public override string? KeepCopyAside(string why)
     {
         if (!File.Exists(path))
-            return;
+            return null;
         try
         {
-            var data = JsonSerializer.Deserialize(File.ReadAllText(path), PreferenceJsonContext.Default.PreferenceFile)
-                       ?? throw new JsonException("empty document");
-            foreach (var (k, v) in data.Strings ?? new())
-                Strings[k] = v;
-            foreach (var (k, v) in data.Ints ?? new())
-                Ints[k] = v;
+            var copy = FreeName(why);
+            File.Copy(path, copy, overwrite: false);
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not keep a copy of {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Load()
+    {
+        if (File.Exists(path))
+        {
+            if (TryRead(path, out var problem))
+            {
+                fileIsGood = true;
+                return;
+            }
+            keptAside = SetAside(problem);
+        }
+        if (!File.Exists(BackupPath))
+            return;
+        if (TryRead(BackupPath, out var backupProblem))
+        {
+            FromBackup = true;
+            Log.Warning($"The saved game was read from its backup {BackupPath}.");
+        }
+        else
+            Log.Error($"The backup {BackupPath} cannot be read either ({backupProblem}); the game starts from defaults.");
+    }
+
+    private bool TryRead(string file, out string problem)
+    {
+        problem = "";
+        Strings.Clear();
+        Ints.Clear();
+        droppedKeys.Clear();
+        try
+        {
+            if (new FileInfo(file).Length > MaxFileBytes)
+            {
+                problem = $"it is larger than {MaxFileBytes >> 20} MB";
+                return false;
+            }
+            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it holds no saved values";
+                return false;
+            }
+            ReadValues(document.RootElement);
+            return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            var backup = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            Log.Error($"The preference file {path} could not be read ({e.Message}); it was kept as {backup} and the game starts from defaults.");
+            problem = e.Message;
             Strings.Clear();
             Ints.Clear();
-            try
+            return false;
+        }
+    }
+
+    private void ReadValues(JsonElement root)
+    {
+        if (root.TryGetProperty("Strings", out var strings) && strings.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in strings.EnumerateObject())
             {
-                File.Move(path, backup, overwrite: true);
+                if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: <= MaxStringLength } text)
+                    Strings[p.Name] = text;
+                else
+                    Drop(p.Name, p.Value);
             }
-            catch (IOException moveError)
+        }
+        if (root.TryGetProperty("Ints", out var ints) && ints.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in ints.EnumerateObject())
             {
-                Log.Error($"Could not keep the unreadable preference file aside: {moveError.Message}");
+                if (Strings.ContainsKey(p.Name))
+                    Drop(p.Name, p.Value);
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var value))
+                    Ints[p.Name] = value;
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var big) && Math.Floor(big) == big)
+                {
+                    // A whole number too big for the store is held at the nearest value it can keep.
+                    Ints[p.Name] = big > 0 ? int.MaxValue : int.MinValue;
+                    Log.Error($"Stored value \"{p.Name}\" {p.Value.GetRawText()} is out of range; it is held at {Ints[p.Name]}.");
+                }
+                else
+                    Drop(p.Name, p.Value);
             }
         }
     }
 
+    private void Drop(string key, JsonElement value)
+    {
+        var shown = value.ValueKind == JsonValueKind.String ? $"a text of {value.GetString()!.Length} characters" : value.ValueKind.ToString().ToLowerInvariant();
+        Log.Error($"Stored value \"{key}\" is {shown}, not what the game keeps there; it is dropped and the rest is kept.");
+        droppedKeys.Add(key);
+    }
+
+    private string? SetAside(string problem)
+    {
+        try
+        {
+            var aside = FreeName("corrupt");
+            File.Move(path, aside, overwrite: false);
+            Log.Error($"The preference file {path} could not be read ({problem}); it was kept as {aside}.");
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preference file {path} could not be read ({problem}) nor kept aside: {e.Message}");
+            return null;
+        }
+    }
+
+    // A kept-aside file is never overwritten: a second one the same second gets a number of its own.
+    private string FreeName(string why)
+    {
+        var stem = $"{path}.{why}-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var name = stem;
+        for (var n = 2; File.Exists(name); n++)
+            name = $"{stem}-{n}";
+        return name;
+    }
+
     protected override void Changed()
     {
-        var temp = path + ".tmp";
         try
         {
             var json = JsonSerializer.SerializeToUtf8Bytes(new PreferenceFile { Strings = new(Strings), Ints = new(Ints) },
@@ -83,13 +217,40 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 stream.Write(json);
                 stream.Flush(flushToDisk: true);
             }
+            // Killed between the two renames, the next start finds no file and reads the backup: the save before.
+            if (fileIsGood && File.Exists(path))
+                File.Move(path, BackupPath, overwrite: true);
             File.Move(temp, path, overwrite: true);
+            fileIsGood = true;
+            DirectorySync.Flush(Path.GetDirectoryName(path)!);
+            if (saveProblem != null)
+                Log.Info($"The preference file {path} is saved again.");
+            saveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            saveProblem = Reason(e);
             Log.Error($"Could not save the preference file {path}: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove {temp}: {cleanup.Message}");
+            }
         }
     }
+
+    // Short enough for one line on screen.
+    private string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => $"no permission to write in {Path.GetDirectoryName(path)}",
+        IOException { HResult: 28 } => "the disk is full",
+        IOException { HResult: 30 } => "the disk is read-only",
+        DirectoryNotFoundException => $"the folder {Path.GetDirectoryName(path)} is gone",
+        _ => e.Message,
+    };
 }
 
 public sealed class PreferenceFile

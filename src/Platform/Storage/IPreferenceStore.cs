@@ -16,4 +16,16 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Why the last save did not reach the disk, or null while saves work.</summary>
+    string? SaveProblem { get; }
+
+    /// <summary>Where an unreadable saved game was kept aside when the store opened, or null.</summary>
+    string? KeptAside { get; }
+
+    /// <summary>Keys whose stored value was of a kind the store cannot hold and was dropped when it opened.</summary>
+    IReadOnlyList<string> DroppedKeys { get; }
+
+    /// <summary>Keeps a copy of the saved game as it is now under a new name; that name, or null when there is none.</summary>
+    string? KeepCopyAside(string why);
 }

@@ -40,6 +40,14 @@ public class MemoryPreferenceStore : IPreferenceStore
         Changed();
     }
 
+    public virtual string? SaveProblem => null;
+
+    public virtual string? KeptAside => null;
+
+    public virtual IReadOnlyList<string> DroppedKeys => Array.Empty<string>();
+
+    public virtual string? KeepCopyAside(string why) => null;
+
     protected virtual void Changed()
     {
     }
