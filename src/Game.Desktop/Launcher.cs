@@ -1,4 +1,5 @@
 using ValleyMarket.Game;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Checks;
 using ValleyMarket.Platform;
 using ValleyMarket.Platform.Raylib;
@@ -8,17 +9,72 @@ namespace ValleyMarket.Desktop;
 /// <summary>Picks the backend for the flags given and runs the game until it quits; answers the exit code.</summary>
 internal static class Launcher
 {
+    // Every way the game can refuse to start ends with this code and one line saying why.
+    private const int RefusedExitCode = 2;
+
     public static int Run(CommandLine options)
     {
         if (options.CheckContent)
             return CheckContent();
-        var profile = options.Profile ?? FilePreferenceStore.DefaultProfileDirectory();
-        LogFile.Open(profile);
+        var profile = ProfileFolder.Prepare(options.Profile, out var problem);
+        if (profile == null)
+            return Refuse(problem);
         var store = ResourceStore.FindDefault();
+        if (options.Mission is { } mission && !store.HasText(MissionData.ResourcePrefix + mission))
+            return Refuse($"there is no mission {mission}");
+        if (!options.Headless && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return Refuse("there is no display to open the window on (DISPLAY is not set); start it from a desktop session, or use --headless --script FILE");
+        // Taken before the log opens: a second copy must not even empty the first one's log.
+        using var profileLock = ProfileLock.Take(profile, out var refusal, out var lockProblem);
+        if (profileLock == null)
+        {
+            if (refusal == ProfileLock.Refusal.NotWritable)
+                return Refuse($"the profile folder {profile} cannot be written: {lockProblem}");
+            return SecondCopy(options, store, profile);
+        }
+        LogFile.Open(profile);
         if (options.Bench)
             return Bench.Run(store);
         var prefs = FilePreferenceStore.Open(profile);
-        return options.Headless ? RunHeadless(options, store, prefs) : RunWindow(options, store, prefs);
+        // With nobody there to answer a dialog, a fault that stops play stops the run.
+        GameFaults.StopOnFault = options.Mission != null || options.Script != null;
+        try
+        {
+            var code = options.Headless ? RunHeadless(options, store, prefs) : RunWindow(options, store, prefs);
+            return GameFaults.ExitCode ?? code;
+        }
+        catch (WindowUnavailableException e)
+        {
+            return Refuse(e.Message);
+        }
+    }
+
+    private static int Refuse(string problem)
+    {
+        Console.Error.WriteLine($"ValleyMarket: {problem}");
+        return RefusedExitCode;
+    }
+
+    /// <summary>Another copy plays on this profile: say so, in the window when there is one, and touch nothing of it.</summary>
+    private static int SecondCopy(CommandLine options, ResourceStore store, string profile)
+    {
+        var text = $"Valley Market is already running with the profile folder {profile}. Close it first; this copy leaves the saved game alone.";
+        Refuse(text);
+        if (options.Headless || options.Bench)
+            return RefusedExitCode;
+        var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
+        using var host = new RaylibHost { FixedStep = options.Script != null ? HeadlessScriptHost.Step : null };
+        var engine = CreateEngine(options, store, new MemoryPreferenceStore(), new RecordingAudioPlayer());
+        ScriptRunner? script = null;
+        if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
+            return RefusedExitCode;
+        using var renderer = new RaylibRenderer(assets);
+        if (script != null)
+            renderer.WaitForPictures();
+        GameSetup.InstallNotice(engine, "Already running", text);
+        host.Run(engine, renderer, script);
+        return RefusedExitCode;
     }
 
     private static void Install(Engine engine, CommandLine options)

@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Presentation.Audio;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Game.Town;
@@ -14,10 +15,26 @@ public static class GameSetup
     public static void Install(Engine engine, string? openScene = null)
     {
         ReadXML.Resources = engine.Resources;
+        GameFaults.Install(engine);
         RegisterScenes(engine);
         if (!string.IsNullOrEmpty(openScene))
             OpenAfterMenu(engine, openScene);
         engine.Scenes.LoadScene(SceneNames.Start);
+    }
+
+    public const string NoticeScene = "Notice";
+
+    /// <summary>Instead of the game, a window with one message; its OK ends the program.</summary>
+    public static void InstallNotice(Engine engine, string title, string text)
+    {
+        engine.Scenes.Register(NoticeScene, () =>
+        {
+            var root = new GameObject(NoticeScene) { LocalPosition = new(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f) };
+            root.AddComponent(new Box { Fill = Palette.Sky });
+            root.Size = new(Engine.CanvasWidth, Engine.CanvasHeight);
+            NoticeDialog.Build(root, title, text).Closed = engine.Quit;
+        });
+        engine.Scenes.LoadScene(NoticeScene);
     }
 
     private static void OpenAfterMenu(Engine engine, string scene)

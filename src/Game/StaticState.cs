@@ -41,5 +41,7 @@ public static class StaticState
         MaketResearchResultController.ResetStatics();
         VilageResearchController.ResetStatics();
         GameSetup.InstallServices();
+        GameFaults.ResetStatics();
+        NoticeDialog.ResetStatics();
     }
 }

@@ -33,11 +33,16 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     public RaylibHost(bool vsync = true)
     {
         RaylibLog.Install();
+        if (!DisplayCheck.CanOpenWindow())
+            throw new WindowUnavailableException("the window could not be opened: there is no display to open it on (check DISPLAY)");
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)
             flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(Engine.CanvasWidth, Engine.CanvasHeight, "Valley Market");
+        // Without a window every later call would touch a null one and kill the process.
+        if (!RL.IsWindowReady())
+            throw new WindowUnavailableException("the window could not be opened (no display or no OpenGL); the log says why");
         RL.SetWindowMinSize(Engine.CanvasWidth / 4, Engine.CanvasHeight / 4);
         RL.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install();

@@ -57,21 +57,16 @@ public sealed class ContentCases
         SeededProfile.Write(profile);
         var prefs = FilePreferenceStore.Open(profile);
         var run = new GameRun(new ResourceStore(work, assets), prefs, seed);
-        run.Try(() => GameSetup.Install(run.Engine));
-        if (run.UntilScene(600, SceneNames.Menu) && run.Visit(SceneNames.Mission, 30, GameRun.Step))
+        run.Try(() => GameSetup.StartMissionDirect(run.Engine, mission));
+        if (run.UntilScene(1200, GameRun.AreaScenes) && !NoticeDialog.IsShowing)
         {
-            run.Try(() => MissionStart.Begin(mission));
-            if (run.UntilScene(600, GameRun.AreaScenes))
+            foreach (var area in GameRun.AreaScenes)
             {
-                foreach (var area in GameRun.AreaScenes)
-                {
-                    if (!run.Visit(area))
-                        break;
-                }
-                run.Visit(SceneNames.Mission, 30, GameRun.Step);
+                if (!run.Visit(area) || NoticeDialog.IsShowing)
+                    break;
             }
         }
-        Stores.Release(prefs);
+        run.Visit(SceneNames.Mission, 30, GameRun.Step);
         return run.Finish();
     }
 

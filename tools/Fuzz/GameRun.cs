@@ -89,6 +89,8 @@ public sealed class GameRun
         {
             if (scenes.Contains(Engine.Scenes.ActiveSceneName) && !(LoadingScene.Find()?.show ?? true))
                 return true;
+            if (NoticeDialog.IsShowing)
+                return false;
             Frames(1);
         }
         return !Over;
@@ -97,12 +99,9 @@ public sealed class GameRun
     public Outcome Finish()
     {
         Log.ClearSinks();
-        return new Outcome(crash, errors.ToList(), ReportedExitCode(), scenes.ToList());
+        return new Outcome(crash, errors.ToList(), GameFaults.ExitCode, scenes.ToList());
     }
 
-    // The game's own record of a fault it stopped for, where this build has one.
-    private static int? ReportedExitCode() =>
-        typeof(GameSetup).Assembly.GetType("ValleyMarket.Game.Core.GameFaults")?.GetProperty("ExitCode")?.GetValue(null) as int?;
 
     public static string[] AreaScenes => new[] { SceneNames.Farm, SceneNames.Factory, SceneNames.Store, SceneNames.Town };
 

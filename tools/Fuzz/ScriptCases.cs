@@ -53,7 +53,6 @@ public sealed class ScriptCases
         }
         run.Visit(SceneNames.Mission, 30, GameRun.Step);
         Collect();
-        Stores.Release(prefs);
         run.Finish();
         found[AnyArea] = GameRun.AreaScenes.SelectMany(a => found.GetValueOrDefault(a) ?? new List<string>()).Distinct().ToList();
         paths = found;
@@ -98,7 +97,6 @@ public sealed class ScriptCases
                 run.Frames(1);
             }
         }
-        Stores.Release(prefs);
         var outcome = run.Finish();
         var scriptFailed = runner == null || runner.Failed;
         return scriptFailed ? outcome with { Errors = outcome.Errors.Append("script failed").ToList() } : outcome;

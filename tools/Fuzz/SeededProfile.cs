@@ -45,7 +45,6 @@ public static class SeededProfile
         prefs.SetString("daily_gift_data", "AgcAAAAF");
         // Saved once more unchanged, so the store's previous save holds the whole progress too.
         prefs.SetInt("music_enable", 0);
-        Stores.Release(prefs);
     }
 
     /// <summary>What of the seeded progress is gone, leaving out what the case damaged on purpose; empty when all is kept.</summary>
@@ -94,7 +93,6 @@ public static class SeededProfile
         if (!spared.Contains("diamond") && prefs.GetInt("diamond", -1) < Diamonds)
             lost.Add($"diamond is now {prefs.GetInt("diamond", -1)}");
         GC.KeepAlive(engine);
-        Stores.Release(prefs);
         return lost;
     }
 }

@@ -68,7 +68,6 @@ public sealed class ValueCases
             });
             run.Visit(SceneNames.Menu, 10, GameRun.Step);
         }
-        Stores.Release(prefs);
         return run.Finish();
     }
 

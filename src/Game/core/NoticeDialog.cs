@@ -15,7 +15,6 @@ public sealed class NoticeDialog : Component
 
     private static readonly Queue<(string Title, string Text, Action? Closed)> Waiting = new();
 
-    private Action? closed;
     private bool wasPopup;
 
     public static void Post(string title, string text, Action? closed = null)
@@ -24,6 +23,9 @@ public sealed class NoticeDialog : Component
         Waiting.Enqueue((title, text, closed));
         ShowNext();
     }
+
+    /// <summary>Runs once the player has answered.</summary>
+    public Action? Closed { get; set; }
 
     public static bool IsShowing => GameObject.Find(ObjectName) != null;
 
@@ -36,7 +38,7 @@ public sealed class NoticeDialog : Component
         if (parent == null)
             return;
         var (title, text, closed) = Waiting.Dequeue();
-        Build(parent, title, text).closed = closed;
+        Build(parent, title, text).Closed = closed;
     }
 
     /// <summary>Shows a notice at once, under <paramref name="parent"/> (a scene of its own when the game cannot start).</summary>
@@ -62,7 +64,7 @@ public sealed class NoticeDialog : Component
             return;
         CommonObjectScript.isViewPoppup = wasPopup;
         GameObject.Destroy(GameObject);
-        closed?.Invoke();
+        Closed?.Invoke();
         ShowNext();
     }
 

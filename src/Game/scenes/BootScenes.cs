@@ -55,6 +55,7 @@ public static class BootScenes
 
         overlay.AddComponent<LoadingScene>();
         MissionHud.BuildTaskList(root);
+        SaveWarning.AddTo(root);
         return root;
     }
 }

@@ -68,6 +68,12 @@ public sealed class Engine
     /// </summary>
     public bool ContainFaults { get; set; } = true;
 
+    /// <summary>
+    /// A contained fault: where it happened and what was thrown; <see cref="EngineFault.Scene"/> is set when a scene
+    /// could not be built or a handler of its loading failed, so the game can leave that scene.
+    /// </summary>
+    public event Action<EngineFault>? Faulted;
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>Runs one call of game code under <see cref="ContainFaults"/>.</summary>
@@ -84,9 +90,18 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            Log.Error($"{what} failed: {e}");
+            ReportFault(new EngineFault(what, e, null));
         }
     }
+
+    internal void ReportFault(EngineFault fault)
+    {
+        Log.Error($"{fault.Where} failed: {fault.Error}");
+        Faulted?.Invoke(fault);
+    }
+
+    /// <summary>The path of the object whose component was added last before a scene's build failed: where it stopped.</summary>
+    internal string? LastBuiltPath { get; private set; }
 
     public void Frame(float realDeltaSeconds)
     {
@@ -227,6 +242,18 @@ public sealed class Engine
         {
             build();
         }
+        catch
+        {
+            // Half a scene is no scene: what was built goes before the fault is handled.
+            LastBuiltPath = pendingAwake.Count > 0 ? pendingAwake[^1].GameObject.Path : null;
+            pendingAwake.Clear();
+            foreach (var root in roots.ToArray())
+            {
+                if (!root.IsPersistent)
+                    DestroyNow(root);
+            }
+            throw;
+        }
         finally
         {
             buildingScene--;
@@ -285,7 +312,7 @@ public sealed class Engine
         }
         catch (Exception e) when (ContainFaults)
         {
-            Log.Error($"{Describe(c, call.ToString())} failed: {e}");
+            ReportFault(new EngineFault(Describe(c, call.ToString()), e, null));
         }
     }
 
@@ -420,3 +447,6 @@ public sealed class Engine
             renderer.PopClip();
     }
 }
+
+/// <summary>A fault the engine contained: where, what was thrown, and the scene it stopped, if any.</summary>
+public sealed record EngineFault(string Where, Exception Error, string? Scene);

@@ -38,9 +38,33 @@ public sealed class SceneManager
             return;
         }
         pending = null;
-        engine.ReplaceScene(build);
+        try
+        {
+            engine.ReplaceScene(build);
+        }
+        catch (Exception e) when (engine.ContainFaults)
+        {
+            var where = engine.LastBuiltPath is { } path ? $" after \"{path}\"" : "";
+            ActiveSceneName = name;
+            engine.ReportFault(new EngineFault($"Building scene \"{name}\"{where}", e, name));
+            return;
+        }
         ActiveSceneName = name;
-        SceneLoaded?.Invoke(name);
+        if (SceneLoaded == null)
+            return;
+        // Each handler alone: one that fails neither stops the others nor the frame.
+        foreach (var handler in SceneLoaded.GetInvocationList().Cast<Action<string>>())
+        {
+            try
+            {
+                handler(name);
+            }
+            catch (Exception e) when (engine.ContainFaults)
+            {
+                var owner = handler.Target is Component c ? $"\"{c.GameObject.Path}\"" : handler.Method.DeclaringType?.Name ?? "?";
+                engine.ReportFault(new EngineFault($"Scene \"{name}\" loaded: the handler {handler.Method.Name} of {owner}", e, name));
+            }
+        }
     }
 
     /// <summary>Starts a load that reports progress over <see cref="LoadFrames"/> frames; a newer load replaces it.</summary>

@@ -45,7 +45,7 @@ public sealed class ScriptRunner
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = ReadBounded(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,6 +56,22 @@ public sealed class ScriptRunner
         foreach (var error in parsed.Errors)
             Log.Error($"{file}: {error}");
         return parsed.Ok ? new ScriptRunner(engine, parsed.Actions, host, file, output) : null;
+    }
+
+    /// <summary>A script is a few hundred lines; past this it is a wrong file (or /dev/zero), refused unread.</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
+    private static string ReadBounded(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read);
+        var buffer = new byte[MaxScriptBytes + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            length += read;
+        if (length > MaxScriptBytes)
+            throw new IOException($"it is larger than {MaxScriptBytes >> 20} MB, too big to be a script");
+        return System.Text.Encoding.UTF8.GetString(buffer, 0, length);
     }
 
     public void BeforeFrame()

@@ -124,7 +124,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 return false;
             }
             using var document = JsonDocument.Parse(File.ReadAllBytes(file));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            // The game always writes both sections; a file without them is not a saved game, whatever else it holds.
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !IsSection(root, "Strings") || !IsSection(root, "Ints"))
             {
                 problem = "it holds no saved values";
                 return false;
@@ -141,35 +143,32 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    private static bool IsSection(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var section) && section.ValueKind == JsonValueKind.Object;
+
     private void ReadValues(JsonElement root)
     {
-        if (root.TryGetProperty("Strings", out var strings) && strings.ValueKind == JsonValueKind.Object)
+        foreach (var p in root.GetProperty("Strings").EnumerateObject())
         {
-            foreach (var p in strings.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: <= MaxStringLength } text)
-                    Strings[p.Name] = text;
-                else
-                    Drop(p.Name, p.Value);
-            }
+            if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: <= MaxStringLength } text)
+                Strings[p.Name] = text;
+            else
+                Drop(p.Name, p.Value);
         }
-        if (root.TryGetProperty("Ints", out var ints) && ints.ValueKind == JsonValueKind.Object)
+        foreach (var p in root.GetProperty("Ints").EnumerateObject())
         {
-            foreach (var p in ints.EnumerateObject())
+            if (Strings.ContainsKey(p.Name))
+                Drop(p.Name, p.Value);
+            else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var value))
+                Ints[p.Name] = value;
+            else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var big) && Math.Floor(big) == big)
             {
-                if (Strings.ContainsKey(p.Name))
-                    Drop(p.Name, p.Value);
-                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var value))
-                    Ints[p.Name] = value;
-                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var big) && Math.Floor(big) == big)
-                {
-                    // A whole number too big for the store is held at the nearest value it can keep.
-                    Ints[p.Name] = big > 0 ? int.MaxValue : int.MinValue;
-                    Log.Error($"Stored value \"{p.Name}\" {p.Value.GetRawText()} is out of range; it is held at {Ints[p.Name]}.");
-                }
-                else
-                    Drop(p.Name, p.Value);
+                // A whole number too big for the store is held at the nearest value it can keep.
+                Ints[p.Name] = big > 0 ? int.MaxValue : int.MinValue;
+                Log.Error($"Stored value \"{p.Name}\" {p.Value.GetRawText()} is out of range; it is held at {Ints[p.Name]}.");
             }
+            else
+                Drop(p.Name, p.Value);
         }
     }
 

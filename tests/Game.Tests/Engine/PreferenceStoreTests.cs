@@ -69,4 +69,105 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("not json at all", File.ReadAllText(backup));
         Assert.Equal(5, FilePreferenceStore.Open(dir).GetInt("heart"));
     }
+
+    private string PrefsFile => Path.Combine(dir, FilePreferenceStore.FileName);
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_is_dropped_alone_and_a_whole_number_too_big_is_held()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PrefsFile, """
+            {"Strings": {"language": "English", "Mission_data_key": null, "FB_USER": 5, "guidedLevels": ["True"]},
+             "Ints": {"diamond": 47, "heart": "3", "sound_enable": 3.5, "current_year": 1e12, "language": 1}}
+            """);
+        var store = FilePreferenceStore.Open(dir);
+
+        Assert.Equal("English", store.GetString("language"));
+        Assert.Equal(47, store.GetInt("diamond"));
+        Assert.Equal(int.MaxValue, store.GetInt("current_year"));
+        Assert.Equal(new[] { "Mission_data_key", "FB_USER", "guidedLevels", "heart", "sound_enable", "language" }, store.DroppedKeys);
+        Assert.Null(store.KeptAside);
+        foreach (var gone in new[] { "Mission_data_key", "FB_USER", "heart", "sound_enable" })
+            Assert.False(store.HasKey(gone), gone);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Strings\": {\"language\": \"Eng")]
+    [InlineData("[]")]
+    [InlineData("{\"Ints\": []}")]
+    [InlineData("{\"Strings\": 5, \"Ints\": {\"diamond\": 1}}")]
+    public void An_unreadable_file_is_kept_aside_and_the_save_before_it_is_read(string damaged)
+    {
+        var store = FilePreferenceStore.Open(dir);
+        store.SetInt("diamond", 40);
+        store.SetInt("diamond", 41);
+        File.WriteAllText(PrefsFile, damaged);
+
+        var reopened = FilePreferenceStore.Open(dir);
+
+        Assert.Equal(40, reopened.GetInt("diamond"));
+        Assert.True(reopened.FromBackup);
+        Assert.Equal(damaged, File.ReadAllText(reopened.KeptAside!));
+    }
+
+    [Fact]
+    public void A_kept_aside_file_is_never_overwritten_by_the_next_one()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(PrefsFile, "first");
+        var first = FilePreferenceStore.Open(dir).KeptAside;
+        File.WriteAllText(PrefsFile, "second");
+        var second = FilePreferenceStore.Open(dir).KeptAside;
+
+        Assert.NotEqual(first, second);
+        Assert.Equal("first", File.ReadAllText(first!));
+        Assert.Equal("second", File.ReadAllText(second!));
+    }
+
+    [Fact]
+    public void A_save_killed_between_its_renames_leaves_the_backup_to_read()
+    {
+        var store = FilePreferenceStore.Open(dir);
+        store.SetInt("diamond", 30);
+        store.SetInt("diamond", 31);
+        // Killed after the old file became the backup and before the new one took its place.
+        File.Delete(PrefsFile);
+
+        var reopened = FilePreferenceStore.Open(dir);
+        Assert.Equal(30, reopened.GetInt("diamond"));
+        reopened.SetInt("diamond", 32);
+        Assert.Equal(32, FilePreferenceStore.Open(dir).GetInt("diamond"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_reported_until_a_later_one_reaches_the_disk()
+    {
+        var store = FilePreferenceStore.Open(dir);
+        store.SetInt("diamond", 30);
+        Directory.Delete(dir, recursive: true);
+
+        store.SetInt("diamond", 31);
+        Assert.NotNull(store.SaveProblem);
+
+        Directory.CreateDirectory(dir);
+        store.SetInt("heart", 2);
+        Assert.Null(store.SaveProblem);
+        var reopened = FilePreferenceStore.Open(dir);
+        Assert.Equal((31, 2), (reopened.GetInt("diamond"), reopened.GetInt("heart")));
+    }
+
+    [Fact]
+    public void One_lock_per_profile_folder_and_it_is_free_again_once_let_go()
+    {
+        Directory.CreateDirectory(dir);
+        using (var first = ProfileLock.Take(dir, out _, out _))
+        {
+            Assert.NotNull(first);
+            Assert.Null(ProfileLock.Take(dir, out var refusal, out _));
+            Assert.Equal(ProfileLock.Refusal.InUse, refusal);
+        }
+        using var again = ProfileLock.Take(dir, out _, out _);
+        Assert.NotNull(again);
+    }
 }

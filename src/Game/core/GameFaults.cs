@@ -1,0 +1,110 @@
+using ValleyMarket.Game.Scenes;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Core;
+
+/// <summary>
+/// What the game does with a fault it cannot play past: a scene that cannot be built, a handler of a scene's loading
+/// that fails, or content that cannot be read. In play the player is told and the game leaves for the menu; a run
+/// that cannot ask anyone (a direct mission start or a script) stops with one line and exit code 2. Any other fault
+/// of a component stays what it was: logged, and the frame goes on.
+/// </summary>
+public static class GameFaults
+{
+    public const int FaultExitCode = 2;
+
+    private static readonly HashSet<string> Told = new();
+    private static bool leaving;
+
+    /// <summary>Set for runs with nobody to answer a dialog.</summary>
+    public static bool StopOnFault { get; set; }
+
+    /// <summary>The exit code the run ends with after a fault, or null.</summary>
+    public static int? ExitCode { get; private set; }
+
+    public static void Install(Engine engine)
+    {
+        engine.Faulted += fault => Handle(engine, fault);
+        engine.Scenes.SceneLoaded += name =>
+        {
+            if (name == SceneNames.Menu)
+                leaving = false;
+            NoticeDialog.ShowNext();
+        };
+    }
+
+    private static void Handle(Engine engine, EngineFault fault)
+    {
+        var content = ContentFault(fault.Error);
+        if (fault.Scene == null && content == null)
+            return;
+        var problem = OneLine(content?.Message ?? $"{fault.Where}: {fault.Error.Message}");
+        if (StopOnFault)
+        {
+            if (ExitCode == null)
+                Console.Error.WriteLine($"ValleyMarket: {problem}");
+            ExitCode = FaultExitCode;
+            engine.Quit();
+            return;
+        }
+        // The same fault from every frame is told once.
+        if (!Told.Add(problem))
+            return;
+        var vi = VariableSystem.IsVietnamese;
+        var title = vi ? "Đã xảy ra lỗi" : "Something went wrong";
+        var root = GameObject.Find(AudioControl.RootName);
+        var stuck = leaving || root == null || fault.Scene is SceneNames.Menu or SceneNames.LoadingScene or SceneNames.Start;
+        if (stuck)
+        {
+            var text = problem + (vi ? "\nTrò chơi không thể tiếp tục và sẽ đóng lại." : "\nThe game cannot go on and will close.");
+            void Close()
+            {
+                ExitCode = FaultExitCode;
+                engine.Quit();
+            }
+            if (root == null)
+                NoticeDialog.Build(new GameObject("Fault") { LocalPosition = new(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f) }, title, text).Closed = Close;
+            else
+                NoticeDialog.Post(title, text, Close);
+            return;
+        }
+        var inMission = fault.Scene != null || GameObject.Find("CommonObject") != null;
+        NoticeDialog.Post(title, problem + (inMission ? vi ? "\nTrò chơi quay về màn hình chính." : "\nThe game goes back to the menu." : ""));
+        if (inMission)
+            BackToMenu(engine);
+    }
+
+    // The mission's objects that outlive area switches go too: the menu starts from the root alone.
+    private static void BackToMenu(Engine engine)
+    {
+        leaving = true;
+        foreach (var root in engine.Roots.ToArray())
+        {
+            if (root.IsPersistent && root.Name != AudioControl.RootName)
+                GameObject.Destroy(root);
+        }
+        engine.Time.TimeScale = 1;
+        CommonObjectScript.isViewPoppup = false;
+        LoadingScene.ShowLoadingScene(SceneNames.Menu, true);
+    }
+
+    private static ContentException? ContentFault(Exception? e)
+    {
+        for (; e != null; e = e.InnerException)
+        {
+            if (e is ContentException content)
+                return content;
+        }
+        return null;
+    }
+
+    private static string OneLine(string text) => string.Join(" ", text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+
+    internal static void ResetStatics()
+    {
+        Told.Clear();
+        leaving = false;
+        StopOnFault = false;
+        ExitCode = null;
+    }
+}
