@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace ValleyMarket.WindowTests;
 
 /// <summary>Starts the real game in a window on a virtual display and looks at what it drew.</summary>
@@ -10,13 +8,13 @@ public sealed class GameWindowTests : IDisposable
     [Fact]
     public void GameReachesTheMenuAndDrawsIt()
     {
-        var xvfbRun = FindOnPath("xvfb-run");
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
         Assert.True(xvfbRun != null, "xvfb-run is missing: install the xvfb package (.ci/run does).");
         var shot = Path.Combine(work, "menu.png");
         var script = Path.Combine(work, "menu.txt");
         File.WriteAllText(script, $"waitscene Menu\nwait 30 frames\nscreenshot {shot}\nquit\n");
 
-        var (exitCode, output) = Run(xvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll(),
+        var (exitCode, output) = GameProcess.Run(xvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll(),
             "--script", script, "--profile", Path.Combine(work, "profile"));
 
         Assert.True(exitCode == 0, $"The game ended with {exitCode}:\n{output}");
@@ -29,8 +27,8 @@ public sealed class GameWindowTests : IDisposable
     [Fact]
     public void AClickWhosePressAndReleaseArriveBetweenTwoFramesCounts()
     {
-        var xvfbRun = FindOnPath("xvfb-run");
-        Assert.True(xvfbRun != null && FindOnPath("xdotool") != null, "xvfb-run or xdotool is missing (.ci/run installs both).");
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
+        Assert.True(xvfbRun != null && GameProcess.FindOnPath("xdotool") != null, "xvfb-run or xdotool is missing (.ci/run installs both).");
         var script = Path.Combine(work, "click.txt");
         // Ready once the menu shows; the login prompt's button only shows once "Touch to start" took the click.
         File.WriteAllText(script, """
@@ -50,7 +48,7 @@ public sealed class GameWindowTests : IDisposable
             wait $game
             """;
 
-        var (exitCode, log) = Run(xvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", shell, "sh", GameDll(),
+        var (exitCode, log) = GameProcess.Run(xvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", shell, "sh", GameProcess.GameDll(),
             script, Path.Combine(work, "profile"), output);
 
         Assert.True(exitCode == 0, $"The click was lost (exit {exitCode}):\n{log}\n{File.ReadAllText(output)}");
@@ -66,39 +64,4 @@ public sealed class GameWindowTests : IDisposable
                 colours.Add(image[x, y]);
         return colours.Count;
     }
-
-    private static (int ExitCode, string Output) Run(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    // The desktop project is built alongside this one, in the same configuration.
-    private static string GameDll()
-    {
-        var baseDir = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = baseDir.Parent!.Name;
-        var root = baseDir;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "ValleyMarket.sln")))
-            root = root.Parent;
-        Assert.True(root != null, "Could not find the repository root above " + baseDir.FullName);
-        var dll = Path.Combine(root!.FullName, "src", "Game.Desktop", "bin", configuration, "net10.0", "ValleyMarket.dll");
-        Assert.True(File.Exists(dll), "The game is not built at " + dll);
-        return dll;
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 }

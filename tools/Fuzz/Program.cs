@@ -8,7 +8,7 @@ using ValleyMarket.Tools.Fuzz;
 var cases = 1000;
 var seed = 1;
 var examples = 10;
-var kinds = new List<string> { "content", "values", "scripts" };
+var kinds = FuzzKinds.All.ToList();
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -33,7 +33,6 @@ for (var i = 0; i < args.Length; i++)
 }
 
 var real = ResourceStore.FindDefault();
-void Show(Outcome clean) => Console.WriteLine($"  an undamaged case goes through {string.Join(" > ", clean.Scenes)}; {clean.Errors.Count} errors logged anyway");
 var scratch = Path.Combine(Path.GetTempPath(), $"vm-fuzz-{Environment.ProcessId}");
 Directory.CreateDirectory(scratch);
 try
@@ -41,32 +40,11 @@ try
     foreach (var kind in kinds)
     {
         var clock = Stopwatch.StartNew();
-        var tally = new Tally(kind);
-        switch (kind)
+        var tally = FuzzKinds.Run(kind, real, scratch, cases, seed, Console.Out);
+        if (tally == null)
         {
-            case "content":
-                var content = new ContentCases(real, scratch);
-                var cleanContent = content.Play(1, seed);
-                Show(cleanContent);
-                content.Run(cases, seed, tally, new Baseline(cleanContent));
-                break;
-            case "values":
-                var values = new ValueCases(real, scratch);
-                SeededProfile.Write(Path.Combine(scratch, "values"));
-                var cleanValues = values.Play(seed);
-                Show(cleanValues);
-                values.Run(cases, seed, tally, new Baseline(cleanValues));
-                break;
-            case "scripts":
-                var scripts = new ScriptCases(real, scratch);
-                scripts.LearnPaths(seed);
-                var cleanScript = scripts.Play("waitscene Farm\nwait 300 frames\n", 1, seed);
-                Show(cleanScript);
-                scripts.Run(cases, seed, tally, new Baseline(cleanScript));
-                break;
-            default:
-                Console.Error.WriteLine($"no kind \"{kind}\" (content, values, scripts)");
-                return 2;
+            Console.Error.WriteLine($"no kind \"{kind}\" ({string.Join(", ", FuzzKinds.All)})");
+            return 2;
         }
         tally.Print(Console.Out, examples);
         Console.WriteLine($"  ({clock.Elapsed.TotalSeconds:F0} s)");

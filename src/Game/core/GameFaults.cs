@@ -53,7 +53,8 @@ public static class GameFaults
         var vi = VariableSystem.IsVietnamese;
         var title = vi ? "Đã xảy ra lỗi" : "Something went wrong";
         var root = GameObject.Find(AudioControl.RootName);
-        var stuck = leaving || root == null || fault.Scene is SceneNames.Menu or SceneNames.LoadingScene or SceneNames.Start;
+        // Nowhere to go back to: the menu itself, or the boot before it, cannot be built.
+        var stuck = root == null || (!fault.SceneBuilt && (leaving || fault.Scene is SceneNames.Menu or SceneNames.LoadingScene or SceneNames.Start));
         if (stuck)
         {
             var text = problem + (vi ? "\nTrò chơi không thể tiếp tục và sẽ đóng lại." : "\nThe game cannot go on and will close.");
@@ -68,7 +69,7 @@ public static class GameFaults
                 NoticeDialog.Post(title, text, Close);
             return;
         }
-        var inMission = fault.Scene != null || GameObject.Find("CommonObject") != null;
+        var inMission = (fault.Scene != null && !fault.SceneBuilt) || GameObject.Find("CommonObject") != null;
         NoticeDialog.Post(title, problem + (inMission ? vi ? "\nTrò chơi quay về màn hình chính." : "\nThe game goes back to the menu." : ""));
         if (inMission)
             BackToMenu(engine);

@@ -56,6 +56,7 @@ public static class BootScenes
         overlay.AddComponent<LoadingScene>();
         MissionHud.BuildTaskList(root);
         SaveWarning.AddTo(root);
+        root.AddComponent<NoticeBoard>();
         return root;
     }
 }

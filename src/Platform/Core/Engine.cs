@@ -448,5 +448,8 @@ public sealed class Engine
     }
 }
 
-/// <summary>A fault the engine contained: where, what was thrown, and the scene it stopped, if any.</summary>
-public sealed record EngineFault(string Where, Exception Error, string? Scene);
+/// <summary>
+/// A fault the engine contained: where, what was thrown, and the scene it happened in while loading, if any;
+/// <paramref name="SceneBuilt"/> tells a handler of a loaded scene failing apart from the scene itself not building.
+/// </summary>
+public sealed record EngineFault(string Where, Exception Error, string? Scene, bool SceneBuilt = false);

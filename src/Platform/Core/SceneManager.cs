@@ -62,7 +62,7 @@ public sealed class SceneManager
             catch (Exception e) when (engine.ContainFaults)
             {
                 var owner = handler.Target is Component c ? $"\"{c.GameObject.Path}\"" : handler.Method.DeclaringType?.Name ?? "?";
-                engine.ReportFault(new EngineFault($"Scene \"{name}\" loaded: the handler {handler.Method.Name} of {owner}", e, name));
+                engine.ReportFault(new EngineFault($"Scene \"{name}\" loaded: the handler {handler.Method.Name} of {owner}", e, name, SceneBuilt: true));
             }
         }
     }

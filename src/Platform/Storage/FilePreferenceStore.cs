@@ -62,10 +62,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public static string DefaultProfileDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // HOME first, as every other program reads it: the system's own record may name another folder.
+        var home = Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var baseDir = !string.IsNullOrEmpty(xdg)
             ? xdg
             : OperatingSystem.IsLinux()
-                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+                ? Path.Combine(home, ".local", "share")
                 : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return Path.Combine(baseDir, "ValleyMarket");
     }

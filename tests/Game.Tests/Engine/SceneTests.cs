@@ -63,4 +63,52 @@ public class SceneTests
             Log.ClearSinks();
         }
     }
+
+    private sealed class Marker : Component
+    {
+    }
+
+    [Fact]
+    public void A_scene_whose_build_throws_is_contained_named_by_the_last_object_built_and_left_empty()
+    {
+        var game = new TestGame();
+        game.Engine.ContainFaults = true;
+        var faults = new List<EngineFault>();
+        game.Engine.Faulted += faults.Add;
+        var loaded = new List<string>();
+        game.Engine.Scenes.SceneLoaded += loaded.Add;
+        game.Engine.Scenes.Register("Broken", () =>
+        {
+            new GameObject("Shop").AddChild("Counter").AddComponent<Marker>();
+            throw new InvalidOperationException("no counter picture");
+        });
+
+        game.Engine.Scenes.LoadScene("Broken");
+        game.Frames(2);
+
+        var fault = Assert.Single(faults);
+        Assert.Equal("Broken", fault.Scene);
+        Assert.Contains("\"Shop/Counter\"", fault.Where);
+        Assert.Null(GameObject.Find("Shop"));
+        Assert.Empty(loaded);
+    }
+
+    [Fact]
+    public void A_scene_loaded_handler_that_throws_does_not_stop_the_other_handlers()
+    {
+        var game = new TestGame();
+        game.Engine.ContainFaults = true;
+        var faults = new List<EngineFault>();
+        game.Engine.Faulted += faults.Add;
+        var reached = false;
+        game.Engine.Scenes.Register("Plain", () => _ = new GameObject("Thing"));
+        game.Engine.Scenes.SceneLoaded += _ => throw new InvalidOperationException("handler fault");
+        game.Engine.Scenes.SceneLoaded += _ => reached = true;
+
+        game.Engine.Scenes.LoadScene("Plain");
+
+        Assert.True(reached);
+        Assert.Equal("Plain", Assert.Single(faults).Scene);
+        Assert.NotNull(GameObject.Find("Thing"));
+    }
 }

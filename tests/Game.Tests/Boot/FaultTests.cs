@@ -1,0 +1,123 @@
+using ValleyMarket.Game;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Scenes;
+using ValleyMarket.Platform;
+using ValleyMarket.Tests.Support;
+
+namespace ValleyMarket.Tests.Boot;
+
+/// <summary>The game as a player meets it when something it reads is broken: told, never stopped.</summary>
+public sealed class FaultTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "vm-faults-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir))
+            Directory.Delete(dir, recursive: true);
+    }
+
+    private static string NoticeText() =>
+        GameObject.Find(NoticeDialog.ObjectName)?.FindChild("Main/Text")?.GetComponent<Label>()?.Text ?? "(no notice)";
+
+    [Fact]
+    public void A_mission_that_cannot_be_read_is_told_over_the_menu()
+    {
+        var game = new TestGame();
+        game.Engine.ContainFaults = true;
+        GameSetup.StartMissionDirect(game.Engine, 999);
+
+        game.FramesUntil(() => NoticeDialog.IsShowing);
+        Assert.Contains("Mission/DataMission999", NoticeText());
+        game.WaitForScene(SceneNames.Menu);
+        Assert.Null(GameFaults.ExitCode);
+        game.Seconds(0.5f);
+        game.Tap("AudioControl/NoticeDialog/Main/Ok");
+        Assert.False(NoticeDialog.IsShowing, NoticeText());
+    }
+
+    [Fact]
+    public void With_nobody_to_answer_a_fault_ends_the_run_with_exit_code_2()
+    {
+        var game = new TestGame();
+        game.Engine.ContainFaults = true;
+        GameFaults.StopOnFault = true;
+        GameSetup.StartMissionDirect(game.Engine, 999);
+
+        game.FramesUntil(() => game.Engine.QuitRequested);
+
+        Assert.Equal(2, GameFaults.ExitCode);
+        Assert.False(NoticeDialog.IsShowing);
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_be_built_leaves_the_mission_for_the_menu()
+    {
+        var game = new TestGame();
+        game.Engine.ContainFaults = true;
+        GameSetup.StartMissionDirect(game.Engine, 1);
+        game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true));
+        game.Engine.Scenes.Register(SceneNames.Town, () => throw new ContentException("\"Town/XMLFile/DataTown\" is broken"));
+
+        LoadingScene.ShowLoadingScene(SceneNames.Town, true);
+        game.WaitForScene(SceneNames.Menu);
+        game.FramesUntil(() => NoticeDialog.IsShowing);
+
+        Assert.Contains("Town/XMLFile/DataTown", NoticeText());
+        Assert.Null(CommonObjectScript.Find());
+    }
+
+    [Fact]
+    public void A_damaged_saved_game_is_told_at_the_menu_naming_the_file_kept_aside()
+    {
+        Directory.CreateDirectory(dir);
+        var prefs = FilePreferenceStore.Open(dir);
+        prefs.SetInt("diamond", 40);
+        prefs.SetInt("diamond", 41);
+        File.WriteAllText(prefs.FilePath, "{\"Strings\": {\"language\": \"Eng");
+        var game = new TestGame(FilePreferenceStore.Open(dir)).Boot();
+
+        game.WaitForScene(SceneNames.Menu);
+        game.FramesUntil(() => NoticeDialog.IsShowing);
+
+        var aside = Path.GetFileName(Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*")));
+        Assert.Contains(aside, NoticeText());
+        Assert.Equal(40, VariableSystem.diamond);
+    }
+
+    [Fact]
+    public void A_damaged_value_is_told_at_the_menu_and_the_rest_is_kept()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("heart", 40);
+        store.SetInt("diamond", 33);
+        var game = new TestGame(store).Boot();
+
+        game.WaitForScene(SceneNames.Menu);
+        game.FramesUntil(() => NoticeDialog.IsShowing);
+
+        Assert.Contains("heart", NoticeText());
+        Assert.Equal((5, 33), (VariableSystem.heart, VariableSystem.diamond));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_shown_on_screen_until_one_is()
+    {
+        var game = new TestGame(FilePreferenceStore.Open(dir)).Boot();
+        game.WaitForScene(SceneNames.Menu);
+        var strip = GameObject.Find(AudioControl.RootName)!.FindChild(SaveWarning.ObjectName + "/Strip")!;
+        Assert.False(strip.ActiveSelf);
+
+        Directory.Delete(dir, recursive: true);
+        VariableSystem.AddDiamond(1);
+        game.Frames(1);
+        Assert.True(strip.ActiveSelf);
+        Assert.StartsWith("progress is not being saved: ", strip.FindChild("Label")!.GetComponent<Label>()!.Text);
+
+        Directory.CreateDirectory(dir);
+        VariableSystem.AddDiamond(1);
+        game.Frames(1);
+        Assert.False(strip.ActiveSelf);
+        Assert.Equal(10, FilePreferenceStore.Open(dir).GetInt("diamond"));
+    }
+}
