@@ -101,13 +101,20 @@ public sealed class StartRefusalTests : IDisposable
         foreach (var a in new[] { "-a", "dotnet", GameProcess.GameDll(), "--script", script, "--profile", profile })
             first.ArgumentList.Add(a);
         using var running = Process.Start(first)!;
+        var atMenu = new ManualResetEventSlim();
+        running.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains("Menu Screen", StringComparison.Ordinal) == true)
+                atMenu.Set();
+        };
+        running.BeginErrorReadLine();
+        running.BeginOutputReadLine();
         var prefs = Path.Combine(profile, "prefs.json");
         try
         {
-            var deadline = DateTime.UtcNow.AddMinutes(1);
-            while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
-                Thread.Sleep(100);
-            Assert.True(File.Exists(prefs), "the first copy never saved");
+            // The first copy saves while it boots; once it idles on the menu its file stays as it is.
+            Assert.True(atMenu.Wait(TimeSpan.FromMinutes(1)), "the first copy never reached the menu");
+            Thread.Sleep(1000);
             var before = File.ReadAllBytes(prefs);
 
             var (exitCode, output) = GameProcess.Run("dotnet", GameProcess.GameDll(), "--headless", "--script", Script(), "--profile", profile);

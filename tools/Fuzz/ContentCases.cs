@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tools.Fuzz;

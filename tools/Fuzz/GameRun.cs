@@ -1,6 +1,5 @@
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tools.Fuzz;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using ValleyMarket.Game;
-using ValleyMarket.Game.Scenes;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tools.Fuzz;

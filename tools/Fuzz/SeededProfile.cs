@@ -1,4 +1,5 @@
 using System.Globalization;
+using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 

@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
@@ -70,9 +69,9 @@ public static class GameFaults
             return;
         }
         var inMission = (fault.Scene != null && !fault.SceneBuilt) || GameObject.Find("CommonObject") != null;
-        NoticeDialog.Post(title, problem + (inMission ? vi ? "\nTrò chơi quay về màn hình chính." : "\nThe game goes back to the menu." : ""));
         if (inMission)
             BackToMenu(engine);
+        NoticeDialog.Post(title, problem + (inMission ? vi ? "\nTrò chơi quay về màn hình chính." : "\nThe game goes back to the menu." : ""));
     }
 
     // The mission's objects that outlive area switches go too: the menu starts from the root alone.
@@ -85,7 +84,7 @@ public static class GameFaults
                 GameObject.Destroy(root);
         }
         engine.Time.TimeScale = 1;
-        CommonObjectScript.isViewPoppup = false;
+        engine.Modals.Clear();
         LoadingScene.ShowLoadingScene(SceneNames.Menu, true);
     }
 

@@ -15,8 +15,6 @@ public sealed class NoticeDialog : Component
 
     private static readonly Queue<(string Title, string Text, Action? Closed)> Waiting = new();
 
-    private bool wasPopup;
-
     public static void Post(string title, string text, Action? closed = null)
     {
         Log.Warning($"{title}: {text}");
@@ -52,8 +50,11 @@ public sealed class NoticeDialog : Component
         Ui.Text(main, "Text", new Vector2(0, -10), text, 26, width: 680);
         var dialog = obj.AddComponent<NoticeDialog>();
         Ui.Button(main, "Ok", new Vector2(0, 135), new Vector2(220, 72), "OK", ButtonStyle.Green, dialog.Close);
-        dialog.wasPopup = CommonObjectScript.isViewPoppup;
-        CommonObjectScript.isViewPoppup = true;
+        parent.Engine.Modals.Push(dialog, () =>
+        {
+            dialog.Close();
+            return true;
+        });
         UiAnim.PopIn(main, 0.3f);
         return dialog;
     }
@@ -62,16 +63,10 @@ public sealed class NoticeDialog : Component
     {
         if (GameObject.IsDestroyed)
             return;
-        CommonObjectScript.isViewPoppup = wasPopup;
+        Engine.Modals.Pop(this);
         GameObject.Destroy(GameObject);
         Closed?.Invoke();
         ShowNext();
-    }
-
-    protected override void Update()
-    {
-        if (Engine.Input.GetKeyDown(Key.Back) || Engine.Input.GetKeyDown(Key.Enter))
-            Close();
     }
 
     internal static void ResetStatics() => Waiting.Clear();
