@@ -1,0 +1,87 @@
+using ValleyMarket.Game;
+
+namespace ValleyMarket.Tests.Architecture;
+
+/// <summary>
+/// Who may refer to whom: presentation and ads at the bottom, core on them, the areas (farm, factory, shop, town and
+/// the meta-game) on core and never on each other, and the scenes and the game's root on top of everything.
+/// </summary>
+public sealed class LayeringTests
+{
+    private static readonly string[] Bottom = { "presentation", "ads" };
+    private static readonly string[] Areas = { "farm", "factory", "shop", "town", "meta" };
+
+    // The content checker lints every area's records; it is to move above the areas.
+    private const string Checker = "ValleyMarket.Game.Core.Checks";
+
+    // References still in the way, each to go; the list only shrinks.
+    private static readonly HashSet<string> Pending = new()
+    {
+        // The text dictionaries and their keys still live with the areas that read them first.
+        "Core.DialogAskResult -> Meta.GameTextKeys",
+        "Core.DialogResult -> Meta.GameTextKeys",
+        "Core.DialogTask -> Meta.GameTextKeys",
+        "Core.MissionTargets -> Meta.GameTextKeys",
+        "Core.MissionTexts -> Factory.FactoryScenesController",
+        "Core.MissionTexts -> Meta.LanguageDictionary",
+        "Core.MissionTexts -> Meta.MissionControl",
+        "Core.PanelChangeDolarController -> Factory.FactoryTextKeys",
+        "Core.PanelComfirmExitController -> Factory.FactoryTextKeys",
+        "Core.PanelPauseController -> Meta.GameTextKeys",
+        "Meta.DialogSetting -> Factory.FactoryScenesController",
+        "Town.MaketResearchController -> Factory.FactoryScenesController",
+        "Town.MaketResearchController -> Factory.FactoryTextKeys",
+        "Town.MaketResearchController -> Meta.LanguageDictionary",
+        "Town.MutilmediaController -> Factory.FactoryScenesController",
+        "Town.TechnogyResultController -> Factory.FactoryScenesController",
+        "Town.TechnogyResultController -> Factory.FactoryTextKeys",
+        "Town.TimerController -> Factory.FactoryScenesController",
+        "Town.TimerController -> Factory.FactoryTextKeys",
+
+        // The town reads the factory's products and machines, asks through the map's confirmation and hires into
+        // the shop's staff.
+        "Town.LotteryController -> Factory.FactoryScenesController",
+        "Town.MaketController -> Factory.FactoryContent",
+        "Town.MaketController -> Factory.FactoryScenesController",
+        "Town.MaketController -> Factory.ProductInfomation",
+        "Town.MaketResearchController -> Meta.DialogConfirm",
+        "Town.MultimediaResultController -> Shop.ShopCenterScript",
+        "Town.StaffHouseControllScript -> Shop.ElementStaff",
+        "Town.StaffHouseControllScript -> Shop.ShopCenterScript",
+        "Town.StaffHouseControllScript -> Shop.Staff",
+        "Town.StaffHouseControllScript -> Shop.StaffElement",
+        "Town.StaffTimerScript -> Shop.ShopCenterScript",
+        "Town.TechnogyUpgrade -> Factory.FactoryScenesController",
+    };
+
+    private static bool Allowed(string from, string to) => from switch
+    {
+        "presentation" or "ads" => Bottom.Contains(to),
+        "core" => Bottom.Contains(to),
+        _ when Areas.Contains(from) => to == "core" || Bottom.Contains(to),
+        _ => true,
+    };
+
+    private static string Pair(Type from, Type to) => $"{from.FullName![18..]} -> {to.FullName![18..]}";
+
+    [Fact]
+    public void No_area_refers_to_another_and_core_refers_to_no_area()
+    {
+        var game = typeof(GameSetup).Assembly;
+        var crossing = FolderReferences.CrossFolder(game)
+            .Where(p => !p.From.FullName!.StartsWith(Checker, StringComparison.Ordinal))
+            .Where(p => !Allowed(FolderReferences.FolderOf(p.From)!, FolderReferences.FolderOf(p.To)!))
+            .Select(p => Pair(p.From, p.To))
+            .ToHashSet();
+        Assert.Empty(crossing.Except(Pending).OrderBy(p => p));
+        // A pending reference that went away leaves the list with it.
+        Assert.Empty(Pending.Except(crossing).OrderBy(p => p));
+    }
+
+    [Theory]
+    [InlineData("Farm.PlantControlScript -> Core.MissionLedger")]
+    [InlineData("Farm.FarmCenterScript -> Core.IFarmService")]
+    [InlineData("Farm.PopupImproveField -> Core.CommonObjectScript")]
+    public void The_reference_map_sees_calls_interfaces_and_fields(string pair) =>
+        Assert.Contains(pair, FolderReferences.CrossFolder(typeof(GameSetup).Assembly).Select(p => Pair(p.From, p.To)));
+}
