@@ -24,7 +24,7 @@ public static partial class ServerApp
         // Request lines carry access tokens; the hosting's per-request log stays off.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
-        var settings = builder.Configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
+        var settings = ServerSettings.Read(builder.Configuration);
         var postgres = builder.Configuration.GetConnectionString("Postgres");
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -35,7 +35,8 @@ public static partial class ServerApp
         });
 
         builder.Services.AddSingleton(settings);
-        builder.Services.AddSingleton<IScoreStore>(string.IsNullOrWhiteSpace(postgres)
+        // Made by the container, so that stopping the server closes the database.
+        builder.Services.AddSingleton<IScoreStore>(_ => string.IsNullOrWhiteSpace(postgres)
             ? new SqliteScoreStore(settings.DataFolder)
             : new PostgresScoreStore(postgres));
         builder.Services.TryAddSingleton(TimeProvider.System);
