@@ -417,7 +417,7 @@ public sealed class Engine
         if (o.Children.Count == 0)
             return;
         var childClip = clip;
-        if (o.Components.Any(c => c is IClipsChildren && c.IsLive))
+        if (ClipsChildren(o))
             childClip = clip.HasValue ? clip.Value.Intersect(o.WorldRect) : o.WorldRect;
         o.SortChildren();
         var children = o.Children;
@@ -425,18 +425,33 @@ public sealed class Engine
             Visit(children[i], childClip, visit);
     }
 
+    private static bool ClipsChildren(GameObject o)
+    {
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IClipsChildren && components[i].IsLive)
+                return true;
+        }
+        return false;
+    }
+
+    // Plain index loops over the lists: enumerating them through their read-only interfaces allocates, per object
+    // and frame.
     private static void DrawTree(GameObject o, IRenderer renderer)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return;
-        foreach (var c in o.Components)
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is IDrawable d && c.Enabled && !c.Destroyed)
                 d.Draw(renderer);
         }
         if (o.Children.Count == 0)
             return;
-        var clips = o.Components.Any(c => c is IClipsChildren && c.IsLive);
+        var clips = ClipsChildren(o);
         if (clips)
             renderer.PushClip(o.WorldRect);
         o.SortChildren();

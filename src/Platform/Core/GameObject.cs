@@ -13,6 +13,7 @@ public sealed class GameObject
     private readonly List<Component> components = new();
     private GameObject? parent;
     private bool activeSelf = true;
+    private bool isDestroyed;
 
     public GameObject(string name, GameObject? parent = null)
         : this(Engine.Current ?? throw new InvalidOperationException("No engine is running."), name, parent)
@@ -27,6 +28,7 @@ public sealed class GameObject
         {
             this.parent = parent;
             parent.children.Add(this);
+            parent.ChildrenVersion++;
         }
         else
         {
@@ -60,7 +62,20 @@ public sealed class GameObject
     /// <summary>When false the object never takes pointer input, though it may still draw.</summary>
     public bool Interactive { get; set; } = true;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            if (parent != null)
+                parent.ChildrenVersion++;
+        }
+    }
+
+    /// <summary>Grows whenever a child is added, removed, destroyed, shown, hidden or reordered, so layouts can tell
+    /// when to run again without looking at every child each frame.</summary>
+    internal int ChildrenVersion { get; private set; }
 
     public bool IsPersistent { get; internal set; }
 
@@ -69,6 +84,8 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => children;
 
     public IReadOnlyList<Component> Components => components;
+
+    internal List<Component> ComponentList => components;
 
     public bool ActiveSelf => activeSelf;
 
@@ -83,6 +100,8 @@ public sealed class GameObject
         if (activeSelf == active)
             return;
         activeSelf = active;
+        if (parent != null)
+            parent.ChildrenVersion++;
         if (active && ActiveInHierarchy)
             Engine.AwakeTree(this);
     }
@@ -98,12 +117,18 @@ public sealed class GameObject
         }
         var world = WorldPosition;
         if (parent != null)
+        {
             parent.children.Remove(this);
+            parent.ChildrenVersion++;
+        }
         else
             Engine.RemoveRoot(this);
         parent = newParent;
         if (newParent != null)
+        {
             newParent.children.Add(this);
+            newParent.ChildrenVersion++;
+        }
         else
             Engine.AddRoot(this);
         if (keepWorldPosition)
@@ -232,14 +257,21 @@ public sealed class GameObject
             Destroy(child);
     }
 
-    internal void DetachChild(GameObject child) => children.Remove(child);
+    internal void DetachChild(GameObject child)
+    {
+        children.Remove(child);
+        ChildrenVersion++;
+    }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     internal void SortChildren()
     {
         if (children.Count > 1 && !IsSorted(children))
+        {
             StableSort(children);
+            ChildrenVersion++;
+        }
     }
 
     internal static bool IsSorted(List<GameObject> list)
@@ -252,11 +284,20 @@ public sealed class GameObject
         return true;
     }
 
+    // Insertion sort: stable, in place, and quick on the nearly sorted lists it gets.
     internal static void StableSort(List<GameObject> list)
     {
-        var sorted = list.OrderBy(o => o.SortOrder).ToList();
-        list.Clear();
-        list.AddRange(sorted);
+        for (var i = 1; i < list.Count; i++)
+        {
+            var o = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].SortOrder > o.SortOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = o;
+        }
     }
 
     public override string ToString() => Path;
