@@ -6,7 +6,9 @@ namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>
 /// The regular and bold faces, rasterised once at a large size with mipmaps (made with the sheet) so labels stay crisp from 14 to 48 px.
-/// A missing font file falls back to raylib's built-in font. Layouts are kept per text, size and weight.
+/// A missing font file falls back to raylib's built-in font. Layouts are kept per text and weight at the face's own
+/// size, and scaled: a layout grows in proportion to the size, and labels that pulse would otherwise need a new one
+/// every frame.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
@@ -17,7 +19,7 @@ internal sealed class RaylibFonts : IDisposable
     private readonly FontFace regular;
     private readonly FontFace bold;
     private readonly Texture2D? sheet;
-    private readonly Dictionary<(string Text, float Size, bool Bold), TextLayout> layouts = new();
+    private readonly Dictionary<(string Text, bool Bold), TextLayout> layouts = new();
 
     /// <summary>Needs the open window: uploads the sheet and lets raylib's shapes take their white from it.</summary>
     public RaylibFonts(FontSheet? fonts)
@@ -42,7 +44,7 @@ internal sealed class RaylibFonts : IDisposable
         bold = fonts?.Bold ?? fonts?.Regular ?? builtIn!;
     }
 
-    public Vector2 Measure(string text, float size, bool isBold) => Layout(text, size, isBold).Size;
+    public Vector2 Measure(string text, float size, bool isBold) => Layout(text, isBold, out var k).Size * (size * k);
 
     /// <summary>The texture the shapes take their white from, and where on it (0..1 coordinates).</summary>
     public (uint Texture, Vector2 Texel) White { get; }
@@ -50,20 +52,22 @@ internal sealed class RaylibFonts : IDisposable
     public void Draw(GeometryBatch batch, string text, Vector2 anchor, float size, Color color, TextAlign align, bool isBold)
     {
         var face = isBold ? bold : regular;
-        var layout = Layout(text, size, isBold);
+        var layout = Layout(text, isBold, out var perSize);
+        var k = size * perSize;
         var scale = size / face.BaseSize;
         var pad = face.Padding;
         var texture = face.Texture;
         var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
-        var top = anchor.Y - layout.Size.Y / 2;
+        var top = anchor.Y - layout.Size.Y * k / 2;
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             var line = layout.Lines[i];
+            var width = line.Width * k;
             var x = align switch
             {
                 TextAlign.Left => anchor.X,
-                TextAlign.Right => anchor.X - line.Width,
-                _ => anchor.X - line.Width / 2,
+                TextAlign.Right => anchor.X - width,
+                _ => anchor.X - width / 2,
             };
             // Whole pixels keep the glyph edges from smearing between texels.
             var origin = new Vector2(MathF.Round(x), MathF.Round(top + i * LineHeight(size)));
@@ -72,7 +76,7 @@ internal sealed class RaylibFonts : IDisposable
                 var placed = layout.Glyphs[g];
                 var glyph = face.Glyphs[placed.Index];
                 var source = glyph.Source;
-                var min = new Vector2(origin.X + placed.Pen + (glyph.OffsetX - pad) * scale, origin.Y + (glyph.OffsetY - pad) * scale);
+                var min = new Vector2(origin.X + placed.Pen * k + (glyph.OffsetX - pad) * scale, origin.Y + (glyph.OffsetY - pad) * scale);
                 var max = min + new Vector2(source.Width + 2f * pad, source.Height + 2f * pad) * scale;
                 var uv = new Vector4((source.X - pad) * texel.X, (source.Y - pad) * texel.Y,
                     (source.X + source.Width + pad) * texel.X, (source.Y + source.Height + pad) * texel.Y);
@@ -87,15 +91,17 @@ internal sealed class RaylibFonts : IDisposable
             RL.UnloadTexture(texture);
     }
 
-    private TextLayout Layout(string text, float size, bool isBold)
+    // Laid out at the face's own size; <paramref name="perSize"/> scales it to a size of 1.
+    private TextLayout Layout(string text, bool isBold, out float perSize)
     {
-        if (layouts.TryGetValue((text, size, isBold), out var layout))
+        var face = isBold ? bold : regular;
+        perSize = 1f / face.BaseSize;
+        if (layouts.TryGetValue((text, isBold), out var layout))
             return layout;
         if (layouts.Count >= MaxLayouts)
             layouts.Clear();
-        var face = isBold ? bold : regular;
-        layout = TextLayout.Build(face, text, size, Spacing(face, size), LineHeight(size));
-        layouts[(text, size, isBold)] = layout;
+        layout = TextLayout.Build(face, text, face.BaseSize, Spacing(face, face.BaseSize), LineHeight(face.BaseSize));
+        layouts[(text, isBold)] = layout;
         return layout;
     }
 

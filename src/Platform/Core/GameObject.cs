@@ -223,12 +223,29 @@ public sealed class GameObject
     /// <summary>A descendant by relative path ("Panel/Button"), active or not.</summary>
     public GameObject? FindChild(string path)
     {
+        // Walked over the path in place: many components look their parts up every frame.
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
-            current = current.children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed);
-            if (current == null)
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty)
+                continue;
+            GameObject? next = null;
+            var list = current.children;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (!list[i].IsDestroyed && part.SequenceEqual(list[i].Name))
+                {
+                    next = list[i];
+                    break;
+                }
+            }
+            if (next == null)
                 return null;
+            current = next;
         }
         return current;
     }
