@@ -96,8 +96,12 @@ public sealed class CommonObjectScript : Component
     public UiButton[] buttonsCommon => View.CommonButtons;
 
     /// <summary>The HUD of the mission in play, if one is up.</summary>
+    // The HUD that initialised, kept so that the many callers asking for it every frame need not search the tree.
+    private static CommonObjectScript? kept;
+
     public static CommonObjectScript? Find() =>
-        GameObject.FindWithTag(ObjectTag)?.GetComponent<CommonObjectScript>();
+        kept is { GameObject: { IsDestroyed: false, ActiveInHierarchy: true } o } && o.Engine == Engine.Current ? kept
+            : GameObject.FindWithTag(ObjectTag)?.GetComponent<CommonObjectScript>();
 
     public static string getNameDay(int id) => MissionClock.getNameDay(id);
 
@@ -247,6 +251,7 @@ public sealed class CommonObjectScript : Component
             return;
         GameObject.DontDestroyOnLoad();
         initialised = true;
+        kept = this;
         isEndGame = false;
         indexGuide = 1;
         var mission = VariableSystem.mission;
@@ -345,6 +350,8 @@ public sealed class CommonObjectScript : Component
     {
         if (!initialised)
             return;
+        if (kept == this)
+            kept = null;
         MissionLedger.Changed -= OnLedgerChanged;
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
         Engine.Modals.Pop(this);
@@ -472,6 +479,7 @@ public sealed class CommonObjectScript : Component
 
     internal static void ResetFlags()
     {
+        kept = null;
         MissionLedger.Reset();
         maxTimeOfMission = 0;
         idDay = 1;

@@ -42,6 +42,24 @@ public sealed class DialogTask : Component
     public IEnumerable<ItemTask> Lines =>
         grid?.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<ItemTask>()).OfType<ItemTask>() ?? Enumerable.Empty<ItemTask>();
 
+    // Asked every frame: walked without building a query.
+    private bool AllLinesFinished()
+    {
+        if (grid == null)
+            return false;
+        var any = false;
+        var children = grid.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].IsDestroyed || children[i].GetComponent<ItemTask>() is not { } line)
+                continue;
+            if (!line.finish)
+                return false;
+            any = true;
+        }
+        return any;
+    }
+
     /// <summary>Stars the dollars in hand give once every target is reached; 0 while one is not.</summary>
     public static int StarsSoFar(bool allReached, long dollars, StarMission stars)
     {
@@ -148,7 +166,7 @@ public sealed class DialogTask : Component
     protected override void LateUpdate()
     {
         if (!CommonObjectScript.isEndGame)
-            complete = Lines.Any() && Lines.All(l => l.finish);
+            complete = AllLinesFinished();
         if (isShow)
         {
             RefreshStars();

@@ -36,10 +36,13 @@ public sealed class ItemTask : Component
     public bool typeShow1;
     public Color oldColor = Color.White;
     public Color newColor = new(0, 200, 0);
+    // Refreshed every frame: the text is made again only when the figures change.
+    private (int Current, int Target) shown = (-1, -1);
+    private GameObject? tick;
 
     public string Content => lbContent?.Text ?? "";
 
-    public bool Checked => togComplete?.FindChild("On")?.ActiveSelf ?? false;
+    public bool Checked => tick?.ActiveSelf ?? false;
 
     public void SetData(string content, ItemAbstract item)
     {
@@ -48,6 +51,7 @@ public sealed class ItemTask : Component
         typeShow1 = item.typeShow == 1;
         if (lbResult != null)
             lbResult.Text = "(0/" + item.getTarget() + ")";
+        shown = (-1, -1);
         newColor = new Color(0, 200, 0);
     }
 
@@ -57,16 +61,18 @@ public sealed class ItemTask : Component
         SetContent(content);
         if (lbResult != null)
             lbResult.Text = item == null ? "" : "(0/" + item.getTarget() + ")";
+        shown = (-1, -1);
         newColor = ResultColor;
     }
 
-    public void SetChecked(bool on) => togComplete?.FindChild("On")?.SetActive(on);
+    public void SetChecked(bool on) => tick?.SetActive(on);
 
     protected override void Awake()
     {
         lbContent = GameObject.FindChild("Content")?.GetComponent<Label>();
         lbResult = GameObject.FindChild("Result")?.GetComponent<Label>();
         togComplete = GameObject.FindChild("Checkbox");
+        tick = togComplete?.FindChild("On");
         if (lbResult != null)
             oldColor = lbResult.TextColor;
     }
@@ -82,8 +88,11 @@ public sealed class ItemTask : Component
         var current = item.getCurrent();
         var target = item.getTarget();
         // Past the goal the pair stops at it: "7/5" reads like a fault, the tick says the rest.
-        if (lbResult != null)
+        if (lbResult != null && (current, target) != shown)
+        {
             lbResult.Text = "(" + Math.Min(current, target) + "/" + target + ")";
+            shown = (current, target);
+        }
         finish = current >= target;
         SetChecked(finish);
         if (lbResult != null)

@@ -21,6 +21,9 @@ public sealed class MachineView : Component
     private Label? queueCount;
     private Vector2 pressPosition;
     private string lastState = "";
+    private (int, int, string) shownLook;
+    private int shownHead = -1;
+    private int shownCount = -1;
 
     public MachineView(MachineController machine) => this.machine = machine;
 
@@ -66,10 +69,16 @@ public sealed class MachineView : Component
     private void Refresh()
     {
         var state = State;
-        body!.Picture = Picture(machine.idMachineType + 1, machine.levelMachine, state);
+        // Refreshed every frame: names and texts are made again only when what they show changes.
+        var look = (machine.idMachineType + 1, machine.levelMachine, state);
+        if (look != shownLook)
+        {
+            body!.Picture = Picture(look.Item1, look.Item2, look.Item3);
+            shownLook = look;
+        }
         if (state != lastState)
         {
-            GameObject.Engine.Tweens.KillAll(body.GameObject);
+            GameObject.Engine.Tweens.KillAll(body!.GameObject);
             body.GameObject.LocalScale = Vector2.One;
             if (state == "working")
                 Bob(body.GameObject, 1.04f);
@@ -81,10 +90,18 @@ public sealed class MachineView : Component
         if (queue.Count == 0)
             return;
         var head = queue.Peek();
-        headIcon!.Picture = ProductPicture(head.IDProduct);
+        if (head.IDProduct != shownHead)
+        {
+            headIcon!.Picture = ProductPicture(head.IDProduct);
+            shownHead = head.IDProduct;
+        }
         progressBar!.Value = head.productionTime <= 0 ? 1 : machine.timeCount / head.productionTime;
         progressBar.Fill = machine.isFail ? Palette.Bad : Palette.Good;
-        queueCount!.Text = queue.Count > 1 ? "+" + (queue.Count - 1) : "";
+        if (queue.Count != shownCount)
+        {
+            queueCount!.Text = queue.Count > 1 ? "+" + (queue.Count - 1) : "";
+            shownCount = queue.Count;
+        }
     }
 
     public static string ProductPicture(int idProduct, bool grey = false) =>

@@ -27,7 +27,13 @@ public sealed class CustomerScript : Component
 
     public static string Picture(int look) => "Shop/Customer/" + namePrefabs[Math.Clamp(look, 0, namePrefabs.Length - 1)];
 
-    public static string ProductPicture(int slot) => "Factory/Button/Images/Product/" + slot.ToString("00");
+    // Asked for every frame by each counter's popup: each name is made once.
+    private static readonly string?[] ProductPictures = new string?[100];
+
+    public static string ProductPicture(int slot) =>
+        slot is >= 0 and < 100 ? ProductPictures[slot] ??= ProductPictureName(slot) : ProductPictureName(slot);
+
+    private static string ProductPictureName(int slot) => "Factory/Button/Images/Product/" + slot.ToString("00");
 
     public GameObject? CustomerAt(int row, int place) => customers[row, place];
 

@@ -159,9 +159,19 @@ public sealed partial class ShopCenterScript : Component, IShopService
     private void WatchSceneChange()
     {
         var shown = IsShopShown;
-        if (wasShown && !shown && Enumerable.Range(0, Counters).Any(r => staffDatas[r].HasProblem))
+        if (wasShown && !shown && AnyStaffProblem())
             isNeedWarning = true;
         wasShown = shown;
+    }
+
+    private bool AnyStaffProblem()
+    {
+        for (var row = 0; row < Counters; row++)
+        {
+            if (staffDatas[row].HasProblem)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Counters in the shop's reckoning of the mission: days left plus the part of today already gone.</summary>
