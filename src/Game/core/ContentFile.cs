@@ -7,7 +7,7 @@ namespace ValleyMarket.Game.Core;
 /// One content file turned into read-only records: parsed once per resource store and kept, so play never reads
 /// the XML again. A fault while reading names the file.
 /// </summary>
-public sealed class ContentFile<T> where T : class
+public sealed class ContentFile<T> : IContentFile where T : class
 {
     private readonly Func<ReadXML, T> read;
     private readonly ConditionalWeakTable<ResourceStore, T> loaded = new();
@@ -22,6 +22,8 @@ public sealed class ContentFile<T> where T : class
 
     /// <summary>The records of this file in <paramref name="store"/>, read on first use.</summary>
     public T Of(ResourceStore store) => loaded.GetValue(store, Load);
+
+    public void Read(ResourceStore store) => Of(store);
 
     /// <summary>The records of the store the game reads from.</summary>
     public T Of() => Of(ReadXML.Resources ?? throw new ContentException("No resource store is set for content reading."));

@@ -85,6 +85,7 @@ public sealed class CheckerAgreesWithGameTests
 
     private static void Play(ResourceStore store, int mission)
     {
+        GameContent.ReadAll(store, Enumerable.Range(1, mission));
         var game = new TestGame(resources: store);
         GameSetup.StartMissionDirect(game.Engine, mission);
         game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true), 600);

@@ -26,6 +26,7 @@ public static class ContentChecker
         new GuideFilesPass(),
         new TutorialTextsPass(),
         new DictionaryKeyPass(),
+        new GameFilesPass(),
     };
 
     public static IReadOnlyList<string> Run(ResourceStore store)

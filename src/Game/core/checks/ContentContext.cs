@@ -6,6 +6,7 @@ namespace ValleyMarket.Game.Core.Checks;
 public sealed class ContentContext
 {
     private readonly List<string> faults = new();
+    private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
 
     public ContentContext(ResourceStore store) => Store = store;
 
@@ -31,8 +32,25 @@ public sealed class ContentContext
         }
         catch (ContentException e)
         {
-            Fault(file.Path, e);
+            if (unreadable.Add(file.Path))
+                Fault(file.Path, e);
             return null;
+        }
+    }
+
+    /// <summary>Whether the game can read a file, after reporting why not (once per file).</summary>
+    public bool CanRead(IContentFile file)
+    {
+        try
+        {
+            file.Read(Store);
+            return true;
+        }
+        catch (ContentException e)
+        {
+            if (unreadable.Add(file.Path))
+                Fault(file.Path, e);
+            return false;
         }
     }
 
