@@ -23,8 +23,8 @@ public static class FactoryConfirm
             Ui.Text(panel, "Price", new Vector2(-10, 30), price, 34, Palette.TextDark, bold: true, align: TextAlign.Right, width: 200);
             Ui.Icon(panel, "PriceIcon", new Vector2(120, 30), new Vector2(48, 48), priceIcon);
         }
-        Ui.Button(panel, "BtnOK", new Vector2(-120, 110), new Vector2(200, 72), FactoryScenesController.languageTamrik[FactoryTextKeys.AGREE], ButtonStyle.Green, ok);
-        Ui.Button(panel, "BtnCancel", new Vector2(120, 110), new Vector2(200, 72), FactoryScenesController.languageTamrik[FactoryTextKeys.CANCEL], ButtonStyle.Red, cancel);
+        Ui.Button(panel, "BtnOK", new Vector2(120, 110), new Vector2(200, 72), FactoryScenesController.languageTamrik[FactoryTextKeys.AGREE], ButtonStyle.Green, ok);
+        Ui.Button(panel, "BtnCancel", new Vector2(-120, 110), new Vector2(200, 72), FactoryScenesController.languageTamrik[FactoryTextKeys.CANCEL], ButtonStyle.Red, cancel);
         UiAnim.PopIn(panel);
         return root;
     }

@@ -34,8 +34,8 @@ public sealed class PopupImproveField : Component
         priceRow.LocalPosition = new Vector2(0, 22);
         var priceLabel = Ui.Text(priceRow, "Label", new Vector2(-18, 0), "", 34, Palette.TextDark, bold: true);
         Ui.Icon(priceRow, "Diamond", new Vector2(30, 0), new Vector2(48, 48), "Common/Diamond");
-        var ok = Ui.Button(panel, "OK", new Vector2(-120, 105), new Vector2(200, 72), "", ButtonStyle.Green, popup.OK_Click);
-        var cancel = Ui.Button(panel, "Cancel", new Vector2(120, 105), new Vector2(200, 72), "", ButtonStyle.Red, popup.Cancel_Click);
+        var ok = Ui.Button(panel, "OK", new Vector2(120, 105), new Vector2(200, 72), "", ButtonStyle.Green, popup.OK_Click);
+        var cancel = Ui.Button(panel, "Cancel", new Vector2(-120, 105), new Vector2(200, 72), "", ButtonStyle.Red, popup.Cancel_Click);
         popup.labelsinPopup = new[]
         {
             title, question, priceLabel,

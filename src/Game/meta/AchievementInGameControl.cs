@@ -13,11 +13,10 @@ public sealed class AchievementInGameControl : Component
 
     public static AchievementNotice achiFinish = new(false, "", "");
 
-    /// <summary>The announcer as a child of <paramref name="parent"/>, which should sit at the canvas centre; drawn above its siblings.</summary>
+    /// <summary>The announcer as a child of <paramref name="parent"/>, which should sit at the canvas centre.</summary>
     public static AchievementInGameControl Create(GameObject parent)
     {
         var obj = parent.AddChild(ObjectName);
-        obj.SortOrder = 1000;
         obj.Interactive = false;
         return obj.AddComponent<AchievementInGameControl>();
     }

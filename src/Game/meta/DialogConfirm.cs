@@ -32,8 +32,8 @@ public sealed class DialogConfirm : Component
         DialogLayout.Ribbon(main, "Logo", "", 400);
         Ui.Text(main, "TextShow", new Vector2(0, -10), "", 26, width: 480);
         var confirm = obj.AddComponent<DialogConfirm>();
-        Ui.Button(main, "Ok", new Vector2(-120, 105), new Vector2(200, 72), "", ButtonStyle.Green, confirm.ButtonOk);
-        Ui.Button(main, "Cancel", new Vector2(120, 105), new Vector2(200, 72), "", ButtonStyle.Red, confirm.ButtonCancel);
+        Ui.Button(main, "Ok", new Vector2(120, 105), new Vector2(200, 72), "", ButtonStyle.Green, confirm.ButtonOk);
+        Ui.Button(main, "Cancel", new Vector2(-120, 105), new Vector2(200, 72), "", ButtonStyle.Red, confirm.ButtonCancel);
         confirm.bgMain = main;
         confirm.bgBlack = backdrop;
         main.LocalScale = Vector2.Zero;

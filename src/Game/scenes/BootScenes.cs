@@ -57,6 +57,8 @@ public static class BootScenes
         MissionHud.BuildTaskList(root);
         SaveWarning.AddTo(root);
         root.AddComponent<NoticeBoard>();
+        // Over every dialog and its dark backdrop, under the loading screen.
+        Meta.AchievementInGameControl.Create(root).GameObject.SortOrder = 95;
         return root;
     }
 }

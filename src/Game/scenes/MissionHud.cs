@@ -77,7 +77,6 @@ public static class MissionHud
         var changeDolar = BuildChangeDolar(hud);
         var pausePanel = BuildPause(hud);
         BuildExit(hud);
-        Meta.AchievementInGameControl.Create(hud);
 
         var view = new HudView
         {

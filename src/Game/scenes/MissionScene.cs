@@ -27,7 +27,6 @@ public static class MissionScene
         BuildMap(mission);
         BuildButtons(mission);
         BuildDialogs(mission);
-        AchievementInGameControl.Create(mission);
         mission.AddComponent<MissionControl>();
         mission.AddComponent<DataMissionControlNew>();
         WireButtons(mission);

@@ -28,8 +28,8 @@ public sealed class FireStaffDialog : Component
         Ui.Text(ribbon.GameObject, "Title", new Vector2(0, -6), Title, 36, Palette.TextLight, bold: true).ShadowDistance = 2;
         Ui.Text(panel, "Question", new Vector2(0, -20), Question, 26, Palette.TextDark, width: 480);
         var dialog = root.AddComponent(new FireStaffDialog { confirmed = onConfirm });
-        Ui.Button(panel, "BtnOK", new Vector2(-130, 96), new Vector2(220, 76), Agree, ButtonStyle.Red, dialog.OK_Click);
-        Ui.Button(panel, "BtnCancel", new Vector2(130, 96), new Vector2(220, 76), Cancel, ButtonStyle.Blue, dialog.Cancel_Click);
+        Ui.Button(panel, "BtnOK", new Vector2(130, 96), new Vector2(220, 76), Agree, ButtonStyle.Red, dialog.OK_Click);
+        Ui.Button(panel, "BtnCancel", new Vector2(-130, 96), new Vector2(220, 76), Cancel, ButtonStyle.Blue, dialog.Cancel_Click);
         dialog.Engine.Modals.Push(dialog);
         UiAnim.PopIn(panel);
         return dialog;

@@ -51,7 +51,7 @@ public sealed class AchievementTests
         Assert.Equal(levels[0].Title, AchievementInGameControl.achiFinish.title);
         Assert.Equal((1, 1), (Record(Spends).Level, Record(Spends).Notify));
         Assert.Equal("1", Badge(game));
-        Assert.Equal(levels[0].Title, Text(MapPath + "/AchievementInGame/PopupAchievement/Bg/Title"));
+        Assert.Equal(levels[0].Title, Text("AudioControl/AchievementInGame/PopupAchievement/Bg/Title"));
 
         Open(game);
         Assert.Equal("1", Badge(game));
@@ -127,12 +127,16 @@ public sealed class AchievementTests
         game.Frames(30);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
 
-        const string popup = "CommonObject/AchievementInGame/PopupAchievement";
+        const string popup = "AudioControl/AchievementInGame/PopupAchievement";
         DialogAchievement.AddDataAchievement(21, DialogAchievement.ReadGroups(game.Engine.Resources)[20][0].Target);
         game.Frames(1);
         Assert.Contains(PopupAchievement.Sound, game.Audio.Played);
         game.Seconds(1f);
         Assert.Equal(PopupAchievement.ShownY, game.Engine.FindByPath(popup)!.LocalPosition.Y, 1);
+        var drawn = new List<GameObject>();
+        game.Engine.VisitDrawOrder((o, _) => drawn.Add(o));
+        Assert.True(drawn.IndexOf(game.Engine.FindByPath(popup)!) > drawn.IndexOf(game.Engine.FindByPath("CommonObject/PanelPause/Black")!),
+            "the banner shows above the pause panel's dark backdrop");
         game.Seconds(2.3f);
         Assert.NotNull(game.Engine.FindByPath(popup));
         game.Seconds(0.3f);
