@@ -12,7 +12,7 @@ public sealed class DialogMissionLeft : Component
 
     public static DialogMissionLeft Create(GameObject container, DialogMission owner)
     {
-        var panel = Ui.Panel(container, "DialogLeft", new Vector2(-474, 24), new Vector2(290, 560), PanelStyle.Sky);
+        var panel = Ui.Panel(container, "DialogLeft", new Vector2(-476, 24), new Vector2(280, 560), PanelStyle.Sky);
         DialogLayout.Ribbon(panel, "Rank", "", 250);
         Ui.Icon(panel, "Trophy", new Vector2(0, -110), new Vector2(128, 128), "Common/Trophy");
         for (var i = 1; i <= Rows; i++)

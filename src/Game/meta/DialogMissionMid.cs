@@ -9,7 +9,7 @@ namespace ValleyMarket.Game.Meta;
 /// <summary>The briefing's middle panel: the mission's time and money, the star thresholds, the targets and the best score.</summary>
 public sealed class DialogMissionMid : DialogAbs
 {
-    public const float TableHeight = 236;
+    public const float TableHeight = 224;
 
     public GameObject? star1;
     public GameObject? star2;
@@ -20,7 +20,7 @@ public sealed class DialogMissionMid : DialogAbs
 
     public static DialogMissionMid Create(GameObject container, DialogMission owner)
     {
-        var panel = Ui.Panel(container, "DialogMid", new Vector2(-66, 16), new Vector2(480, 640));
+        var panel = Ui.Panel(container, "DialogMid", new Vector2(-80, 16), new Vector2(480, 640));
         var mid = panel.AddComponent<DialogMissionMid>();
         var back = panel.AddChild("BackGround");
         back.SortOrder = 5;
@@ -37,15 +37,16 @@ public sealed class DialogMissionMid : DialogAbs
         }
         (mid.star1, mid.star2, mid.star3) = (stars[0], stars[1], stars[2]);
         Ui.Text(back, "lbRequired", new Vector2(0, -78), "", 26, Palette.Wood, bold: true);
-        var scrollObj = Ui.Panel(panel, "Scroll", new Vector2(0, 60), new Vector2(440, TableHeight), PanelStyle.Glass);
+        var scrollObj = Ui.Panel(panel, "Scroll", new Vector2(0, 56), new Vector2(440, TableHeight), PanelStyle.Glass);
         mid.scroll = scrollObj.AddComponent(new ScrollView { Vertical = true, ContentSize = new Vector2(440, TableHeight) });
         var table = mid.scroll.Content.AddChild("TableRequire");
         table.Size = new Vector2(424, TableHeight - 12);
         mid.tableRequire = table.AddComponent(new Grid { Columns = 1, CellSize = new Vector2(424, 36), Spacing = new Vector2(0, 6) });
-        Ui.Panel(panel, "ScoreBox", new Vector2(0, 208), new Vector2(380, 44), PanelStyle.Glass);
-        var score = Ui.Text(panel, "Score", new Vector2(-70, 208), "", 24, Palette.Wood, bold: true).GameObject;
+        Ui.Panel(panel, "ScoreBox", new Vector2(0, 200), new Vector2(380, 44), PanelStyle.Glass);
+        var score = Ui.Text(panel, "Score", new Vector2(-70, 200), "", 24, Palette.Wood, bold: true).GameObject;
         Ui.Text(score, "Label", new Vector2(150, 0), "", 26, Palette.TextDark, bold: true);
-        Ui.Button(panel, "Start", new Vector2(0, 276), new Vector2(280, 84), "", ButtonStyle.Green, owner.StartButton);
+        // Inside the panel, clear of its lower edge.
+        Ui.Button(panel, "Start", new Vector2(0, 262), new Vector2(280, 76), "", ButtonStyle.Green, owner.StartButton);
         panel.LocalScale = Vector2.Zero;
         return mid;
     }

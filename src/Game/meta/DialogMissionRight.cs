@@ -23,7 +23,7 @@ public sealed class DialogMissionRight : DialogAbs
 
     public static DialogMissionRight Create(GameObject container, DialogMission owner)
     {
-        var panel = Ui.Panel(container, "DialogRight", new Vector2(404, 24), new Vector2(440, 600));
+        var panel = Ui.Panel(container, "DialogRight", new Vector2(396, 24), new Vector2(440, 600));
         DialogLayout.Ribbon(panel, "Logo", "", 380, "name");
         var right = panel.AddComponent<DialogMissionRight>();
         var table = panel.AddChild("Table");

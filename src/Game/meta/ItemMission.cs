@@ -22,6 +22,8 @@ public sealed class ItemMission : Component
     private GameObject? bgCurrent;
     private GameObject? bgLocked;
 
+    private static readonly Color LockedNumber = Color.FromHex(0x6E6A64);
+
     /// <summary>Builds a pin at a point of the path.</summary>
     public static ItemMission Create(GameObject parent, int mission, Vector2 localPosition)
     {
@@ -36,8 +38,8 @@ public sealed class ItemMission : Component
         body.Size = new Vector2(72, 84);
         foreach (var look in new[] { "BgLocked", "BgBlue", "BgRed", "BgCurrent" })
             Ui.Icon(body, look, Vector2.Zero, body.Size, "Mission/Pin/" + look);
-        var level = Ui.Text(body, "Level", new Vector2(0, -8), mission.ToString(CultureInfo.InvariantCulture), 26, Palette.TextLight, bold: true);
-        level.ShadowDistance = 2;
+        // Dark on the pale locked pin; an open pin turns it white.
+        Ui.Text(body, "Level", new Vector2(0, -8), mission.ToString(CultureInfo.InvariantCulture), 26, LockedNumber, bold: true);
         body.AddComponent<Button>();
         for (var s = 1; s <= 3; s++)
             Ui.Icon(pin, "Star" + s, new Vector2(0, 52), new Vector2(84, 30), "Mission/Pin/Star" + s);
@@ -82,6 +84,9 @@ public sealed class ItemMission : Component
         bgCurrent!.SetActive(false);
         button!.Interactable = true;
         button.PressedScale = 0.9f;
+        var number = GameObject.FindChild("Button/Level")!.GetComponent<Label>()!;
+        number.TextColor = Palette.TextLight;
+        number.ShadowDistance = 2;
         ShowStar();
     }
 

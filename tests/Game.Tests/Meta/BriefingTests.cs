@@ -39,6 +39,22 @@ public class BriefingTests
     }
 
     [Fact]
+    public void The_three_panels_keep_apart_and_off_the_screen_edge_and_start_sits_inside_its_panel()
+    {
+        var game = ToMap();
+        game.OpenBriefing(1);
+        RectF Rect(string path) => GameObject.Find(BriefingPathConst + "/" + path)!.WorldRect;
+        var panels = new[] { Rect("DialogLeft"), Rect("DialogMid"), Rect("DialogRight") };
+        const float margin = 8, side = 20, gap = 12;
+        Assert.True(panels[0].X >= side && panels[2].Right <= Platform.Engine.CanvasWidth - side, "the panels stay off the screen's sides");
+        Assert.All(panels, p => Assert.True(p.Y >= margin && p.Bottom <= Platform.Engine.CanvasHeight - margin, $"{p} stays off the top and bottom"));
+        for (var i = 1; i < panels.Length; i++)
+            Assert.True(panels[i].X - panels[i - 1].Right >= gap, $"panels {i} and {i + 1} keep apart");
+        var start = Rect("DialogMid/Start");
+        Assert.True(start.Bottom <= panels[1].Bottom - margin && start.X >= panels[1].X, "START sits inside its panel");
+    }
+
+    [Fact]
     public void A_negative_time_limit_shows_as_zero_days()
     {
         var game = ToMap();
