@@ -12,7 +12,7 @@ public sealed class GuideFilesPassTests
         { "Farm/XMLFile/TextGuide1", "<Step id=\"16\" textV=\"Chào mừng bạn trở lại nông trại!\" textE=\"Welcome back to the farm!\" />", "",
             "Farm/XMLFile/TextGuide1: step 16 is reached but missing" },
         { "Shop/TextGuide6", "", null, "Shop/TextGuide6: the resource is missing" },
-        { "Farm/XMLFile/TextGuide8", "<Hand pos=\"-120;110\" size=\"1\" />", "<Circle pos=\"-120;110\" size=\"1\" />",
+        { "Farm/XMLFile/TextGuide8", "<Hand pos=\"120;110\" size=\"1\" />", "<Circle pos=\"120;110\" size=\"1\" />",
             "Farm/XMLFile/TextGuide8: step 3 waits for a tap but shows no hand" },
         { "Shop/TextGuide9", "textE=\"Today is sunny.\"", "textE=\" \"", "step 2 needs a text in both languages" },
         { "Farm/XMLFile/TextGuide3", "<Hand pos=\"-52;195\" size=\"1\" />", "<Hand pos=\"-52,195\" size=\"1\" />",
