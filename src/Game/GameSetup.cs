@@ -95,10 +95,7 @@ public static class GameSetup
             if (scene != SceneNames.Menu)
                 return;
             engine.Scenes.SceneLoaded -= Started;
-            while (VariableSystem.guidedLevels.Count < mission)
-                VariableSystem.guidedLevels.Add(false);
-            if (mission >= 1)
-                VariableSystem.guidedLevels[mission - 1] = !guided;
+            GuidedLevels.Set(mission, !guided);
             DataCache.GetMissionDataCache();
             DataCache.GetCurrentMission();
             MissionStart.Begin(mission);

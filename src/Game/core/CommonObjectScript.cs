@@ -69,8 +69,6 @@ public sealed class CommonObjectScript : Component
 
     public int targetStar => MissionLedger.RatingTarget;
 
-    public MissionClock Clock => clock;
-
     public float countTimeOneDay
     {
         get => clock.countTimeOneDay;
@@ -96,20 +94,12 @@ public sealed class CommonObjectScript : Component
     public UiButton[] buttonsCommon => View.CommonButtons;
 
     /// <summary>The HUD of the mission in play, if one is up.</summary>
-    // The HUD that initialised, kept so that the many callers asking for it every frame need not search the tree.
-    private static CommonObjectScript? kept;
-
+    // Registered by the HUD that initialised, so the many callers asking every frame need not search the tree.
     public static CommonObjectScript? Find() =>
-        kept is { GameObject: { IsDestroyed: false, ActiveInHierarchy: true } o } && o.Engine == Engine.Current ? kept
-            : GameObject.FindWithTag(ObjectTag)?.GetComponent<CommonObjectScript>();
+        MissionServices.Find<CommonObjectScript>() is { GameObject: { IsDestroyed: false, ActiveInHierarchy: true } o } hud
+        && o.Engine == Engine.Current ? hud : null;
 
     public static string getNameDay(int id) => MissionClock.getNameDay(id);
-
-    public static string DaysLeftText(float days) => MissionClock.DaysLeftText(days);
-
-    public static float MissionDays(int days, bool moreTime) => MissionClock.MissionDays(days, moreTime);
-
-    public static bool IsBigWeather(string weather) => MissionClock.IsBigWeather(weather);
 
     /// <summary>Books dollars without the HUD at hand; negative amounts are spends with no floor.</summary>
     public static void AddDollarStatic(int dola)
@@ -165,12 +155,7 @@ public sealed class CommonObjectScript : Component
     {
         isGuide = false;
         indexGuide = -1;
-        var mission = VariableSystem.mission;
-        while (VariableSystem.guidedLevels.Count < mission)
-            VariableSystem.guidedLevels.Add(false);
-        if (mission >= 1)
-            VariableSystem.guidedLevels[mission - 1] = true;
-        VariableSystem.SaveGuide();
+        GuidedLevels.MarkGuided(VariableSystem.mission);
     }
 
     /// <summary>Tomorrow's weather: a forecast comes true, otherwise a new draw.</summary>
@@ -178,13 +163,13 @@ public sealed class CommonObjectScript : Component
 
     public void Nextday() => clock.Nextday();
 
-    public void Farm_Click() => SwitchArea(SceneNames.Farm);
+    public void Farm_Click() => MissionNavigation.SwitchArea(SceneNames.Farm);
 
-    public void Factory_Click() => SwitchArea(SceneNames.Factory);
+    public void Factory_Click() => MissionNavigation.SwitchArea(SceneNames.Factory);
 
-    public void Shop_Click() => SwitchArea(SceneNames.Store);
+    public void Shop_Click() => MissionNavigation.SwitchArea(SceneNames.Store);
 
-    public void City_Click() => SwitchArea(SceneNames.Town);
+    public void City_Click() => MissionNavigation.SwitchArea(SceneNames.Town);
 
     public void Storage_Click()
     {
@@ -216,8 +201,7 @@ public sealed class CommonObjectScript : Component
     public void Result_Click()
     {
         AudioControl.DPlaySound(Ui.ClickSound);
-        if (Engine.Scenes.ActiveSceneName == SceneNames.Farm)
-            MissionServices.FarmScreen.RecentreAndCollapse();
+        MissionServices.FarmScreen.RecentreAndCollapse();
         if (isGuide)
         {
             MissionServices.Town.GuideResearchResult();
@@ -251,25 +235,16 @@ public sealed class CommonObjectScript : Component
             return;
         GameObject.DontDestroyOnLoad();
         initialised = true;
-        kept = this;
+        MissionServices.Register(this);
         isEndGame = false;
         indexGuide = 1;
         var mission = VariableSystem.mission;
-        if (VariableSystem.guidedLevels.Count < mission)
-        {
-            while (VariableSystem.guidedLevels.Count < mission)
-                VariableSystem.guidedLevels.Add(false);
-            isGuide = true;
-        }
-        else
-        {
-            isGuide = mission >= 1 && !VariableSystem.guidedLevels[mission - 1];
-        }
+        isGuide = GuidedLevels.IsFirstPlay(mission);
         isLeavedFarm = MissionData.targetCommon.startScene != 1;
         clock.weatherDay = mission == 9 ? "nang" : "may";
         MissionLedger.Open();
         StorageController.ClearMemory();
-        MissionLedger.Changed += OnLedgerChanged;
+        MissionLedger.Changed += View.ShowLedger;
         clock.DayEnded += OnDayEnded;
         clock.WeekdayChanged += OnWeekdayChanged;
         clock.WeatherChanged += View.ShowWeather;
@@ -282,17 +257,15 @@ public sealed class CommonObjectScript : Component
         if (!initialised)
             return;
         View.ShowWeather(clock.weatherDay);
-        clock.Begin(MissionDays(MissionData.targetCommon.maxTime, MissionBoosts.MoreTime),
+        clock.Begin(MissionClock.MissionDays(MissionData.targetCommon.maxTime, MissionBoosts.MoreTime),
             VariableSystem.mission == 7 && isGuide ? 7 : 1);
         MissionLedger.RatingTarget = MissionData.targetCommon.targetCustomerRate;
-        View.DayLabel.Text = getNameDay(idDay);
-        View.DaysLeftLabel.Text = DaysLeftText(maxTimeOfMission);
-        View.ShowRating(0);
+        View.ShowDay(idDay, maxTimeOfMission);
         MissionLedger.Add(LedgerAccount.Money, MissionData.targetCommon.startMoney - MissionLedger.Money);
         if (MissionData.itemsInNew.Count > 0)
             CallNewItem();
         View.ShowDiamonds(VariableSystem.diamond);
-        CheckItemPowerUp();
+        MissionStartBonuses.Apply(this, isGuide);
         var track = Engine.Random.Range(0, 2) == 0 ? "Nhac nen 1" : "Nhac nen 2";
         AudioControl.DPlayMusicInstance(track, true);
         if (MissionLedger.RatingTarget == 0)
@@ -350,9 +323,8 @@ public sealed class CommonObjectScript : Component
     {
         if (!initialised)
             return;
-        if (kept == this)
-            kept = null;
-        MissionLedger.Changed -= OnLedgerChanged;
+        MissionServices.Remove(this);
+        MissionLedger.Changed -= View.ShowLedger;
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
         Engine.Modals.Pop(this);
     }
@@ -365,106 +337,48 @@ public sealed class CommonObjectScript : Component
             MissionLedger.Spend(LedgerAccount.Money, -dola);
     }
 
-    private void OnLedgerChanged(LedgerAccount account)
-    {
-        if (account.Kind == LedgerKind.Money)
-            View.ShowDollars(dollar);
-        else if (account.Kind == LedgerKind.Rating)
-            View.ShowRating(MissionLedger.RatingFill);
-    }
-
     private void OnDayEnded(bool last)
     {
-        if (last)
-        {
-            View.DaysLeftLabel.Text = MissionClock.TimeOutText;
-            setActiveButton(false, false, false, false, false, false, false, false);
-            DialogResult.ShowResult();
+        View.ShowDaysLeft(maxTimeOfMission);
+        if (!last)
             return;
-        }
-        View.DaysLeftLabel.Text = DaysLeftText(maxTimeOfMission);
-        if (maxTimeOfMission < 7)
-            View.DaysLeftLabel.TextColor = new Color(255, 0, 0);
+        setActiveButton(false, false, false, false, false, false, false, false);
+        DialogResult.ShowResult();
     }
 
     private void OnWeekdayChanged(int day)
     {
         if (day == 7)
-        {
             MissionServices.Lottery.NewWeek();
-            View.DayLabel.TextColor = new Color(255, 0, 0);
-        }
-        else if (day == 1)
-        {
-            View.DayLabel.TextColor = new Color(255, 255, 0);
-        }
-        View.DayLabel.Text = getNameDay(day);
+        View.ShowWeekday(day);
         AchievementProgress.Add(21, 1);
     }
 
     // The mission's own Back, under every panel: it closes the HUD's storage or new items, else pauses.
     private bool BackKey()
     {
-        if (isGuide)
+        if (isGuide || CloseHudPanels())
             return true;
-        if (isOpenStorage)
-            storage?.Close_Click();
-        else if (isOpennew)
-            PanelNewItemScript.FindOpen(GameObject)?.OK_Click();
-        else if (!isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionServices.Lottery.IsSpinning && !isEndGame)
+        if (!isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionServices.Lottery.IsSpinning && !isEndGame)
             OpenPause();
         return true;
     }
 
-    private void CloseHudPanels()
+    // The storage or the new-items panel, if one is open.
+    private bool CloseHudPanels()
     {
+        var open = isOpenStorage || isOpennew;
         if (isOpenStorage)
             storage?.Close_Click();
         else if (isOpennew)
             PanelNewItemScript.FindOpen(GameObject)?.OK_Click();
+        return open;
     }
 
     private void OpenPause()
     {
-        if (Engine.Scenes.ActiveSceneName == SceneNames.Farm)
-            MissionServices.FarmScreen.RecentreAndCollapse();
+        MissionServices.FarmScreen.RecentreAndCollapse();
         panelPause?.Show();
-    }
-
-    private void CheckItemPowerUp()
-    {
-        if (MissionBoosts.MoreMoney)
-            AddDollar(dollar / 2);
-        if (MissionBoosts.CustomerIncrease)
-            MissionServices.Shop.SetExtraCustomers(MissionData.targetCommon.maxCustomer / 2);
-        if (MissionBoosts.FillRateMeter)
-            AddStar((int)(targetStar * 0.4f));
-        if (!isGuide)
-            return;
-        var gift = VariableSystem.mission switch
-        {
-            1 => 2,
-            3 => 1,
-            8 => 2,
-            11 => 3,
-            15 => 1,
-            _ => 0,
-        };
-        if (gift > 0)
-            VariableSystem.AddDiamond(gift);
-    }
-
-    private void SwitchArea(string scene)
-    {
-        if (Engine.Scenes.ActiveSceneName == scene)
-            return;
-        AudioControl.DPlaySound(Ui.ClickSound);
-        if (scene != SceneNames.Farm)
-            isLeavedFarm = true;
-        if (scene == SceneNames.Store && VariableSystem.mission == 1)
-            indexGuide += 1;
-        MissionServices.RaiseAreaSwitched(scene);
-        LoadingScene.ShowLoadingScene(scene, true);
     }
 
     private void OnSceneLoaded(string scene)
@@ -479,7 +393,6 @@ public sealed class CommonObjectScript : Component
 
     internal static void ResetFlags()
     {
-        kept = null;
         MissionLedger.Reset();
         maxTimeOfMission = 0;
         idDay = 1;

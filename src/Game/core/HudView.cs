@@ -46,6 +46,46 @@ public sealed class HudView
 
     public void ShowDollars(int dollars) => DollarLabel.Text = DString.ConvertString(dollars);
 
+    /// <summary>Follows the ledger: the dollars and the rating bar.</summary>
+    public void ShowLedger(LedgerAccount account)
+    {
+        if (account.Kind == LedgerKind.Money)
+            ShowDollars(MissionLedger.Money);
+        else if (account.Kind == LedgerKind.Rating)
+            ShowRating(MissionLedger.RatingFill);
+    }
+
+    /// <summary>The first day: weekday, days left, an empty rating bar.</summary>
+    public void ShowDay(int weekday, float daysLeft)
+    {
+        DayLabel.Text = MissionClock.getNameDay(weekday);
+        DaysLeftLabel.Text = MissionClock.DaysLeftText(daysLeft);
+        ShowRating(0);
+    }
+
+    /// <summary>After a day: the days left, red in the last week, or the time-out.</summary>
+    public void ShowDaysLeft(float daysLeft)
+    {
+        if (daysLeft == 0)
+        {
+            DaysLeftLabel.Text = MissionClock.TimeOutText;
+            return;
+        }
+        DaysLeftLabel.Text = MissionClock.DaysLeftText(daysLeft);
+        if (daysLeft < 7)
+            DaysLeftLabel.TextColor = new Color(255, 0, 0);
+    }
+
+    /// <summary>The weekday: Sunday in red, and the week starts again in yellow.</summary>
+    public void ShowWeekday(int day)
+    {
+        if (day == 7)
+            DayLabel.TextColor = new Color(255, 0, 0);
+        else if (day == 1)
+            DayLabel.TextColor = new Color(255, 255, 0);
+        DayLabel.Text = MissionClock.getNameDay(day);
+    }
+
     public void ShowDiamonds(int diamonds) => DiamondLabel.Text = DString.ConvertString(diamonds);
 
     public void ShowRating(float fill) => StarBar.Value = fill;
