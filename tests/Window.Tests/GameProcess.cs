@@ -35,15 +35,19 @@ internal static class GameProcess
     // The desktop project is built alongside this one, in the same configuration.
     public static string GameDll()
     {
-        var baseDir = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = baseDir.Parent!.Name;
-        var root = baseDir;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "ValleyMarket.sln")))
-            root = root.Parent;
-        Assert.True(root != null, "Could not find the repository root above " + baseDir.FullName);
-        var dll = Path.Combine(root!.FullName, "src", "Game.Desktop", "bin", configuration, "net10.0", "ValleyMarket.dll");
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        var dll = Path.Combine(RepositoryRoot(), "src", "Game.Desktop", "bin", configuration, "net10.0", "ValleyMarket.dll");
         Assert.True(File.Exists(dll), "The game is not built at " + dll);
         return dll;
+    }
+
+    public static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "ValleyMarket.sln")))
+            root = root.Parent;
+        Assert.True(root != null, "Could not find the repository root above " + AppContext.BaseDirectory);
+        return root!.FullName;
     }
 
     public static string? FindOnPath(string name) =>

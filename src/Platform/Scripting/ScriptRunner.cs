@@ -138,6 +138,8 @@ public sealed class ScriptRunner
                 return [];
             case ScriptActionKind.Expect:
                 var text = Text(action.Text);
+                if (HiddenBy(Find(action.Text)) is { } hider)
+                    throw new ScriptFailure(Hidden(action.Text, hider));
                 if (text != action.Expected)
                     throw new ScriptFailure($"\"{action.Text}\" reads \"{Escape(text)}\", not \"{Escape(action.Expected)}\"");
                 return [];
@@ -177,11 +179,8 @@ public sealed class ScriptRunner
     private Vector2 TapPoint(string path)
     {
         var target = Find(path);
-        for (var o = target; o != null; o = o.Parent)
-        {
-            if (o.LocalScale.X == 0 || o.LocalScale.Y == 0)
-                throw new ScriptFailure(o == target ? $"\"{path}\" is hidden (scaled to nothing)" : $"\"{path}\" is hidden: \"{o.Path}\" is scaled to nothing");
-        }
+        if (HiddenBy(target) is { } hider)
+            throw new ScriptFailure(Hidden(path, hider));
         var point = target.WorldPosition;
         if (point.X < 0 || point.Y < 0 || point.X > Engine.CanvasWidth || point.Y > Engine.CanvasHeight)
             throw new ScriptFailure($"\"{path}\" lies off the screen, at ({point.X:0}, {point.Y:0})");
@@ -190,6 +189,20 @@ public sealed class ScriptRunner
             throw new ScriptFailure($"\"{path}\" is covered by \"{top.Path}\"");
         return point;
     }
+
+    // Panels hide by scaling to nothing; the object itself or one of its parents may be the one.
+    private static GameObject? HiddenBy(GameObject target)
+    {
+        for (var o = target; o != null; o = o.Parent)
+        {
+            if (o.LocalScale.X == 0 || o.LocalScale.Y == 0)
+                return o;
+        }
+        return null;
+    }
+
+    private static string Hidden(string path, GameObject hider) =>
+        hider.Path == path ? $"\"{path}\" is hidden (scaled to nothing)" : $"\"{path}\" is hidden: \"{hider.Path}\" is scaled to nothing";
 
     private static bool IsWithin(GameObject o, GameObject ancestor)
     {
@@ -277,7 +290,8 @@ public sealed class ScriptRunner
         {
             var o = stack.Pop();
             var label = o.GetComponent<Label>();
-            output.WriteLine(label == null ? o.Path : $"{o.Path} \"{Escape(label.Text)}\"");
+            var line = label == null ? o.Path : $"{o.Path} \"{Escape(label.Text)}\"";
+            output.WriteLine(HiddenBy(o) == null ? line : line + " (hidden)");
             for (var i = o.Children.Count - 1; i >= 0; i--)
             {
                 if (o.Children[i].ActiveInHierarchy)

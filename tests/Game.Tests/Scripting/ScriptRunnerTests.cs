@@ -88,6 +88,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("tap Root/Shrunk/Inside", "line 2: \"Root/Shrunk/Inside\" is hidden: \"Root/Shrunk\" is scaled to nothing")]
     [InlineData("expect Root/Count 5", "line 2: \"Root/Count\" reads \"0\", not \"5\"")]
     [InlineData("expect Root/Plus 0", "line 2: \"Root/Plus\" has no label")]
+    [InlineData("expect Root/Shrunk/Inside/Text 0", "line 2: \"Root/Shrunk/Inside/Text\" is hidden: \"Root/Shrunk\" is scaled to nothing")]
     [InlineData("expectscene Shop", "line 2: the active scene is \"Counter\", not \"Shop\"")]
     public void AMissingObjectStopsTheScriptWithItsLine(string badLine, string message)
     {
@@ -178,7 +179,7 @@ public sealed class ScriptRunnerTests : IDisposable
         Run("tree Root");
 
         var lines = output.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n');
-        Assert.Equal(new[] { "Root", "Root/Count \"say \\\"hi\\\"\"", "Root/Plus", "Root/Plus2", "Root/Shrunk", "Root/Shrunk/Inside", "Root/Hold Me" }, lines);
+        Assert.Equal(new[] { "Root", "Root/Count \"say \\\"hi\\\"\"", "Root/Plus", "Root/Plus2", "Root/Shrunk (hidden)", "Root/Shrunk/Inside (hidden)", "Root/Shrunk/Inside/Text \"0\" (hidden)", "Root/Hold Me" }, lines);
     }
 
     [Fact]
@@ -238,7 +239,7 @@ public sealed class ScriptRunnerTests : IDisposable
         root.AddChild("Hidden").SetActive(false);
         var shrunk = root.AddChild("Shrunk");
         shrunk.LocalScale = Vector2.Zero;
-        shrunk.AddChild("Inside");
+        shrunk.AddChild("Inside").AddChild("Text").AddComponent<Label>().Text = "0";
         var hold = root.AddChild("Hold Me");
         hold.LocalPosition = new Vector2(600, 400);
         hold.Size = new Vector2(80, 40);

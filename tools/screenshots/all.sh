@@ -1,0 +1,139 @@
+#!/bin/sh
+# Makes the pictures in docs/screenshots/ again from the scripts beside this file, each run in a real window on a
+# virtual display (needs xvfb-run and Mesa's OpenGL) with a fresh profile, seed 1 and a fixed clock, so that two runs
+# write the same files byte for byte.
+#   tools/screenshots/all.sh                 every picture
+#   tools/screenshots/all.sh farm shop       only those groups (names below)
+#   tools/screenshots/all.sh --headless      plays every script without a window and writes no picture: checks
+#                                            that each still reaches the screens it photographs
+# GAME=path/to/ValleyMarket.dll plays that build instead of building one.
+set -eu
+cd "$(dirname "$0")/../.."
+window=1
+if [ "${1:-}" = "--headless" ]; then
+  window=0
+  shift
+fi
+if [ -z "${GAME:-}" ]; then
+  dotnet build src/Game.Desktop -c Release -nologo -v q >/dev/null
+  GAME=src/Game.Desktop/bin/Release/net10.0/ValleyMarket.dll
+fi
+# A Monday, so no weekend gift greets the map; the gifts' own pictures move to a Saturday.
+clock=2026-12-21T10:00:00
+clockSeconds=1797847200
+failed=""
+
+# play SCRIPT PREFS-JSON [FLAGS...]: one run on a fresh profile holding PREFS-JSON (none when empty).
+play() {
+  script=$1
+  prefs=$2
+  shift 2
+  profile=$(mktemp -d)
+  if [ -n "$prefs" ]; then
+    printf '%s' "$prefs" > "$profile/prefs.json"
+  fi
+  echo "== $script"
+  status=0
+  if [ $window = 1 ]; then
+    TZ=UTC xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$GAME" --seed 1 --clock "$clock" --profile "$profile" \
+      --script "tools/screenshots/$script" "$@" || status=$?
+  else
+    TZ=UTC dotnet "$GAME" --headless --seed 1 --clock "$clock" --profile "$profile" \
+      --script "tools/screenshots/$script" "$@" || status=$?
+  fi
+  rm -rf "$profile"
+  if [ $status != 0 ]; then
+    failed="$failed $script"
+  fi
+}
+
+# Menu, map, briefing, item shop, refill: two lives spent, the next due in 7:32, so the map shows its countdown.
+meta() {
+  play meta.script "{\"Strings\":{\"time_add_heart\":\"$((clockSeconds + 452))\"},\"Ints\":{\"heart\":3}}"
+}
+
+# The mission HUD, its panels and a lost result (the developer key D ends the mission).
+mission() {
+  play mission.script "" --mission 1 --dev
+}
+
+# A whole mission 1 won, a machine at work.
+won() {
+  play result-won.script "" --mission 1
+}
+
+# Mission 12: sickness on, 10 fields, 4 pens.
+farm() {
+  play farm.script "" --mission 12
+}
+
+factory() {
+  play factory.script "" --mission 13
+}
+
+shop() {
+  play shop.script "" --mission 6
+}
+
+town() {
+  play town.script "" --mission 20
+}
+
+# Research, advertising, the lucky wheel and the field trip's village.
+town2() {
+  play town2.script "" --mission 20
+  play town2-village.script "" --mission 20 --scene VilageResearch
+}
+
+# One step of each tutorial, each mission played as a first play.
+guide() {
+  play guide.script "" --mission 1 --guided
+  play guide-shop.script "" --mission 6 --guided
+  play guide-town.script "" --mission 7 --guided
+}
+
+settings() {
+  play settings.script ""
+}
+
+# A finished group (1), a reached, uncollected level (3), some progress, mission 1 already guided, and one game day
+# short of group 21's first level, so the first day of mission 1 announces it.
+achievements() {
+  records=""
+  for g in $(seq 1 22); do
+    case $g in
+      1) records="${records}1-4-50-0," ;;
+      3) records="${records}3-1-3-1," ;;
+      4) records="${records}4-1-3-0," ;;
+      5) records="${records}5-2-14-0," ;;
+      21) records="${records}21-1-29-0," ;;
+      *) records="${records}${g}-1-0-0," ;;
+    esac
+  done
+  play achievements.script "{\"Strings\":{\"Achievement_data_key\":\"$records\",\"guidedLevels\":\"True;\"},\"Ints\":{}}"
+}
+
+# Saturday 26 December 2026 (day 360); the calendar started on day 356, days 1 to 3 collected.
+gifts() {
+  saved=$clock
+  clock=2026-12-26T10:00:00
+  play gifts.script '{"Strings":{"daily_gift_data":"AgwAAAAHAA==","guidedLevels":"True;"},"Ints":{"current_day":356,"current_year":2026}}'
+  clock=$saved
+}
+
+# The widget kit and its effects.
+kit() {
+  play kit.script "" --scene Gallery
+}
+
+groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit}"
+for group in $groups; do
+  case $group in
+    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit) $group ;;
+    *) echo "unknown group \"$group\"" >&2; exit 2 ;;
+  esac
+done
+if [ -n "$failed" ]; then
+  echo "failed:$failed" >&2
+  exit 1
+fi
