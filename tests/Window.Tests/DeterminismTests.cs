@@ -29,7 +29,7 @@ public sealed class DeterminismTests : IDisposable
 
     private string Play(string script, string profile, int seed)
     {
-        var (exitCode, output) = GameProgram.Run("dotnet", GameProgram.Dll(), "--headless", "--mission", "6", "--clock", "2026-12-21T10:00:00",
+        var (exitCode, output) = GameProcess.Run("dotnet", GameProcess.GameDll(), "--headless", "--mission", "6", "--clock", "2026-12-21T10:00:00",
             "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", Path.Combine(work, profile), "--script", script);
         Assert.True(exitCode == 0, output);
         // The log lines name the profile folder; the object tree is what the run did.
