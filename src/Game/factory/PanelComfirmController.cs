@@ -6,7 +6,7 @@ using ValleyMarket.Platform;
 namespace ValleyMarket.Game.Factory;
 
 /// <summary>The sell panel: 30% of the machine's price back for a working machine.</summary>
-public sealed class PanelComfirmController : Component
+public sealed class PanelComfirmController : FactoryConfirmPanel
 {
     public const string Name = "PanelComfirm";
 
@@ -15,20 +15,11 @@ public sealed class PanelComfirmController : Component
     public static PanelComfirmController Show(MachineController machine)
     {
         var refund = FactorySlots.Refund(machine.costMachine);
-        PanelComfirmController? controller = null;
-        var root = FactoryConfirm.Show(Name, FactoryScenesController.languageTamrik[FactoryTextKeys.SELLMACHINE],
-            FactoryScenesController.languageTamrik[FactoryTextKeys.COMFIRMSELLMACHINE], "$" + refund, "Common/Coin",
-            () => controller!.OK_Click(), () => controller!.Cancel_Click());
-        controller = root.AddComponent(new PanelComfirmController { machine = machine });
-        controller.Engine.Modals.Push(controller, () =>
-        {
-            controller.Cancel_Click();
-            return true;
-        });
-        return controller;
+        return Open(new PanelComfirmController { machine = machine }, Name, FactoryScenesController.languageTamrik[FactoryTextKeys.SELLMACHINE],
+            FactoryScenesController.languageTamrik[FactoryTextKeys.COMFIRMSELLMACHINE], "$" + refund, "Common/Coin");
     }
 
-    public void OK_Click()
+    public override void OK_Click()
     {
         if (!FactoryGuide.SellOk())
             return;
@@ -50,23 +41,11 @@ public sealed class PanelComfirmController : Component
             FactoryGuideController.Find()?.ShowStep();
     }
 
-    public void Cancel_Click()
+    public override void Cancel_Click()
     {
         if (FactoryScenesController.isHelp)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         FactoryConfirm.Hide(GameObject);
-    }
-
-    protected override void Update()
-    {
-        if (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
-            Cancel_Click();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!paused)
-            Cancel_Click();
     }
 }

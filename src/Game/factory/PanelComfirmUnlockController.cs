@@ -6,28 +6,17 @@ using ValleyMarket.Platform;
 namespace ValleyMarket.Game.Factory;
 
 /// <summary>The panel that opens a locked slot for one diamond.</summary>
-public sealed class PanelComfirmUnlockController : Component
+public sealed class PanelComfirmUnlockController : FactoryConfirmPanel
 {
     public const string Name = "PanelComfirmUnlock";
 
     private int slot;
 
-    public static PanelComfirmUnlockController Show(int slot)
-    {
-        PanelComfirmUnlockController? controller = null;
-        var root = FactoryConfirm.Show(Name, FactoryScenesController.languageTamrik[FactoryTextKeys.UNLOCKPOSITION],
-            FactoryScenesController.languageTamrik[FactoryTextKeys.COMFIRUNLOCKPOSITION], "1", "Factory/Queue/Diamond",
-            () => controller!.OK_Click(), () => controller!.Cancel_Click());
-        controller = root.AddComponent(new PanelComfirmUnlockController { slot = slot });
-        controller.Engine.Modals.Push(controller, () =>
-        {
-            controller.Cancel_Click();
-            return true;
-        });
-        return controller;
-    }
+    public static PanelComfirmUnlockController Show(int slot) =>
+        Open(new PanelComfirmUnlockController { slot = slot }, Name, FactoryScenesController.languageTamrik[FactoryTextKeys.UNLOCKPOSITION],
+            FactoryScenesController.languageTamrik[FactoryTextKeys.COMFIRUNLOCKPOSITION], "1", "Factory/Queue/Diamond");
 
-    public void OK_Click()
+    public override void OK_Click()
     {
         if (!FactoryGuide.UnlockOk())
             return;
@@ -44,23 +33,11 @@ public sealed class PanelComfirmUnlockController : Component
             FactoryGuideController.Find()?.ShowStep();
     }
 
-    public void Cancel_Click()
+    public override void Cancel_Click()
     {
         if (!FactoryGuide.UnlockCancel())
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         FactoryConfirm.Hide(GameObject);
-    }
-
-    protected override void Update()
-    {
-        if (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete)
-            Cancel_Click();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!paused)
-            Cancel_Click();
     }
 }

@@ -30,7 +30,7 @@ public sealed class ClockAndMoneyTests : IDisposable
         Assert.Equal(0f, CommonObjectScript.maxTimeOfMission);
         Assert.Equal(62f, warnedAt);
         Assert.Single(mission.Game.Audio.Played, s => s == "Het gio");
-        Assert.Equal("Time out", hud.labelsInCommon[1].Text);
+        Assert.Equal("Time out", mission.Game.Label("CommonObject/FrameObject/Fr_days/LbDaysLeft").Text);
         Assert.True(GameObject.Find("DialogResult")!.GetComponent<DialogResult>()!.IsShown);
     }
 
@@ -44,7 +44,7 @@ public sealed class ClockAndMoneyTests : IDisposable
         MissionPowerUp.MoreTime = moreTime;
         Start($"startMoney=\"500\" timeMission=\"{days}\"");
         Assert.Equal(expected, CommonObjectScript.maxTimeOfMission);
-        Assert.Equal((int)expected + " Days to go!", mission.Hud.labelsInCommon[1].Text);
+        Assert.Equal((int)expected + " Days to go!", mission.Game.Label("CommonObject/FrameObject/Fr_days/LbDaysLeft").Text);
     }
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class ClockAndMoneyTests : IDisposable
         Start("startMoney=\"501\" timeMission=\"3\" targetCustomerRate=\"50\"");
         Assert.Equal(751, CommonObjectScript.dollar);
         Assert.Equal(20, mission.Hud.currentStar);
-        Assert.Equal("751", mission.Hud.labelsInCommon[2].Text);
+        Assert.Equal("751", mission.Game.Label("CommonObject/FrameObject/Fr_dollar/LbDollar").Text);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class ClockAndMoneyTests : IDisposable
             mission.Frame();
         Assert.Equal("sap mua", hud.weatherDay);
         Assert.Equal("Common/Weather/sap mua", hud.iconWeather!.Picture);
-        Assert.Equal("Tue", hud.labelsInCommon[0].Text);
+        Assert.Equal("Tue", mission.Game.Label("CommonObject/FrameObject/Fr_days/LbDay").Text);
     }
 
     [Fact]
@@ -128,9 +128,9 @@ public sealed class ClockAndMoneyTests : IDisposable
             hud.Nextday();
         Assert.Equal(0, LotteryController.countSpin);
         Assert.Equal(1, CommonObjectScript.idDay);
-        Assert.Equal("Mon", hud.labelsInCommon[0].Text);
-        Assert.Equal(new Color(255, 255, 0), hud.labelsInCommon[0].TextColor);
-        Assert.Equal(new Color(255, 0, 0), hud.labelsInCommon[1].TextColor);
+        Assert.Equal("Mon", mission.Game.Label("CommonObject/FrameObject/Fr_days/LbDay").Text);
+        Assert.Equal(new Color(255, 255, 0), mission.Game.Label("CommonObject/FrameObject/Fr_days/LbDay").TextColor);
+        Assert.Equal(new Color(255, 0, 0), mission.Game.Label("CommonObject/FrameObject/Fr_days/LbDaysLeft").TextColor);
     }
 
     [Theory]
@@ -161,6 +161,8 @@ public sealed class ClockAndMoneyTests : IDisposable
         Assert.False(hud.isOpennew);
         mission.Game.Frames(40);
         Assert.False(CommonObjectScript.isViewPoppup);
+        Assert.Equal(("700", "2"), (mission.Game.Label("CommonObject/FrameObject/Fr_dollar/LbDollar").Text,
+            mission.Game.Label("CommonObject/FrameObject/Fr_diamond/LbDiamond").Text));
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class NewItemTests : IDisposable
         Assert.True(panel.ischangeLanguage);
         Assert.Equal(new[] { "MỚI!", "CHÚC MỪNG!", "Bạn đã được mở khóa:", "Đóng" },
             new[] { panel.listLabels[0]!.Text, panel.listLabels[6]!.Text, panel.listLabels[7]!.Text, panel.listLabels[8]!.Text });
-        Assert.Equal("Thứ 2", mission.Hud.labelsInCommon[0].Text);
-        Assert.Equal("Còn lại 3 ngày!", mission.Hud.labelsInCommon[1].Text);
+        Assert.Equal("Thứ 2", mission.Game.Label("CommonObject/FrameObject/Fr_days/LbDay").Text);
+        Assert.Equal("Còn lại 3 ngày!", mission.Game.Label("CommonObject/FrameObject/Fr_days/LbDaysLeft").Text);
     }
 }

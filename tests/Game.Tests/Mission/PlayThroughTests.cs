@@ -20,7 +20,7 @@ public sealed class PlayThroughTests
         game.Frames(1);
         var hud = CommonObjectScript.Find()!;
         Assert.Equal(MissionStart.StartSceneName(MissionData.targetCommon.startScene), game.Engine.Scenes.ActiveSceneName);
-        Assert.Equal(DString.ConvertString(MissionData.targetCommon.startMoney), hud.labelsInCommon[2].Text);
+        Assert.Equal(DString.ConvertString(MissionData.targetCommon.startMoney), game.Label("CommonObject/FrameObject/Fr_dollar/LbDollar").Text);
         PanelNewItemScript.FindOpen(hud.GameObject)?.OK_Click();
         var days = (int)CommonObjectScript.maxTimeOfMission;
         var frames = 0;

@@ -90,6 +90,10 @@ public sealed class TestGame
         Recorder?.After();
     }
 
+    /// <summary>The label at a path, as a player reads it on the screen.</summary>
+    public Label Label(string path) =>
+        Engine.FindByPath(path)?.GetComponent<Label>() ?? throw new Xunit.Sdk.XunitException($"No label at \"{path}\".");
+
     /// <summary>Taps the centre of the object at a path, as a finger would; fails when something else is on top there.</summary>
     public void Tap(string path)
     {

@@ -154,7 +154,7 @@ public sealed class FirstHourTests
         Assert.NotSame(first, play.Hud);
         Assert.False(CommonObjectScript.isEndGame);
         Assert.Equal(3, CommonObjectScript.maxTimeOfMission);
-        Assert.Equal("3 Days to go!", play.Hud.labelsInCommon[1].Text);
+        Assert.Equal("3 Days to go!", play.Game.Label("CommonObject/FrameObject/Fr_days/LbDaysLeft").Text);
         Assert.All(play.Hud.buttonsCommon, b => Assert.True(b!.Interactable));
         Assert.Equal(MissionData.targetCommon.startMoney, CommonObjectScript.dollar);
         Assert.True(FarmCenterScript.Find()!.listDatas[0].IsEmpty, "the farm starts empty again");
