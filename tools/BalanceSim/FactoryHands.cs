@@ -13,12 +13,14 @@ public sealed class FactoryHands
     private readonly Strategy strategy;
     private readonly Demand demand;
     private readonly Wallet wallet;
+    private readonly Pace pace;
 
-    public FactoryHands(Strategy strategy, Demand demand, Wallet wallet)
+    public FactoryHands(Strategy strategy, Demand demand, Wallet wallet, Pace pace)
     {
         this.strategy = strategy;
         this.demand = demand;
         this.wallet = wallet;
+        this.pace = pace;
     }
 
     /// <summary>The factory's data exist once the factory has been visited in this mission.</summary>
@@ -32,34 +34,56 @@ public sealed class FactoryHands
         FactoryScenesController.ListQueue is { } levels &&
         machines.Any(m => m.indextMachine >= 0 && m.indextMachine < levels.Count && m.levelMachine != levels[m.indextMachine]);
 
-    public void Work(Engine engine, float secondsLeft)
+    /// <summary>Repairs, opens places and buys machines for targets, queues products; true when it did something.</summary>
+    public bool Work(Engine engine, float secondsLeft)
     {
         if (!Built)
-            return;
+            return false;
         var machines = Machines(engine);
+        var did = false;
         foreach (var machine in machines.Where(m => m.isFail && !m.isRePairting))
+        {
+            // The broken machine, then the mechanic's button.
+            if (!pace.Act(2))
+                return true;
             machine.StartRepair();
-        UnlockForTargets();
-        BuyForTargets();
+            did = true;
+        }
+        if (UnlockForTargets() || BuyForTargets())
+            return true;
         machines = Machines(engine);
         foreach (var machine in machines)
-            Queue(machine, machines, secondsLeft);
+        {
+            if (Queue(machine, machines, secondsLeft))
+                did = true;
+            if (!pace.IsFree)
+                return true;
+        }
+        return did;
     }
 
-    private void UnlockForTargets()
+    private bool UnlockForTargets()
     {
         var slots = MissionData.factoryDataMission.positionUnlock;
+        var did = false;
         while (slots.currentNumber < slots.targetPositionUnlock)
         {
             var slot = Enumerable.Range(1, FactoryScenesController.SlotCount).OrderBy(FactorySlots.Entry).FirstOrDefault(s => !FactorySlots.IsOpen(s), -1);
-            if (slot < 0 || VariableSystem.diamond < 1 || !FactorySlots.Unlock(slot))
-                return;
+            if (slot < 0 || VariableSystem.diamond < 1)
+                return did;
+            if (!pace.Act(2))
+                return true;
+            if (!FactorySlots.Unlock(slot))
+                return did;
             wallet.CountDiamond();
+            did = true;
         }
+        return did;
     }
 
-    private static void BuyForTargets()
+    private bool BuyForTargets()
     {
+        var did = false;
         var records = MissionData.factoryDataMission.machinedatas;
         for (var k = 0; k < records.Count; k++)
         {
@@ -68,24 +92,53 @@ public sealed class FactoryHands
                 continue;
             var slot = Enumerable.Range(1, FactoryScenesController.SlotCount).OrderBy(FactorySlots.Entry)
                 .FirstOrDefault(s => FactorySlots.IsOpen(s) && !FactorySlots.HasMachine(s), -1);
-            if (slot < 0)
-                return;
             var type = record.iDMachine - 1;
             var cost = FactoryScenesController.MachinePrice(type);
+            if (slot < 0)
+                return MakeRoom(cost) || did;
             var level = FactoryScenesController.ListQueue != null && k < FactoryScenesController.ListQueue.Count
                 ? FactoryScenesController.ListQueue[k]
                 : record.currentLevel;
             if (!Wallet.CanSpend(cost))
-                return;
+                return did;
+            // The empty place, the machine type, the confirmation.
+            if (!pace.Act(3))
+                return true;
             FactorySlots.Buy(record.iDMachine, level, cost, record.index, slot);
+            did = true;
         }
+        return did;
+    }
+
+    /// <summary>
+    /// Every open place is taken but a target asks for another machine: the idlest of a pair of one kind that no
+    /// target counts is sold, when its refund and the purse then pay for the new one.
+    /// </summary>
+    private bool MakeRoom(int cost)
+    {
+        var records = MissionData.factoryDataMission.machinedatas;
+        var spare = Machines(Engine.Current!)
+            .Where(m => !m.isFail && !records.Any(r => r.iDMachine == m.idMachineType + 1 && r.targetNumber > 0))
+            .GroupBy(m => m.idMachineType)
+            .Where(g => g.Count() > 1)
+            .SelectMany(g => g)
+            .OrderBy(m => m.IDProductQueue.Count)
+            .FirstOrDefault();
+        if (spare == null || !Wallet.CanSpend(cost - FactorySlots.Refund(spare.costMachine)))
+            return false;
+        // The machine, its sell button, the confirmation.
+        if (!pace.Act(3))
+            return true;
+        FactorySlots.Sell(spare);
+        return true;
     }
 
     /// <summary>Queues what is short and can be made from the stock, up to the strategy's queue depth.</summary>
-    private void Queue(MachineController machine, IReadOnlyList<MachineController> machines, float secondsLeft)
+    private bool Queue(MachineController machine, IReadOnlyList<MachineController> machines, float secondsLeft)
     {
+        var did = false;
         if (machine.isFail)
-            return;
+            return did;
         var depth = Math.Min(machine.QueueCapacity, strategy.QueueDepth);
         var products = MissionData.shopDataMission.listProducts;
         while (machine.IDProductQueue.Count < depth)
@@ -109,10 +162,15 @@ public sealed class FactoryHands
                 }
             }
             if (best == null)
-                return;
+                return did;
+            // The machine, then the product in its popup.
+            if (!pace.Act(2))
+                return true;
             if (machine.CreatProduct(FactoryScenesController.Product(best.iDType)!, best.indextInList) != QueueResult.Queued)
-                return;
+                return did;
+            did = true;
         }
+        return did;
     }
 
     /// <summary>Dollars that the machine targets still need.</summary>

@@ -14,54 +14,72 @@ public sealed class FarmHands
     private readonly Strategy strategy;
     private readonly Demand demand;
     private readonly Wallet wallet;
+    private readonly Pace pace;
 
-    public FarmHands(Strategy strategy, Demand demand, Wallet wallet)
+    public FarmHands(Strategy strategy, Demand demand, Wallet wallet, Pace pace)
     {
         this.strategy = strategy;
         this.demand = demand;
         this.wallet = wallet;
+        this.pace = pace;
     }
 
     private static FarmCenterScript? Farm => FarmCenterScript.Find() is { IsBuilt: true } farm ? farm : null;
 
-    public void Work(IReadOnlyList<MachineController> machines, float secondsLeft)
+    /// <summary>Harvests, heals, opens plots for targets and plants; true when it did something.</summary>
+    public bool Work(IReadOnlyList<MachineController> machines, float secondsLeft)
     {
         var farm = Farm;
         if (farm == null)
-            return;
+            return false;
+        var did = false;
         for (var i = 0; i < FarmLayout.CellCount; i++)
         {
             if (!farm.isOpenCells[i])
                 continue;
             var b = farm.listDatas[i];
+            if (!b.IsMature && b.status != Breed.Sick)
+                continue;
+            // One tap on the cell harvests it, or gives a sick occupant its medicine.
+            if (!pace.Act(1))
+                return true;
             if (b.IsMature)
                 farm.Harvest(i);
-            else if (b.status == Breed.Sick)
+            else
                 farm.GiveMedicine(i);
+            did = true;
         }
-        UnlockForTargets(farm);
-        Plant(farm, machines, secondsLeft);
+        did |= UnlockForTargets(farm);
+        return Plant(farm, machines, secondsLeft) || did;
     }
 
     // A plot target can only be met with diamonds: every player pays them.
-    private void UnlockForTargets(FarmCenterScript farm)
+    private bool UnlockForTargets(FarmCenterScript farm)
     {
+        var did = false;
         if (VariableSystem.mission < 8)
-            return;
+            return did;
         foreach (var record in MissionData.farmDataMission.fieldFarms)
         {
             if (record.startNumber <= 0 || record.currentNumber >= record.targetNumber || record.idField < 1 || record.idField > 3)
                 continue;
             var first = FarmLayout.FirstCell(record.idField);
             var cell = Enumerable.Range(first, FarmLayout.CellsIn(record.idField)).FirstOrDefault(c => !farm.isOpenCells[c], -1);
-            if (cell < 0 || !wallet.SpendDiamond())
+            if (cell < 0 || VariableSystem.diamond < 1)
                 continue;
+            // The locked cell, then the confirmation.
+            if (!pace.Act(2))
+                return true;
+            wallet.SpendDiamond();
             farm.Unlock(cell);
+            did = true;
         }
+        return did;
     }
 
-    private void Plant(FarmCenterScript farm, IReadOnlyList<MachineController> machines, float secondsLeft)
+    private bool Plant(FarmCenterScript farm, IReadOnlyList<MachineController> machines, float secondsLeft)
     {
+        var did = false;
         var needs = demand.MaterialNeeds(machines);
         var growing = new Dictionary<int, int>();
         var growingCells = new Dictionary<int, int>();
@@ -83,12 +101,17 @@ public sealed class FarmHands
                 continue;
             var price = Pricing.BreedPrice(farm.Element(choice).Price);
             if (!Wallet.CanSpend(price))
-                return;
+                return did;
+            // The empty cell, then the seed in the item frame.
+            if (!pace.Act(2))
+                return true;
+            did = true;
             var planted = farm.Plant(i, choice);
             Wallet.Spend(price);
             growing[choice] = growing.GetValueOrDefault(choice) + planted.Yield;
             growingCells[choice] = growingCells.GetValueOrDefault(choice) + 1;
         }
+        return did;
     }
 
     /// <summary>The breed of the area most wanted: an unmet harvest target first, then the biggest shortage of its material.</summary>

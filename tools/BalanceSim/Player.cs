@@ -22,6 +22,7 @@ public sealed class Player
     private readonly FarmHands farm;
     private readonly FactoryHands factory;
     private readonly TownHands town;
+    private readonly Pace pace;
     private float sinceThought;
     private float sinceTownStep;
     private int townSteps;
@@ -32,9 +33,10 @@ public sealed class Player
         this.engine = engine;
         this.strategy = strategy;
         wallet = new Wallet(strategy);
+        pace = new Pace(strategy.TapSeconds);
         var demand = new Demand(strategy);
-        farm = new FarmHands(strategy, demand, wallet);
-        factory = new FactoryHands(strategy, demand, wallet);
+        farm = new FarmHands(strategy, demand, wallet, pace);
+        factory = new FactoryHands(strategy, demand, wallet, pace);
         town = new TownHands(strategy, wallet);
         sinceThought = strategy.ThinkSeconds;
     }
@@ -65,6 +67,9 @@ public sealed class Player
     {
         if (CommonObjectScript.isEndGame || Loading)
             return;
+        pace.Tick(dt);
+        if (!pace.IsFree)
+            return;
         if (DialogAskResult.Find() is { Show: true } ask)
         {
             AnswerFinish(ask);
@@ -75,6 +80,7 @@ public sealed class Player
             return;
         if (PanelNewItemScript.FindOpen(hud.GameObject) is { } news)
         {
+            pace.Act(1);
             news.OK_Click();
             return;
         }
@@ -101,8 +107,13 @@ public sealed class Player
             {
                 townSteps = 0;
                 townAgainAt = stuck ? DaysLeft - 1 : float.MaxValue;
-                Go(hud, SceneNames.Store);
+                Go(hud, strategy.Paced ? SceneNames.Farm : SceneNames.Store);
             }
+            return;
+        }
+        if (strategy.Paced)
+        {
+            WorkHere(hud);
             return;
         }
         sinceThought += dt;
@@ -112,6 +123,33 @@ public sealed class Player
         Think(hud);
     }
 
+    /// <summary>
+    /// A person's round: work the area on screen until nothing there wants a tap, then walk on: farm, factory, shop,
+    /// and the town whenever there is business in it.
+    /// </summary>
+    private void WorkHere(CommonObjectScript hud)
+    {
+        var secondsLeft = DaysLeft * CommonObjectScript.SecondsPerDay;
+        var busy = Scene switch
+        {
+            SceneNames.Farm => farm.Work(FactoryHands.Machines(engine), secondsLeft),
+            SceneNames.Factory => factory.Work(engine, secondsLeft),
+            SceneNames.Store => ShopHands.Work(pace),
+            _ => false,
+        };
+        if (busy)
+            return;
+        var next = Scene switch
+        {
+            SceneNames.Farm => SceneNames.Factory,
+            SceneNames.Factory => SceneNames.Store,
+            _ => SceneNames.Farm,
+        };
+        if (DaysLeft < townAgainAt && town.HasWork(DaysLeft))
+            next = SceneNames.Town;
+        Go(hud, next);
+    }
+
     private void Think(CommonObjectScript hud)
     {
         var secondsLeft = DaysLeft * CommonObjectScript.SecondsPerDay;
@@ -119,7 +157,7 @@ public sealed class Player
         farm.Work(machines, secondsLeft);
         factory.Work(engine, secondsLeft);
         farm.SpeedUp(FactoryHands.Machines(engine));
-        ShopHands.Work();
+        ShopHands.Work(pace);
         if (FactoryHands.LevelsPending(FactoryHands.Machines(engine)) && Scene != SceneNames.Factory)
             Go(hud, SceneNames.Factory);
         else if (DaysLeft < townAgainAt && town.HasWork(DaysLeft))
@@ -128,8 +166,11 @@ public sealed class Player
             Go(hud, SceneNames.Store);
     }
 
-    private static void Go(CommonObjectScript hud, string scene)
+    private void Go(CommonObjectScript hud, string scene)
     {
+        // The tap on the area button, then a look around the new area once it is up.
+        pace.Act(1);
+        pace.Wait(strategy.SwitchSeconds);
         switch (scene)
         {
             case SceneNames.Factory:
@@ -153,6 +194,10 @@ public sealed class Player
         var days = MissionData.targetCommon.maxTime;
         var staffed = (ShopCenterScript.Find()?.numberOfStaff ?? 0) > 0;
         var toCome = staffed ? MissionData.targetCommon.maxCustomer * DaysLeft / Math.Max(1, days) + ShopCenterScript.bonusCustomer : 0;
+        // Customers only pay for what the shelves and the machines can still give them.
+        var supply = CommonObjectScript.arrayProducts.Sum() + FactoryHands.Machines(engine).Sum(m => m.IDProductQueue.Count) +
+            FactoryHands.Machines(engine).Count * 2 * DaysLeft;
+        toCome = Math.Min(toCome, supply);
         var bonus = DialogAskResult.Bonus(CommonObjectScript.maxTimeOfMission);
         if (strategy.WeighsFinish && toCome * ExpectedSale > bonus * 1.3f)
         {

@@ -4,7 +4,7 @@ using ValleyMarket.Platform;
 using ValleyMarket.Tools.BalanceSim;
 
 // Plays missions headless with the balance bots and prints how each ended:
-//   dotnet run --project tools/BalanceSim -- [--mission N or N-M] [--strategy decent|good] [--seed S] [--seeds K] [--unmet] [--runs] [--targets] [--trace]
+//   dotnet run --project tools/BalanceSim -- [--mission N or N-M] [--strategy decent|good|frugal] [--seed S] [--seeds K] [--unmet] [--runs] [--targets] [--trace]
 var missions = MissionRun.Shipped().ToList();
 var strategies = Strategy.All.ToList();
 var seed = 1;
@@ -68,7 +68,7 @@ foreach (var mission in missions)
     if (showRuns)
     {
         foreach (var run in runs.SelectMany(r => r))
-            Console.WriteLine($"RUN {run.Mission} {run.Strategy} {run.Seed} {run.Stars} {run.Dollars} {run.DaysUsed} {string.Join("; ", run.Unmet)}");
+            Console.WriteLine($"RUN {run.Mission} {run.Strategy} {run.Seed} {run.Stars} {run.Dollars} {run.DaysUsed} {string.Join("; ", run.Progress)}");
     }
     if (showTargets)
     {

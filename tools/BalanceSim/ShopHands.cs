@@ -6,19 +6,25 @@ namespace ValleyMarket.Tools.BalanceSim;
 /// <summary>The bot in the shop: staff in trouble get their tap, and the weather gift put out suits the day.</summary>
 public static class ShopHands
 {
-    public static void Work()
+    /// <summary>True when it tapped something.</summary>
+    public static bool Work(Pace pace)
     {
         var shop = ShopCenterScript.Find();
         if (shop == null)
-            return;
+            return false;
+        var did = false;
         for (var counter = 0; counter < ShopCenterScript.Counters; counter++)
         {
-            if (shop.staffDatas[counter].HasProblem)
-                shop.RepairStaff(counter);
+            if (!shop.staffDatas[counter].HasProblem)
+                continue;
+            if (!pace.Act(1))
+                return true;
+            shop.RepairStaff(counter);
+            did = true;
         }
         var hud = CommonObjectScript.Find();
         if (hud == null || !shop.isUsingItemWeather || shop.numberOfStaff < 1)
-            return;
+            return did;
         var gift = hud.weatherDay switch
         {
             "nang" => "Kem",
@@ -26,6 +32,12 @@ public static class ShopHands
             "tuyet" => "Gangtay",
             _ => hud.itemSelected,
         };
+        if (gift == hud.itemSelected)
+            return did;
+        // The gift box, then the gift.
+        if (!pace.Act(2))
+            return true;
         hud.itemSelected = gift;
+        return true;
     }
 }

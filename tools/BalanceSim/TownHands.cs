@@ -246,6 +246,14 @@ public sealed class TownHands
     // The wheel's panel belongs to another part of the town; the bot presses its spin button.
     private bool Spin(TownPanel panel)
     {
+        // A prize waiting on the wheel is collected first: the wheel does not turn again before.
+        if (panel.GameObject.GetComponent<LotteryController>() is { } wheel && Find(panel.GameObject, "ItemAward") is { ActiveInHierarchy: true })
+        {
+            wheel.ItemAward_Click();
+            return true;
+        }
+        if (LotteryController.isSpinning)
+            return true;
         var town = MissionData.townDataMission;
         if (town.currentNumber >= town.targetNumberLoterry)
         {
