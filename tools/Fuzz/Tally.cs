@@ -8,6 +8,7 @@ public sealed class Tally
     private readonly List<string> crashes = new();
     private readonly List<string> losses = new();
     private readonly List<string> reasons = new();
+    private readonly List<string> untold = new();
 
     public Tally(string kind) => Kind = kind;
 
@@ -35,6 +36,9 @@ public sealed class Tally
         {
             ClearError++;
             reasons.Add($"{label} => {Shorten(outcome.Errors.FirstOrDefault() ?? $"exit code {outcome.ExitCode}")}");
+            // A component that threw on content the loader let through: contained and logged, but nobody is told.
+            if (outcome.Errors.FirstOrDefault(IsUntoldFault) is { } fault)
+                untold.Add($"{label} => {Shorten(fault)}");
         }
         else
             Clean++;
@@ -48,6 +52,10 @@ public sealed class Tally
     public void Print(TextWriter output, int examples)
     {
         output.WriteLine($"{Kind}: {Tried} tried, {ClearError} clear error, {Crash} crash, {DataLoss} data loss ({Clean} ran without an error)");
+        if (untold.Count > 0)
+            output.WriteLine($"  of the clear errors, {untold.Count} are a component's fault that was contained and logged but not told:");
+        foreach (var line in Group(untold).Take(examples))
+            output.WriteLine("  untold " + line);
         foreach (var line in Group(crashes).Take(examples))
             output.WriteLine("  crash " + line);
         foreach (var line in Group(reasons).Take(examples))
@@ -55,6 +63,10 @@ public sealed class Tally
         foreach (var line in losses.Take(examples))
             output.WriteLine("  loss  " + line);
     }
+
+    private static bool IsUntoldFault(string error) =>
+        error.Contains(" failed: ", StringComparison.Ordinal) && !error.Contains("ContentException", StringComparison.Ordinal)
+        && !error.StartsWith("Building scene", StringComparison.Ordinal) && !error.StartsWith("Scene \"", StringComparison.Ordinal);
 
     // Numbers and quoted values differ from case to case; the grouping looks past them.
     private static string Shorten(string message)

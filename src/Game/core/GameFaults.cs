@@ -36,8 +36,16 @@ public static class GameFaults
     {
         var content = ContentFault(fault.Error);
         if (fault.Scene == null && content == null)
+        {
+            var line = $"{fault.Where} failed: {fault.Error.GetType().Name}: {OneLine(fault.Error.Message)}";
+            if (Told.Add(line))
+                Log.Error(line);
             return;
-        var problem = OneLine(content?.Message ?? $"{fault.Where}: {fault.Error.Message}");
+        }
+        var vi = VariableSystem.IsVietnamese;
+        var problem = OneLine(content != null
+            ? (vi ? "Dữ liệu trò chơi bị hỏng: " : "Game data is damaged: ") + content.Message
+            : $"{fault.Where}: {fault.Error.Message}");
         if (StopOnFault)
         {
             if (ExitCode == null)
@@ -46,14 +54,11 @@ public static class GameFaults
             engine.Quit();
             return;
         }
-        // The same fault from every frame is told once.
-        if (!Told.Add(problem))
-            return;
-        var vi = VariableSystem.IsVietnamese;
         var title = vi ? "Đã xảy ra lỗi" : "Something went wrong";
         var root = GameObject.Find(AudioControl.RootName);
         // Nowhere to go back to: the menu itself, or the boot before it, cannot be built.
-        var stuck = root == null || (!fault.SceneBuilt && (leaving || fault.Scene is SceneNames.Menu or SceneNames.LoadingScene or SceneNames.Start));
+        var stuck = root == null || (fault.Scene != null && !fault.SceneBuilt
+                                     && (leaving || fault.Scene is SceneNames.Menu or SceneNames.LoadingScene or SceneNames.Start));
         if (stuck)
         {
             var text = problem + (vi ? "\nTrò chơi không thể tiếp tục và sẽ đóng lại." : "\nThe game cannot go on and will close.");
@@ -62,6 +67,8 @@ public static class GameFaults
                 ExitCode = FaultExitCode;
                 engine.Quit();
             }
+            if (!Told.Add(problem))
+                return;
             if (root == null)
                 NoticeDialog.Build(new GameObject("Fault") { LocalPosition = new(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f) }, title, text).Closed = Close;
             else
@@ -69,9 +76,12 @@ public static class GameFaults
             return;
         }
         var inMission = (fault.Scene != null && !fault.SceneBuilt) || GameObject.Find("CommonObject") != null;
-        if (inMission)
+        // Faults go on while the overlay counts down to the menu; one way back is enough.
+        if (inMission && !leaving)
             BackToMenu(engine);
-        NoticeDialog.Post(title, problem + (inMission ? vi ? "\nTrò chơi quay về màn hình chính." : "\nThe game goes back to the menu." : ""));
+        // The same fault from every frame is told once.
+        if (Told.Add(problem))
+            NoticeDialog.Post(title, problem + (inMission ? vi ? "\nTrò chơi quay về màn hình chính." : "\nThe game goes back to the menu." : ""));
     }
 
     // The mission's objects that outlive area switches go too: the menu starts from the root alone.

@@ -5,6 +5,26 @@ namespace ValleyMarket.Game.Core;
 /// <summary>Tells the player, once the game is up, what happened to the saved game while it was read.</summary>
 public static class StartupNotices
 {
+    // What each stored value is to the player; a key the game does not describe is shown as it is.
+    private static readonly Dictionary<string, (string En, string Vi)> Names = new()
+    {
+        ["heart"] = ("lives", "mạng"),
+        ["diamond"] = ("diamonds", "kim cương"),
+        [DataCache.Mission_data_key] = ("mission results", "kết quả màn chơi"),
+        [DataCache.Achievement_data_key] = ("achievements", "thành tích"),
+        [DataCache.Current_mission_data_key] = ("place on the map", "vị trí trên bản đồ"),
+        ["guidedLevels"] = ("finished tutorials", "hướng dẫn đã xong"),
+        ["language"] = ("language", "ngôn ngữ"),
+        [AudioControl.key_time_add_heart] = ("life timer", "giờ hồi mạng"),
+        ["daily_gift_data"] = ("daily gifts", "quà hằng ngày"),
+        ["sound_enable"] = ("sound setting", "cài đặt âm thanh"),
+        ["music_enable"] = ("music setting", "cài đặt nhạc"),
+        [MissionResultJournal.Key] = ("a result being saved", "kết quả đang lưu"),
+    };
+
+    private static string Describe(string key, bool vi) =>
+        Names.TryGetValue(key, out var name) ? vi ? name.Vi : name.En : key;
+
     public static void ReportRepairs(StoredValues.Report report, IPreferenceStore prefs)
     {
         var vi = prefs.GetString("language") == VariableSystem.Vietnamese;
@@ -20,7 +40,7 @@ public static class StartupNotices
         }
         if (report.Keys.Count > 0)
         {
-            var keys = string.Join(", ", report.Keys);
+            var keys = string.Join(", ", report.Keys.Select(k => Describe(k, vi)));
             var copy = report.KeptCopy == null ? "" : Path.GetFileName(report.KeptCopy);
             NoticeDialog.Post(vi ? "Một số giá trị lưu bị hỏng" : "Some saved values were damaged",
                 vi

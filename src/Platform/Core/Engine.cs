@@ -15,6 +15,7 @@ public sealed class Engine
     private readonly List<Component> updateBuffer = new();
     private readonly List<Component> lateBuffer = new();
     private readonly List<GameObject> drawRoots = new();
+    private readonly HashSet<string> reportedFaults = new();
     private int buildingScene;
 
     public Engine(EngineServices services)
@@ -94,10 +95,17 @@ public sealed class Engine
         }
     }
 
+    // The whole trace goes to the log file, once per kind of fault: a call that fails every frame is written out
+    // once, not sixty times a second. What the console and the player see is the handler's to say.
     internal void ReportFault(EngineFault fault)
     {
-        Log.Error($"{fault.Where} failed: {fault.Error}");
-        Faulted?.Invoke(fault);
+        var first = reportedFaults.Add($"{fault.Where}|{fault.Error.GetType().Name}|{fault.Error.Message}");
+        if (first)
+            Log.Detail($"{fault.Where} failed: {fault.Error}");
+        if (Faulted != null)
+            Faulted.Invoke(fault);
+        else if (first)
+            Log.Error($"{fault.Where} failed: {fault.Error.GetType().Name}: {fault.Error.Message}");
     }
 
     /// <summary>The path of the object whose component was added last before a scene's build failed: where it stopped.</summary>

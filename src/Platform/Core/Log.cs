@@ -1,6 +1,6 @@
 namespace ValleyMarket.Platform;
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Info, Warning, Error, Detail }
 
 /// <summary>The debug log: every line goes to the console and to the sinks the host adds (a log file, a test capture).</summary>
 public static class Log
@@ -18,6 +18,13 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>For the log file only, not the console: a stack trace, say, behind an error already told in one line.</summary>
+    public static void Detail(string message)
+    {
+        foreach (var sink in Sinks.ToArray())
+            sink(LogLevel.Detail, message);
+    }
 
     private static void Write(LogLevel level, string message)
     {

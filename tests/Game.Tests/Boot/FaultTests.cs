@@ -95,7 +95,7 @@ public sealed class FaultTests : IDisposable
         game.WaitForScene(SceneNames.Menu);
         game.FramesUntil(() => NoticeDialog.IsShowing);
 
-        Assert.Contains("heart", NoticeText());
+        Assert.Contains("lives", NoticeText());
         Assert.Equal((5, 33), (VariableSystem.heart, VariableSystem.diamond));
     }
 

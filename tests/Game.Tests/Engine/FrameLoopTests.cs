@@ -98,7 +98,8 @@ public class FrameLoopTests
             var rec = new GameObject("Good").AddComponent<Recorder>();
             game.Frames(2);
             Assert.Equal(2, rec.Calls.Count(c => c == "update"));
-            Assert.Equal(2, errors.Count(e => e.Contains("Faulty.Update on \"Bad\"") && e.Contains("broken on purpose")));
+            // Logged once, however many frames it fails in.
+            Assert.Equal(1, errors.Count(e => e.Contains("Faulty.Update on \"Bad\"") && e.Contains("broken on purpose")));
             game.Engine.ContainFaults = false;
             Assert.Throws<InvalidOperationException>(() => game.Frames(1));
         }
