@@ -333,8 +333,17 @@ public sealed class LotteryController : Component
 
     private void BuildView(GameObject body)
     {
-        var stand = Ui.Panel(body, "Stand", new Vector2(-170, 270), new Vector2(220, 40), PanelStyle.Wood);
+        // A post and a foot under the wheel: a plain wooden board there read as a label with nothing on it.
+        var stand = body.AddChild("Stand");
+        stand.LocalPosition = WheelCentre + new Vector2(0, 240);
         stand.SortOrder = -1;
+        var post = stand.AddChild("Post");
+        post.Size = new Vector2(34, 60);
+        post.AddComponent(new Box { Fill = Palette.Wood, CornerRadius = 6 });
+        var foot = stand.AddChild("Foot");
+        foot.LocalPosition = new Vector2(0, 30);
+        foot.Size = new Vector2(150, 18);
+        foot.AddComponent(new Box { Fill = Palette.Wood, CornerRadius = 9, Outline = Palette.PanelEdge, OutlineThickness = 2 });
         wheel = body.AddChild("Wheel");
         wheel.LocalPosition = WheelCentre;
         wheel.Size = new Vector2(440, 440);

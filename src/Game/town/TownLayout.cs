@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Town;
 
@@ -23,6 +24,10 @@ public static class TownLayout
 
     public static Vector2 SpotPosition(int spot) => Spots[spot];
 
-    /// <summary>A countdown stands at the foot of its building, clear of the HUD along the top.</summary>
-    public static Vector2 CountdownPosition(int building) => Buildings[building] + new Vector2(0, BuildingSize.Y / 2 - 6);
+    /// <summary>
+    /// A countdown stands at the foot of its building, clear of the HUD along the top; on the square it stands over
+    /// the building's door instead, clear of the area buttons along the bottom.
+    /// </summary>
+    public static Vector2 CountdownPosition(int building) =>
+        Buildings[building] + new Vector2(0, Buildings[building].Y > Engine.CanvasHeight / 2f ? 40 : BuildingSize.Y / 2 - 6);
 }

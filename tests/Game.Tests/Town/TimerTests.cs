@@ -16,6 +16,24 @@ public sealed class TimerTests
     }
 
     [Fact]
+    public void Every_countdown_stands_clear_of_the_hud_buttons()
+    {
+        var town = new TownFixture(open: new[] { 0, 1, 2, 3, 4, 5 }).Open();
+        var names = new[] { TimerController.TimerTechnogy, TimerController.TimerMaketResearch, TimerController.TimerMutilMedia };
+        var buildings = new[] { TownBuilding.Technology, TownBuilding.MaketResearch, TownBuilding.Mutilmedia };
+        for (var k = 0; k < names.Length; k++)
+            TimerController.Create(town.Game.Engine, names[k], buildings[k], 100f, 1, 1);
+        town.Game.Frames(2);
+        var hud = CommonObjectScript.Find()!.GameObject;
+        var buttons = hud.Children.Where(c => c.Name.StartsWith("Btn_", StringComparison.Ordinal) && c.ActiveInHierarchy).Select(c => c.WorldRect).ToList();
+        foreach (var name in names)
+        {
+            var frame = town.Game.Engine.FindByPath(name + "/View/Frame")!.WorldRect;
+            Assert.All(buttons, b => Assert.True(frame.Intersect(b).Width * frame.Intersect(b).Height == 0, $"the countdown {name} at {frame} covers a HUD button at {b}"));
+        }
+    }
+
+    [Fact]
     public void Two_jobs_finished_away_show_in_the_town_one_after_the_other()
     {
         var town = new TownFixture(open: new[] { 3, 5 }).WithField(1, 2).Open();
