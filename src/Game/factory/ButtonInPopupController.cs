@@ -140,13 +140,18 @@ public sealed class ButtonInPopupController : Component
                 break;
             case QueueResult.LackOfMaterial:
                 picture!.Grey = true;
-                FactoryNote.Show(FactoryScenesController.languageTamrik[FactoryTextKeys.LACKOFMATERIAL], spot);
+                FactoryNote.Show(LackText(product!), spot);
                 break;
             case QueueResult.Queued:
                 MaterialsFall();
                 break;
         }
     }
+
+    /// <summary>"Not enough materials!" and which: each short material with what is held of what is needed.</summary>
+    public static string LackText(ProductInfomation product) =>
+        FactoryScenesController.languageTamrik[FactoryTextKeys.LACKOFMATERIAL] + " " + string.Join(", ",
+            MachineController.MissingMaterials(product).Select(m => MissionTexts.T(MissionTargets.MaterialName(m.material)) + " " + m.have + "/" + m.need));
 
     /// <summary>Buys this button's machine onto the slot, or offers the exchange when dollars are short.</summary>
     public void CreatMachine()

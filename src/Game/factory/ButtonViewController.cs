@@ -52,7 +52,8 @@ public static class ButtonViewController
 
     private static Vector2 Place(int k, int count, bool up)
     {
-        var spread = Math.Min(150f, 40f * (count - 1));
+        // Wide enough apart that two buttons never touch: 55 degrees on this ring is about 160 pixels.
+        var spread = Math.Min(150f, 55f * (count - 1));
         var angle = (up ? 270f : 90f) + (count <= 1 ? 0 : -spread / 2 + spread * k / (count - 1)) * (up ? 1 : -1);
         var radians = angle * MathF.PI / 180f;
         return new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * Radius;

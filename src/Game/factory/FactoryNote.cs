@@ -15,9 +15,9 @@ public static class FactoryNote
         var note = layer.AddChild("Note");
         note.SortOrder = 20;
         note.WorldPosition = canvasPosition;
-        note.Size = new Vector2(320, 48);
+        note.Size = new Vector2(420, 48);
         note.AddComponent(new Box { Fill = new Color(74, 52, 36, 220), CornerRadius = 24 });
-        Ui.Text(note, "Label", Vector2.Zero, text, 24, color ?? Palette.TextLight, bold: true, width: 300).ShrinkToFit = true;
+        Ui.Text(note, "Label", Vector2.Zero, text, 24, color ?? Palette.TextLight, bold: true, width: 400).ShrinkToFit = true;
         note.LocalScale = new Vector2(0.6f * scale);
         note.ScaleTo(scale, 0.2f).SetEase(Ease.OutBack);
         note.MoveBy(new Vector2(0, -60), 1.4f).SetEase(Ease.OutQuad);

@@ -169,6 +169,13 @@ public sealed class MachineController : Component
             && MissionLedger.TryPay(product.Materials().Select(m => (LedgerAccount.Material(m.Item1), m.Item2)).ToList());
     }
 
+    /// <summary>The materials of one unit short in stock, each with the amount held and the amount needed.</summary>
+    public static List<(int material, int have, int need)> MissingMaterials(ProductInfomation product) =>
+        product.Materials()
+            .Where(m => m.material >= 1 && m.material <= CommonObjectScript.arrayMaterials.Count && CommonObjectScript.arrayMaterials[m.material - 1] < m.amount)
+            .Select(m => (m.material, CommonObjectScript.arrayMaterials[m.material - 1], m.amount))
+            .ToList();
+
     /// <summary>Every material of one unit is in stock (nothing is taken).</summary>
     public static bool HasMaterials(ProductInfomation product)
     {

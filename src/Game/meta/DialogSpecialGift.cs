@@ -31,6 +31,9 @@ public sealed class DialogSpecialGift : DialogAbs
     public GameObject? bgMain;
     public bool isAvailable;
 
+    private const float DetailY = -104;
+    private const float TeaserY = 190;
+
     public static DialogSpecialGift Create(GameObject parent)
     {
         var (dialog, main, backdrop) = DialogLayout.Frame(parent, ObjectName, new Vector2(640, 480));
@@ -52,7 +55,7 @@ public sealed class DialogSpecialGift : DialogAbs
         Breathing.On(glow, 0.08f, 3f);
         Ui.Icon(glow, "Diamond", Vector2.Zero, new Vector2(104, 104), Effects.DiamondPicture);
         gift.txt_Diamond = Ui.Text(art, "Diamond", new Vector2(0, 80), "", 44, Palette.TextLight, bold: true, outline: Palette.TextDark);
-        gift.lbDetail = Ui.Text(art, "Detail", new Vector2(0, -104), "", 24, Palette.TextDark, bold: true, width: 520);
+        gift.lbDetail = Ui.Text(art, "Detail", new Vector2(0, DetailY), "", 24, Palette.TextDark, bold: true, width: 520);
         gift.info = Ui.Text(main, "Info", new Vector2(0, 122), "", 18, Palette.TextDark, width: 580);
         gift.info.ShrinkToFit = true;
         var button = Ui.Button(main, "ButtonGet", new Vector2(0, 186), new Vector2(220, 72), "", ButtonStyle.Green, gift.getGift);
@@ -96,6 +99,8 @@ public sealed class DialogSpecialGift : DialogAbs
         bgMain!.SetActive(true);
         lbTitle!.Text = MissionControl.Language[GameTextKeys.Weekend_gift];
         lbDetail!.Text = MissionControl.Language[isAvailable ? "Weekend_gift_detail" : "Weekend_gift_teaser"];
+        // Without its button the teaser's words take the lower half, which would stand empty.
+        lbDetail.GameObject.LocalPosition = new Vector2(0, isAvailable ? DetailY : TeaserY);
         txt_Diamond!.Text = WeekendGift.Amount(timer).ToString(CultureInfo.InvariantCulture);
         txt_Diamond.GameObject.LocalPosition = new Vector2(vietnamese ? 30 : 0, 80);
         text!.GameObject.Parent!.SetActive(isAvailable);

@@ -21,6 +21,9 @@ public sealed class FactoryFixture : IDisposable
         var real = TestGame.Resources.ContentRoot;
         foreach (var file in Directory.GetFiles(Path.Combine(real, "Factory", "XMLFile"), "*.xml"))
             content.With("Factory/XMLFile/" + Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+        // The game-wide dictionaries name the materials in the factory's notes.
+        foreach (var language in new[] { "EN", "VI" })
+            content.With("Mission/Language/" + language, File.ReadAllText(Path.Combine(real, "Mission", "Language", language + ".xml")));
         if (machineInformation != null)
             content.With(FactoryContent.MachineInformationPath, machineInformation);
         content.With("Mission/DataMission" + mission,

@@ -35,6 +35,8 @@ public sealed class MachineTests
         Assert.Equal(QueueResult.LackOfMaterial, f.Machine(6).CreatProduct(FactoryFixture.Product(8), 1));
         Assert.Equal(2, CommonObjectScript.arrayMaterials[0]);
         Assert.Empty(f.Machine(6).IDProductQueue);
+        // The note names what is short, as held of needed; the wheat there is enough.
+        Assert.Equal("Not enough materials! milk 0/1", ButtonInPopupController.LackText(FactoryFixture.Product(8)));
     }
 
     [Fact]
