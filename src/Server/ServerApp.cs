@@ -112,13 +112,18 @@ public static partial class ServerApp
             PartitionedRateLimiter.Create<HttpContext, string>(context => Callers.TokenHashOrNull(context) is { } token
                 ? RateLimitPartition.GetTokenBucketLimiter(token, _ => Bucket(settings.TokenPerSecond, settings.TokenBurst))
                 : RateLimitPartition.GetNoLimiter("")));
+        options.AddPolicy(LoginPolicy, context => RateLimitPartition.GetTokenBucketLimiter(
+            context.Connection.RemoteIpAddress?.ToString() ?? "", _ => Bucket(settings.LoginsPerMinute, settings.LoginsPerMinute, 60)));
     }
 
-    private static TokenBucketRateLimiterOptions Bucket(int perSecond, int burst) => new()
+    /// <summary>The stricter limit on registering and logging in.</summary>
+    public const string LoginPolicy = "login";
+
+    private static TokenBucketRateLimiterOptions Bucket(int perPeriod, int burst, int periodSeconds = 1) => new()
     {
-        TokenLimit = Math.Max(1, burst),
-        TokensPerPeriod = Math.Max(1, perSecond),
-        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+        TokenLimit = burst,
+        TokensPerPeriod = perPeriod,
+        ReplenishmentPeriod = TimeSpan.FromSeconds(periodSeconds),
         QueueLimit = 0,
         AutoReplenishment = true,
     };

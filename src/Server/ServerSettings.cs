@@ -19,6 +19,9 @@ public sealed class ServerSettings
     public int AddressPerSecond { get; set; } = 20;
     public int AddressBurst { get; set; } = 60;
 
+    /// <summary>Registrations and logins allowed from one address per minute: each costs a slow hash.</summary>
+    public int LoginsPerMinute { get; set; } = 10;
+
     /// <summary>Requests per second allowed with one access token, and the burst above that.</summary>
     public int TokenPerSecond { get; set; } = 5;
     public int TokenBurst { get; set; } = 30;
@@ -41,6 +44,7 @@ public sealed class ServerSettings
         Range(nameof(AddressBurst), settings.AddressBurst, 1, int.MaxValue);
         Range(nameof(TokenPerSecond), settings.TokenPerSecond, 1, int.MaxValue);
         Range(nameof(TokenBurst), settings.TokenBurst, 1, int.MaxValue);
+        Range(nameof(LoginsPerMinute), settings.LoginsPerMinute, 1, int.MaxValue);
         if (settings.PublicUrl.Length > 0 && !Uri.TryCreate(settings.PublicUrl, UriKind.Absolute, out _))
             throw new SettingsException("Server:PublicUrl must be an absolute address such as https://scores.example.org.");
         return settings;

@@ -7,7 +7,7 @@ namespace ValleyMarket.Server.Tests;
 public sealed class OperationsTests
 {
     [Fact]
-    public async Task Requests_over_the_limit_of_a_token_or_an_address_get_429()
+    public async Task Requests_over_the_limit_of_a_token_an_address_or_logins_get_429()
     {
         using var temp = new TempFolder();
         var folder = temp.Path;
@@ -29,6 +29,14 @@ public sealed class OperationsTests
             for (var i = 0; i < 4; i++)
                 statuses.Add((int)(await host.Http.GetAsync("/me")).StatusCode);
             Assert.Equal([401, 401, 429, 429], statuses);
+        }
+        await using (var host = await ServerHost.StartAsync("--Server:DataFolder=" + folder, "--Server:LoginsPerMinute=2"))
+        {
+            var statuses = new List<int>();
+            for (var i = 0; i < 3; i++)
+                statuses.Add((int)(await host.Http.PostAsJsonAsync("/auth/login", new { name = "Nobody Here", password = "guessing" })).StatusCode);
+            Assert.Equal([401, 401, 429], statuses);
+            await Json(await host.Http.GetAsync("/avatars/1.jpg"), 404);
         }
     }
 

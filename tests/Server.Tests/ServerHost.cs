@@ -35,7 +35,7 @@ public sealed class ServerHost : IAsyncDisposable
             // Fast hashes for tests; each hash records its own count, so the check is the same code.
             "--Server:PasswordIterations=1000",
             "--Server:AddressPerSecond=100000", "--Server:AddressBurst=100000",
-            "--Server:TokenPerSecond=100000", "--Server:TokenBurst=100000",
+            "--Server:TokenPerSecond=100000", "--Server:TokenBurst=100000", "--Server:LoginsPerMinute=100000",
             .. settings,
         ];
         var app = await ServerApp.BuildAsync(args, services => services.AddSingleton<TimeProvider>(time));

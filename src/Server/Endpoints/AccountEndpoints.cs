@@ -14,8 +14,8 @@ public static class AccountEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost("/auth/register", RegisterAsync);
-        app.MapPost("/auth/login", LoginAsync);
+        app.MapPost("/auth/register", RegisterAsync).RequireRateLimiting(ServerApp.LoginPolicy);
+        app.MapPost("/auth/login", LoginAsync).RequireRateLimiting(ServerApp.LoginPolicy);
         app.MapPost("/auth/logout", LogoutAsync);
     }
 
