@@ -9,7 +9,7 @@ public sealed class PostgresScoreStore(string connectionString) : SqlScoreStore
     // Any fixed number; it names the lock that migrations take.
     private const long SchemaLock = 7_101_016;
 
-    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(Tuned(connectionString));
 
     protected override DbConnection NewConnection() => _source.CreateConnection();
 
@@ -22,4 +22,20 @@ public sealed class PostgresScoreStore(string connectionString) : SqlScoreStore
     }
 
     public override ValueTask DisposeAsync() => _source.DisposeAsync();
+
+    /// <summary>
+    /// The store leaves no session state behind, so a pooled connection needs no reset; the hot statements are
+    /// prepared once per connection. Either stays as given when the connection string names it.
+    /// </summary>
+    private static string Tuned(string connectionString)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString }.Keys.Cast<string>()
+            .Select(k => k.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant()).ToHashSet();
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!given.Contains("noresetonclose"))
+            builder.NoResetOnClose = true;
+        if (!given.Contains("maxautoprepare"))
+            builder.MaxAutoPrepare = 64;
+        return builder.ToString();
+    }
 }

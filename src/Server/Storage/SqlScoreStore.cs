@@ -168,13 +168,10 @@ public abstract class SqlScoreStore : IScoreStore
             ("id", id), ("name", name), ("locate", locate), ("last", lastName), ("now", now)));
 
     public Task SaveProgressAsync(long id, long diamond, string achievement, long now) =>
-        WriteAsync(async (c, t) =>
-        {
-            await EnsurePlayerAsync(c, t, id, now);
-            return await ExecAsync(c, t,
-                "UPDATE players SET diamond = @d, achievement = @a, updated_at = @now WHERE fb_id = @id",
-                ("d", diamond), ("a", achievement), ("now", now), ("id", id));
-        });
+        WriteAsync((c, t) => ExecAsync(c, t,
+            NewPlayer("diamond, achievement", "@d, @a") +
+            " DO UPDATE SET diamond = excluded.diamond, achievement = excluded.achievement, updated_at = excluded.updated_at",
+            ("d", diamond), ("a", achievement), ("now", now), ("id", id)));
 
     public Task MergeResultsAsync(long id, IReadOnlyList<MissionResult> results, long now) =>
         WriteAsync(async (c, t) =>
@@ -199,21 +196,24 @@ public abstract class SqlScoreStore : IScoreStore
         });
 
     public Task RaiseCurrentMissionAsync(long id, int mission, long now) =>
-        WriteAsync(async (c, t) =>
-        {
-            await EnsurePlayerAsync(c, t, id, now);
-            return await ExecAsync(c, t,
-                "UPDATE players SET current_mission = @m, updated_at = @now " +
-                "WHERE fb_id = @id AND (current_mission IS NULL OR current_mission < @m)",
-                ("m", (long)mission), ("now", now), ("id", id));
-        });
+        WriteAsync((c, t) => ExecAsync(c, t,
+            NewPlayer("current_mission", "@m") +
+            " DO UPDATE SET current_mission = excluded.current_mission, updated_at = excluded.updated_at " +
+            "WHERE players.current_mission IS NULL OR players.current_mission < excluded.current_mission",
+            ("m", (long)mission), ("now", now), ("id", id)));
 
     /// <summary>A player's record starts with the account's name when progress arrives before the profile.</summary>
     private static Task<int> EnsurePlayerAsync(DbConnection c, DbTransaction t, long id, long now) =>
-        ExecAsync(c, t,
-            "INSERT INTO players (fb_id, name, locate, last_name, updated_at) " +
-            "SELECT id, name, locale, last_name, @now FROM accounts WHERE id = @id ON CONFLICT (fb_id) DO NOTHING",
-            ("now", now), ("id", id));
+        ExecAsync(c, t, NewPlayer("", "") + " DO NOTHING", ("now", now), ("id", id));
+
+    /// <summary>Inserts the player's record from the account with the given extra columns, up to "ON CONFLICT (fb_id)".</summary>
+    private static string NewPlayer(string columns, string values)
+    {
+        var (extraColumns, extraValues) = columns.Length == 0 ? ("", "") : (", " + columns, ", " + values);
+        // The WHERE keeps SQLite from reading ON CONFLICT as part of the SELECT.
+        return "INSERT INTO players (fb_id, name, locate, last_name, updated_at" + extraColumns + ") " +
+               "SELECT id, name, locale, last_name, @now" + extraValues + " FROM accounts WHERE id = @id ON CONFLICT (fb_id)";
+    }
 
     public async Task<IReadOnlyList<RankRow>> RankingAsync(long viewer, int mission, IReadOnlyList<long> ids, int limit)
     {
