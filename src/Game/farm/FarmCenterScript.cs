@@ -35,7 +35,7 @@ public sealed class FarmCenterScript : Component, IFarmService
     public int tempCage1;
     public int tempCage2;
     public CommonObjectScript? common;
-    public FarmElements? elementPlantDataXML;
+    public RecordsById<BreedElement>? elementPlantDataXML;
     public WarningTextView? textHarvest;
     public int randValue;
     public bool isCansick;

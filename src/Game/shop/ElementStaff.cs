@@ -15,16 +15,14 @@ public sealed class ElementStaff
 
     public static readonly ContentFile<ElementStaff> File = new(ResourcePath, Read);
 
-    private ElementStaff(IReadOnlyList<StaffElement> staffs) => Staffs = staffs;
+    private ElementStaff(RecordsById<StaffElement> staffs) => Staffs = staffs;
 
-    /// <summary>Every staff element in file order; each id once.</summary>
-    public IReadOnlyList<StaffElement> Staffs { get; }
+    public RecordsById<StaffElement> Staffs { get; }
 
     public static ElementStaff Of(ResourceStore store) => File.Of(store);
 
-    /// <summary>The first element of a staff id; a mission naming an id the file lacks is a content error.</summary>
-    public StaffElement Find(int id) =>
-        Staffs.FirstOrDefault(s => s.Id == id) ?? throw new ContentException($"\"{ResourcePath}\" has no staff with id {id}.");
+    /// <summary>The element of a staff id; a mission naming an id the file lacks is a content error.</summary>
+    public StaffElement Find(int id) => Staffs.Find(id);
 
     /// <summary>
     /// "percent" is the value at child <paramref name="level"/>. Other attributes add children 0 .. level − 1; a
@@ -62,8 +60,7 @@ public sealed class ElementStaff
     {
         var staffs = file.xmlNodeList.Select(e =>
             new StaffElement(ToInt16(Required(e, "id")), Required(e, "name").Value, e.Elements().Select(ReadLevel).ToList())).ToList();
-        UniqueKeys.ByKey(staffs, s => s.Id, "staff");
-        return new ElementStaff(staffs);
+        return new ElementStaff(new RecordsById<StaffElement>(ResourcePath, "staff", staffs, s => s.Id));
     }
 
     private static StaffLevel ReadLevel(XElement level) => new(

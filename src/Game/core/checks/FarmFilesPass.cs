@@ -18,7 +18,7 @@ public sealed class FarmFilesPass : IContentPass
         var file = ctx.Read(FarmElements.File);
         if (file == null)
             return;
-        foreach (var b in file.Breeds)
+        foreach (var b in file.Items)
         {
             if (b.TimeGrowup < 1)
                 ctx.Fault(ElementFarm, $"breed {b.Id}: growth time {b.TimeGrowup} must be at least 1 second");

@@ -30,7 +30,7 @@ public sealed class TownFilesPass : IContentPass
         var file = ctx.Read(Shop.ElementStaff.File);
         if (file == null)
             return;
-        foreach (var staff in file.Staffs)
+        foreach (var staff in file.Staffs.Items)
         {
             var lowest = 0;
             for (var k = 0; k < staff.Levels.Count; k++)
