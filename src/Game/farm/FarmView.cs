@@ -19,7 +19,8 @@ public static class FarmView
         {
             FarmLayout.Fields => new Vector2(60 + (place % 4 - 1.5f) * 215, -215 + place / 4 * 140),
             FarmLayout.Pens => new Vector2(-65 + place % 3 * 255, 235 + place / 3 * 195),
-            _ => new Vector2(-678 + place % 2 * 236, 70 + place / 2 * 166),
+            // The ponds keep left of the fields' first column and above the storage button.
+            _ => new Vector2(-700 + place % 2 * 220, -40 + place / 2 * 160),
         };
     }
 
@@ -27,7 +28,7 @@ public static class FarmView
     {
         FarmLayout.Fields => new Vector2(200, 130),
         FarmLayout.Pens => new Vector2(240, 180),
-        _ => new Vector2(220, 150),
+        _ => new Vector2(200, 150),
     };
 
     /// <summary>The farm screen under the area root (at the canvas centre); <paramref name="levelPassed"/> picks the backdrop.</summary>

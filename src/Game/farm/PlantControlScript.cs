@@ -219,15 +219,13 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
         {
             Select(i);
         }
-        cameraScript.MoveTo(AreaView(FarmLayout.AreaOfCell(i)), 20);
+        // A field's frames fit on the screen where the field stands, so the view stays under the finger; the pens
+        // and ponds lie lower and glide up so their frames clear the HUD.
+        if (FarmLayout.AreaOfCell(i) != FarmLayout.Fields)
+            cameraScript.MoveTo(AreaView(FarmLayout.AreaOfCell(i)), 20);
     }
 
-    private static Vector2 AreaView(int area) => area switch
-    {
-        FarmLayout.Fields => new Vector2(0, -75),
-        FarmLayout.Pens => new Vector2(130, 150),
-        _ => new Vector2(-130, 20),
-    };
+    private static Vector2 AreaView(int area) => area == FarmLayout.Pens ? new Vector2(130, 150) : new Vector2(-130, 20);
 
     private void TapLocked(int i)
     {

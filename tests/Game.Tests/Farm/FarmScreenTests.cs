@@ -11,6 +11,36 @@ public class FarmScreenTests
         new(f => f.Area(1, open).Area(2, 2).Allow(1).Allow(2).Allow(7), missionNumber);
 
     [Fact]
+    public void Opening_a_fields_seed_menu_leaves_the_field_under_the_finger()
+    {
+        var s = Fields();
+        var before = s.Cell(5).WorldPosition;
+        s.TapCell(5);
+        Assert.True(s.Screen.IsItemFrameOpen);
+        Assert.Equal(before, s.Cell(5).WorldPosition);
+    }
+
+    [Fact]
+    public void No_two_plots_overlap_and_the_ponds_stay_clear_of_the_storage_button()
+    {
+        var rects = Enumerable.Range(0, FarmLayout.CellCount).Select(i => RectF.FromCentre(FarmView.CellPosition(i), FarmView.CellSize(i))).ToList();
+        for (var a = 0; a < rects.Count; a++)
+        {
+            for (var b = a + 1; b < rects.Count; b++)
+            {
+                var i = rects[a].Intersect(rects[b]);
+                Assert.True(i.Width * i.Height == 0, $"plots {a} and {b} overlap");
+            }
+        }
+        // On the screen at rest, in canvas pixels: the storage and task buttons take the lower left corner.
+        foreach (var pond in Enumerable.Range(0, FarmLayout.CellCount).Where(i => FarmLayout.AreaOfCell(i) == FarmLayout.Ponds))
+        {
+            var bottom = Platform.Engine.CanvasHeight / 2f + FarmView.WorldScale * rects[pond].Bottom;
+            Assert.True(bottom < 580, $"pond {pond} reaches down to {bottom}, under the storage button");
+        }
+    }
+
+    [Fact]
     public void Tapping_an_empty_field_opens_its_choices_with_prices_and_a_choice_plants_it_for_its_price()
     {
         var s = Fields();
