@@ -14,10 +14,10 @@ public class FarmScreenTests
     public void Opening_a_fields_seed_menu_leaves_the_field_under_the_finger()
     {
         var s = Fields();
-        var before = s.Cell(5).WorldPosition;
-        s.TapCell(5);
+        var before = s.Cell(2).WorldPosition;
+        s.TapCell(2);
         Assert.True(s.Screen.IsItemFrameOpen);
-        Assert.Equal(before, s.Cell(5).WorldPosition);
+        Assert.Equal(before, s.Cell(2).WorldPosition);
     }
 
     [Fact]
