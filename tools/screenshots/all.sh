@@ -121,15 +121,41 @@ gifts() {
   clock=$saved
 }
 
+# map_prefs N: missions 1 to N-1 won with one to three stars, N the current mission.
+map_prefs() {
+  records=""
+  guided=""
+  for m in $(seq 1 100); do
+    if [ $m -lt $1 ]; then
+      records="${records}${m}-${m}-$((m % 3 + 1))-1,"
+      guided="${guided}True;"
+    elif [ $m -eq $1 ]; then
+      records="${records}${m}-0-0-1,"
+    else
+      records="${records}${m}-0-0-0,"
+    fi
+  done
+  printf '{"Strings":{"Mission_data_key":"%s","Current_mission_data_key":"Me-User-%s","guidedLevels":"%s"},"Ints":{}}' "$records" "$1" "$guided"
+}
+
+# The middle of the campaign: the supermarket of mission 21, mission 50's field trip tutorial in the village, and the
+# map's sections around missions 33 and 55.
+missions() {
+  play supermarket.script "" --mission 21
+  play guide-village.script "" --mission 50 --guided
+  play map-33.script "$(map_prefs 33)"
+  play map-55.script "$(map_prefs 55)"
+}
+
 # The widget kit and its effects.
 kit() {
   play kit.script "" --scene Gallery
 }
 
-groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit}"
+groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions}"
 for group in $groups; do
   case $group in
-    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit) $group ;;
+    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions) $group ;;
     *) echo "unknown group \"$group\"" >&2; exit 2 ;;
   esac
 done
