@@ -17,9 +17,7 @@ public sealed class DialogAskResult : Component
     private GameObject? black;
     private bool answering;
 
-    public static DialogAskResult? Find() =>
-        Engine.Current?.AllObjects().FirstOrDefault(o => o.Name == ObjectName && o.GetComponent<DialogAskResult>() != null)
-            ?.GetComponent<DialogAskResult>();
+    public static DialogAskResult? Find() => MissionServices.FindLive<DialogAskResult>();
 
     /// <summary>Dollars paid for finishing with <paramref name="daysLeft"/> days to spare.</summary>
     public static int Bonus(float daysLeft) => (int)(daysLeft * DollarsPerDayLeft);
@@ -79,11 +77,14 @@ public sealed class DialogAskResult : Component
 
     protected override void Awake()
     {
+        MissionServices.Register(this);
         main = GameObject.FindChild("Main");
         black = GameObject.FindChild("Black");
         main?.SetActive(false);
         black?.SetActive(false);
     }
+
+    protected override void OnDestroy() => MissionServices.Remove(this);
 
     protected override void Update()
     {

@@ -38,8 +38,7 @@ public sealed class DialogResult : Component
         if (CommonObjectScript.isEndGame)
             return;
         CommonObjectScript.isEndGame = true;
-        var dialog = Engine.Current?.AllObjects().FirstOrDefault(o => o.Name == ObjectName && o.GetComponent<DialogResult>() != null)
-            ?.GetComponent<DialogResult>();
+        var dialog = MissionServices.FindLive<DialogResult>();
         if (dialog == null)
         {
             Log.Error("The result dialog is missing; the mission ends without a result.");
@@ -202,6 +201,8 @@ public sealed class DialogResult : Component
         });
     }
 
+    protected override void OnDestroy() => MissionServices.Remove(this);
+
     protected override void Awake()
     {
         foreach (var other in GameObject.FindGameObjectsWithTag(ResultTag).Skip(1))
@@ -212,6 +213,7 @@ public sealed class DialogResult : Component
         if (root != null && GameObject.Parent != root)
             GameObject.SetParent(root, keepWorldPosition: true);
         GameObject.DontDestroyOnLoad();
+        MissionServices.Register(this);
         particleWin = GameObject.FindChild("Particle");
         bgBlack = GameObject.FindChild("Black");
         bgMain = GameObject.FindChild("Main");

@@ -35,9 +35,7 @@ public sealed class DialogTask : Component
     public bool isEnable;
     public bool checkShowAskResult;
 
-    public static DialogTask? Find() =>
-        Engine.Current?.AllObjects().FirstOrDefault(o => o.Name == ObjectName && o.GetComponent<DialogTask>() != null)
-            ?.GetComponent<DialogTask>();
+    public static DialogTask? Find() => MissionServices.FindLive<DialogTask>();
 
     public IEnumerable<ItemTask> Lines =>
         grid?.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<ItemTask>()).OfType<ItemTask>() ?? Enumerable.Empty<ItemTask>();
@@ -141,6 +139,8 @@ public sealed class DialogTask : Component
         });
     }
 
+    protected override void OnDestroy() => MissionServices.Remove(this);
+
     protected override void Awake()
     {
         foreach (var other in GameObject.FindGameObjectsWithTag(TaskTag).Skip(1))
@@ -148,6 +148,7 @@ public sealed class DialogTask : Component
         if (GameObject.IsDestroyed)
             return;
         GameObject.DontDestroyOnLoad();
+        MissionServices.Register(this);
         countStar = 0;
         grid = GameObject.FindChild("Main/Grid");
         tip = GameObject.FindChild("Main/Tip")?.GetComponent<Label>();

@@ -42,8 +42,8 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
     private Label timerLabel = null!;
 
     /// <summary>The farm screen of the loaded scene, if the farm is on screen.</summary>
-    public static PlantControlScript? Find() =>
-        Engine.Current?.AllObjects().Select(o => o.GetComponent<PlantControlScript>()).FirstOrDefault(p => p is { IsLive: true });
+    public static PlantControlScript? Find() => 
+        MissionServices.Find<IFarmScreen>() is PlantControlScript { IsLive: true } screen && screen.Engine == Engine.Current ? screen : null;
 
     /// <summary>The unlock popup, for the scene and for tests.</summary>
     public PopupImproveField Popup => popup;
@@ -76,14 +76,12 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
         KhungItem.SetActive(false);
         farmCenter = FarmCenterScript.Find();
         CommonObjectScript.Find()?.WarningInvisible(CommonObjectScript.Button.Farm);
-        MissionServices.Register<IFarmScreen>(this);
         UpdateImgAllCell();
     }
 
-    protected override void OnDestroy()
-    {
-        MissionServices.Remove<IFarmScreen>(this);
-    }
+    protected override void Awake() => MissionServices.Register<IFarmScreen>(this);
+
+    protected override void OnDestroy() => MissionServices.Remove<IFarmScreen>(this);
 
     protected override void Update()
     {

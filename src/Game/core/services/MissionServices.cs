@@ -1,3 +1,5 @@
+using ValleyMarket.Platform;
+
 namespace ValleyMarket.Game.Core;
 
 /// <summary>
@@ -30,6 +32,10 @@ public static class MissionServices
 
     /// <summary>The registered one, or null.</summary>
     public static T? Find<T>() where T : class => registered.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>The registered component while its object lives in the engine that runs now.</summary>
+    public static T? FindLive<T>() where T : Component =>
+        Find<T>() is { GameObject.IsDestroyed: false } c && c.Engine == Engine.Current ? c : null;
 
     public static void Register<T>(T service) where T : class => registered[typeof(T)] = service;
 
