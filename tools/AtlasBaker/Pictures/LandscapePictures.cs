@@ -38,6 +38,21 @@ internal static class LandscapePictures
         return y;
     }
 
+    /// <summary>
+    /// 0 at the picture's edges, 1 from <see cref="EdgeFade"/> pixels in: what only one section has (its far hills,
+    /// its river) sinks away towards the edges, so neighbouring sections of other themes meet on the same land.
+    /// </summary>
+    private static float Inland(float x)
+    {
+        var t = Math.Clamp(Math.Min(x, Width - x) / EdgeFade, 0f, 1f);
+        return t * t * (3 - 2 * t);
+    }
+
+    private const float EdgeFade = 260f;
+
+    /// <summary>A themed band that sinks below the grass near the edges.</summary>
+    private static Func<float, float> Sunk(Func<float, float> top) => x => 430 + (top(x) - 430) * Inland(x);
+
     private static void Band(SKCanvas c, SKColor colour, float outline, Func<float, float> top)
     {
         using var path = new SKPath();
@@ -118,24 +133,22 @@ internal static class LandscapePictures
         var rnd = new Random((int)theme * 31 + 7);
         Sky(c, Palette.Hex(theme == Theme.Mountain ? "#A9D8F5" : "#9FDBFF"), Palette.Hex("#E6F7FF"));
         Clouds(c, (int)theme);
+        Band(c, Palette.Hex("#A8DE8A"), 3f, x => Wave(x, 290, (30, 2, 0.5f), (14, 5, 1.9f)));
         switch (theme)
         {
             case Theme.Mountain:
-                Band(c, Palette.Hex("#9AA9B8"), 3f, x => Wave(x, 230, (70, 3, 0.4f), (35, 7, 1.1f)));
+                Band(c, Palette.Hex("#9AA9B8"), 3f, Sunk(x => Wave(x, 230, (70, 3, 0.4f), (35, 7, 1.1f))));
                 for (var k = 0; k < 3; k++)
                 {
                     var px = 213 + k * 427;
-                    var py = Wave(px, 230, (70, 3, 0.4f), (35, 7, 1.1f));
+                    var py = Sunk(x => Wave(x, 230, (70, 3, 0.4f), (35, 7, 1.1f)))(px);
                     Ink.Puff(c, px, py + 16, 26, SKColors.White, 0f);
                 }
-                Band(c, Palette.Hex("#7FB0A0"), 3f, x => Wave(x, 330, (30, 4, 2f), (15, 9, 0.3f)));
+                Band(c, Palette.Hex("#7FB0A0"), 3f, Sunk(x => Wave(x, 330, (30, 4, 2f), (15, 9, 0.3f))));
                 break;
             case Theme.Hills:
-                Band(c, Palette.Hex("#9DD67F"), 3f, x => Wave(x, 250, (60, 2, 0.2f), (25, 5, 1.3f)));
-                Band(c, Palette.Hex("#7FC763"), 3f, x => Wave(x, 320, (50, 3, 2.2f), (20, 6, 0.7f)));
-                break;
-            default:
-                Band(c, Palette.Hex("#A8DE8A"), 3f, x => Wave(x, 290, (30, 2, 0.5f), (14, 5, 1.9f)));
+                Band(c, Palette.Hex("#9DD67F"), 3f, Sunk(x => Wave(x, 250, (60, 2, 0.2f), (25, 5, 1.3f))));
+                Band(c, Palette.Hex("#7FC763"), 3f, Sunk(x => Wave(x, 320, (50, 3, 2.2f), (20, 6, 0.7f))));
                 break;
         }
         Band(c, Palette.Grass, 0f, x => Wave(x, 360, (18, 3, 1.2f), (8, 7, 0.2f)));
@@ -143,9 +156,11 @@ internal static class LandscapePictures
         if (theme == Theme.River)
         {
             using var river = new SKPath();
-            river.MoveTo(-4, Wave(-4, 600, (40, 1, 2.5f)));
-            for (var x = -4f; x <= Width + 4; x += 8) river.LineTo(x, Wave(x, 600, (40, 1, 2.5f)));
-            for (var x = Width + 4f; x >= -4; x -= 8) river.LineTo(x, Wave(x, 660, (40, 1, 2.5f)));
+            // The river rises and ends inside the section: it narrows to nothing at both edges.
+            float Bank(float x, float side) => Wave(x, 630, (40, 1, 2.5f)) + side * 30 * Inland(x);
+            river.MoveTo(-4, Bank(-4, -1));
+            for (var x = -4f; x <= Width + 4; x += 8) river.LineTo(x, Bank(x, -1));
+            for (var x = Width + 4f; x >= -4; x -= 8) river.LineTo(x, Bank(x, 1));
             river.Close();
             Ink.Shape(c, river, Palette.Water, 4f, 0.2f);
         }
