@@ -106,8 +106,7 @@ public sealed class FarmHands
             if (!pace.Act(2))
                 return true;
             did = true;
-            var planted = farm.Plant(i, choice);
-            Wallet.Spend(price);
+            var planted = FarmPurchases.Buy(farm, i, choice, price)!;
             growing[choice] = growing.GetValueOrDefault(choice) + planted.Yield;
             growingCells[choice] = growingCells.GetValueOrDefault(choice) + 1;
         }

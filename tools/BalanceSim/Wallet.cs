@@ -32,8 +32,6 @@ public sealed class Wallet
 
     public const int OptionalMargin = 200;
 
-    public static bool Spend(int dollars) => MissionLedger.TryPay(LedgerAccount.Money, dollars);
-
     /// <summary>One diamond out of the profile, when there is one.</summary>
     public bool SpendDiamond()
     {

@@ -313,7 +313,7 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
         if (b.IsEmpty)
             Buy(i, slots[k]);
         else
-            RemoveOccupant(i, b);
+            RemoveOccupant(i);
         CloseItemFrame();
         UpdateImgCell(i);
     }
@@ -321,25 +321,21 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
     private void Buy(int i, FarmItemSlot slot)
     {
         var price = slot.Price;
-        if (!MissionLedger.TryPay(LedgerAccount.Money, price))
+        if (FarmPurchases.Buy(farmCenter!, i, slot.IconName[0] - '0', price) is not { } planted)
         {
             CommonObjectScript.Find()?.ChangeDolar(price - CommonObjectScript.dollar);
             return;
         }
-        var id = slot.IconName[0] - '0';
-        var planted = farmCenter!.Plant(i, id);
         FloatText(listObjects[i].LocalPosition, "-" + price, Palette.Bad);
         PopCell(i);
         AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), planted.nameBreed));
     }
 
-    private void RemoveOccupant(int i, Breed b)
+    private void RemoveOccupant(int i)
     {
-        var refund = b.Refund;
-        MissionLedger.Add(LedgerAccount.Money, refund);
+        var refund = FarmPurchases.Remove(farmCenter!, i);
         FloatText(listObjects[i].LocalPosition, "+" + refund, Palette.Accent, "Common/vang");
         AudioControl.PlaySound(Ui.ClickSound);
-        farmCenter!.Remove(i);
         frame_timer.SetActive(false);
     }
 
