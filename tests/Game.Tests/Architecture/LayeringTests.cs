@@ -79,7 +79,7 @@ public sealed class LayeringTests
     }
 
     [Theory]
-    [InlineData("Farm.PlantControlScript -> Core.MissionLedger")]
+    [InlineData("Farm.FarmPurchases -> Core.MissionLedger")]
     [InlineData("Farm.FarmCenterScript -> Core.IFarmService")]
     [InlineData("Farm.PopupImproveField -> Core.CommonObjectScript")]
     public void The_reference_map_sees_calls_interfaces_and_fields(string pair) =>
