@@ -58,6 +58,10 @@ public static class TownGuide
     /// <summary>The steps of a guided mission's town, for the content checker: as many as its texts.</summary>
     public static int StepCount(int mission) => Steps.TryGetValue(mission, out var steps) ? steps.Length : 0;
 
+    /// <summary>The steps of a guided mission's town, for the content checker; empty without a guide.</summary>
+    public static IReadOnlyList<(TownGuideAction action, int value)> StepsOf(int mission) =>
+        Steps.TryGetValue(mission, out var steps) ? steps : Array.Empty<(TownGuideAction, int)>();
+
     public static int Step => CreatAndControlPanelHelp.countClickHelpPanel;
 
     /// <summary>The action the current step waits for and its building or entry (−1 for none).</summary>

@@ -25,6 +25,7 @@ public static class ContentChecker
         new MissionUnlockPass(),
         new GuideFilesPass(),
         new TutorialTextsPass(),
+        new TutorialNeedsPass(),
         new DictionaryKeyPass(),
         new GameFilesPass(),
     };
