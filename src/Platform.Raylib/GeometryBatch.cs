@@ -98,6 +98,8 @@ internal sealed class GeometryBatch
     public void AddQuad(uint textureId, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         Vector4 uv, Color color)
     {
+        if (OffCanvas(topLeft, topRight, bottomRight, bottomLeft))
+            return;
         var v = Reserve(textureId, 4);
         Set(ref v[0], topLeft, uv.X, uv.Y, color);
         Set(ref v[1], bottomLeft, uv.X, uv.W, color);
@@ -125,6 +127,8 @@ internal sealed class GeometryBatch
     /// around a, or a quad's corners in order).</summary>
     public void AddFlat(uint textureId, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 texel, Color color)
     {
+        if (OffCanvas(a, b, c, d))
+            return;
         var v = Reserve(textureId, 4);
         Set(ref v[0], a, texel.X, texel.Y, color);
         Set(ref v[1], b, texel.X, texel.Y, color);
@@ -139,6 +143,11 @@ internal sealed class GeometryBatch
     public bool SameAs(GeometryBatch other) =>
         count == other.count && runs.SequenceEqual(other.runs)
         && MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices));
+
+    // Wholly beyond one edge of the canvas: nothing of it can show (panels slid away, the far side of the farm).
+    private static bool OffCanvas(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Math.Max(Math.Max(a.X, b.X), Math.Max(c.X, d.X)) < 0 || Math.Min(Math.Min(a.X, b.X), Math.Min(c.X, d.X)) > Engine.CanvasWidth
+        || Math.Max(Math.Max(a.Y, b.Y), Math.Max(c.Y, d.Y)) < 0 || Math.Min(Math.Min(a.Y, b.Y), Math.Min(c.Y, d.Y)) > Engine.CanvasHeight;
 
     private static void Set(ref BatchVertex v, Vector2 position, float u, float tv, Color color)
     {

@@ -39,8 +39,12 @@ public sealed class ButtonSkin : Component, IDrawable
         if (IsPressedLook)
             face = Palette.Darken(face, 0.9f);
 
-        SoftShadow.Paint(renderer, centre + new Vector2(0, depth + 3 * scale), size, radius, 6 * scale, Palette.Shadow.WithAlpha(alpha));
-        renderer.DrawRect(centre + new Vector2(0, depth), size, o.WorldRotation, edge.WithAlpha(alpha), radius);
+        // With an opaque face only the rims of the shadow and of the lip show around it.
+        var opaque = alpha >= 1 && face.A == 255 && o.WorldRotation == 0;
+        SoftShadow.Paint(renderer, centre + new Vector2(0, depth + 3 * scale), size, radius, 6 * scale, Palette.Shadow.WithAlpha(alpha),
+            coveredBy: opaque ? depth + 3 * scale : null);
+        if (!opaque || !SoftShadow.Rim(renderer, centre + new Vector2(0, depth), size, radius, depth + 1, edge))
+            renderer.DrawRect(centre + new Vector2(0, depth), size, o.WorldRotation, edge.WithAlpha(alpha), radius);
         renderer.DrawRect(centre, size, o.WorldRotation, face.WithAlpha(alpha), radius);
         if (!IsDisabledLook)
             Sheen.Paint(renderer, centre, size, radius, 4 * scale, 0.3f * alpha, 0.05f * alpha);

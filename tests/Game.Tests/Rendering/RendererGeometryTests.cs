@@ -54,6 +54,20 @@ public class RendererGeometryTests
     }
 
     [Fact]
+    public void QuadsWhollyOffTheCanvasAreLeftOut()
+    {
+        var batch = new GeometryBatch();
+        batch.AddQuad(1, new Vector2(-30, 360), new Vector2(40), 0, WholeTexture, Red);
+        batch.AddQuad(1, new Vector2(640, 770), new Vector2(40), 0, WholeTexture, Red);
+        // Turned a quarter, this long quad reaches back onto the canvas.
+        batch.AddQuad(1, new Vector2(-30, 360), new Vector2(200, 10), 30, WholeTexture, Red);
+        batch.AddQuad(1, new Vector2(-10, 360), new Vector2(40), 0, WholeTexture, Red);
+        batch.Finish();
+
+        Assert.Equal(8, batch.VertexCount);
+    }
+
+    [Fact]
     public void AFrameIsTheSameOnlyWhenEveryVertexAndRunIs()
     {
         static GeometryBatch Frame(float x, RectF? clip = null, byte alpha = 255)
