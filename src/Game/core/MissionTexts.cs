@@ -14,14 +14,14 @@ public static class MissionTexts
     public static string T(TextKey key)
     {
         LanguageDictionary.EnsureLoaded();
-        return Pick(VariableSystem.IsVietnamese ? MissionControl.LanguageVI : MissionControl.LanguageEN, "game", key);
+        return Pick(VariableSystem.IsVietnamese ? LanguageDictionary.VI : LanguageDictionary.EN, "game", key);
     }
 
     /// <summary>A text of the factory's dictionary.</summary>
     public static string Factory(TextKey key)
     {
-        FactoryScenesController.SetLaguage();
-        var dictionary = VariableSystem.IsVietnamese ? FactoryScenesController.languageTamrikVI : FactoryScenesController.languageTamrikEN;
+        FactoryTexts.Load();
+        var dictionary = VariableSystem.IsVietnamese ? FactoryTexts.Vietnamese : FactoryTexts.English;
         return Pick(dictionary ?? new Dictionary<string, string>(), "factory", key);
     }
 

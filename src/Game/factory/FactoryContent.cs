@@ -16,16 +16,16 @@ public static class FactoryContent
     public const string ProductInfomationPath = "Factory/XMLFile/ProductInfomation";
     public const string IntroduceVietPath = "Factory/XMLFile/IntroduceFactoryViet";
     public const string IntroduceEngPath = "Factory/XMLFile/IntroduceFactoryEng";
-    public const string DictionaryEnPath = "Factory/XMLFile/EN";
-    public const string DictionaryViPath = "Factory/XMLFile/VI";
+    public const string DictionaryEnPath = FactoryTexts.EnPath;
+    public const string DictionaryViPath = FactoryTexts.ViPath;
 
     public static readonly ContentFile<IReadOnlyList<MachineInfomation>> Machines = new(MachineInformationPath, ReadMachines);
     public static readonly ContentFile<IReadOnlyList<ProductInfomation>> Products = new(ProductInfomationPath, ReadProducts);
     public static readonly ContentFile<MachinePlaces> Places = new(MachinePositionPath, ReadPlaces);
     public static readonly ContentFile<TutorialTexts> IntroduceEng = TutorialTexts.File(IntroduceEngPath);
     public static readonly ContentFile<TutorialTexts> IntroduceViet = TutorialTexts.File(IntroduceVietPath);
-    public static readonly ContentFile<TextTable> DictionaryEn = TextTable.File(DictionaryEnPath);
-    public static readonly ContentFile<TextTable> DictionaryVi = TextTable.File(DictionaryViPath);
+    public static readonly ContentFile<TextTable> DictionaryEn = FactoryTexts.En;
+    public static readonly ContentFile<TextTable> DictionaryVi = FactoryTexts.Vi;
 
     /// <summary>The machine types in file order.</summary>
     public static List<MachineInfomation> ReadMachineInformation(ResourceStore store) => Machines.Of(store).ToList();

@@ -30,10 +30,8 @@ public sealed class FactoryScenesController : Component
     public static bool isCreat;
     public static bool isHelp;
     public static List<int> listUnlockByPlayer = new();
-    public static Dictionary<string, string>? languageTamrikEN;
-    public static Dictionary<string, string>? languageTamrikVI;
-
-    private static Dictionary<string, string>? inUse;
+    public static Dictionary<string, string>? languageTamrikEN { get => FactoryTexts.English; set => FactoryTexts.English = value; }
+    public static Dictionary<string, string>? languageTamrikVI { get => FactoryTexts.Vietnamese; set => FactoryTexts.Vietnamese = value; }
 
     public List<ProductForMachine> ListProductOfMission = new();
     public List<string> levelNodeListIntroduce = new();
@@ -43,31 +41,13 @@ public sealed class FactoryScenesController : Component
     /// <summary>The factory's text dictionary in use; loaded on first use.</summary>
     public static Dictionary<string, string> languageTamrik
     {
-        get
-        {
-            SetLaguage();
-            return inUse!;
-        }
-        set => inUse = value;
+        get => FactoryTexts.InUse;
+        set => FactoryTexts.InUse = value;
     }
 
-    /// <summary>The text of a key known only at run time (a product's name key); the key itself when it is missing.</summary>
-    public static string Text(string key)
-    {
-        if (languageTamrik.TryGetValue(key, out var text))
-            return text;
-        Log.Warning($"The factory dictionary has no text for \"{key}\".");
-        return key;
-    }
+    public static string Text(string key) => FactoryTexts.Text(key);
 
-    public static void SetLaguage()
-    {
-        if (inUse != null)
-            return;
-        languageTamrikEN = FactoryContent.DictionaryEn.Of().Copy();
-        languageTamrikVI = FactoryContent.DictionaryVi.Of().Copy();
-        inUse = VariableSystem.IsVietnamese ? languageTamrikVI : languageTamrikEN;
-    }
+    public static void SetLaguage() => FactoryTexts.Load();
 
     /// <summary>Product id p is at position p − 7; null for an id outside the file.</summary>
     public static ProductInfomation? Product(int id) =>
@@ -227,9 +207,7 @@ public sealed class FactoryScenesController : Component
         isCreat = false;
         isHelp = false;
         listUnlockByPlayer = new List<int>();
-        languageTamrikEN = null;
-        languageTamrikVI = null;
-        inUse = null;
+        FactoryTexts.Reset();
         MachineController.machineSelect = null;
         ClickBackGround.lockSeclect = 0;
         CreatAndControlPanelHelp.countClickHelpPanel = 0;

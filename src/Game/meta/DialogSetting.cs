@@ -134,8 +134,7 @@ public sealed class DialogSetting : DialogAbs
         VariableSystem.language = vietnamese ? VariableSystem.Vietnamese : VariableSystem.English;
         VariableSystem.SaveData();
         ChangeLanguage();
-        FactoryScenesController.SetLaguage();
-        FactoryScenesController.languageTamrik = (vietnamese ? FactoryScenesController.languageTamrikVI : FactoryScenesController.languageTamrikEN)!;
+        FactoryTexts.SelectLanguage();
     }
 
     public void ButtonHelp()

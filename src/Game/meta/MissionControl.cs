@@ -21,10 +21,9 @@ public sealed class MissionControl : Component
         "DialogInfo", "DialogDailyGift", "DialogSpecialGift", "DialogEventFriend", "DialogShare",
     };
 
-    // Null until the menu or the map loads them, once per process.
-    public static Dictionary<string, string> LanguageEN = null!;
-    public static Dictionary<string, string> LanguageVI = null!;
-    public static Dictionary<string, string> Language = null!;
+    public static Dictionary<string, string> LanguageEN { get => LanguageDictionary.EN; set => LanguageDictionary.EN = value; }
+    public static Dictionary<string, string> LanguageVI { get => LanguageDictionary.VI; set => LanguageDictionary.VI = value; }
+    public static Dictionary<string, string> Language { get => LanguageDictionary.InUse; set => LanguageDictionary.InUse = value; }
 
     public static int max_mission;
     public static int countShowDialogLogin;
@@ -273,9 +272,7 @@ public sealed class MissionControl : Component
 
     internal static void ResetStatics()
     {
-        LanguageEN = null!;
-        LanguageVI = null!;
-        Language = null!;
+        LanguageDictionary.Reset();
         max_mission = 0;
         countShowDialogLogin = 0;
         countShowRate = 0;

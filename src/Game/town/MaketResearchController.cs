@@ -63,7 +63,7 @@ public sealed class MaketResearchController : Component
     {
         var d = t / 24;
         var h = t % 24;
-        var words = FactoryScenesController.languageTamrik;
+        var words = FactoryTexts.InUse;
         var hour = h switch
         {
             0 => "",

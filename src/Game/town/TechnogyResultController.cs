@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
@@ -31,7 +32,7 @@ public sealed class TechnogyResultController : Component
         var body = panel.body!;
         Ui.Icon(body, "Picture", new Vector2(0, -50), new Vector2(200, 170), "Town/TechnogyItemResult/0" + id + "_" + level);
         Ui.Text(body, "LbText", new Vector2(0, 70), TownScenesController.languageTowns[TownTextKeys.UpgradeTechnogy], 30, Palette.TextDark, bold: true, width: 560);
-        Ui.Button(body, "BtnAgree", new Vector2(0, 160), new Vector2(240, 84), FactoryScenesController.languageTamrik[FactoryTextKeys.AGREE], ButtonStyle.Green,
+        Ui.Button(body, "BtnAgree", new Vector2(0, 160), new Vector2(240, 84), FactoryTexts.InUse[FactoryTextKeys.AGREE], ButtonStyle.Green,
             panel.Close_Click);
         panel.Closed += result.OnClosed;
         return panel.GameObject;

@@ -51,14 +51,14 @@ public sealed class TimerController : Component
         var day = d switch
         {
             0 => "",
-            1 => "1 " + FactoryScenesController.languageTamrik[FactoryTextKeys.DAY] + " ",
-            _ => d + " " + FactoryScenesController.languageTamrik[FactoryTextKeys.DAYS] + " ",
+            1 => "1 " + FactoryTexts.InUse[FactoryTextKeys.DAY] + " ",
+            _ => d + " " + FactoryTexts.InUse[FactoryTextKeys.DAYS] + " ",
         };
         var hour = h switch
         {
             0 => "",
-            1 => "1 " + FactoryScenesController.languageTamrik[FactoryTextKeys.HOUR],
-            _ => h + " " + FactoryScenesController.languageTamrik[FactoryTextKeys.HOURS],
+            1 => "1 " + FactoryTexts.InUse[FactoryTextKeys.HOUR],
+            _ => h + " " + FactoryTexts.InUse[FactoryTextKeys.HOURS],
         };
         return day + hour;
     }

@@ -17,27 +17,6 @@ public sealed class LayeringTests
     // References still in the way, each to go; the list only shrinks.
     private static readonly HashSet<string> Pending = new()
     {
-        // The text dictionaries and their keys still live with the areas that read them first.
-        "Core.DialogAskResult -> Meta.GameTextKeys",
-        "Core.DialogResult -> Meta.GameTextKeys",
-        "Core.DialogTask -> Meta.GameTextKeys",
-        "Core.MissionTargets -> Meta.GameTextKeys",
-        "Core.MissionTexts -> Factory.FactoryScenesController",
-        "Core.MissionTexts -> Meta.LanguageDictionary",
-        "Core.MissionTexts -> Meta.MissionControl",
-        "Core.PanelChangeDolarController -> Factory.FactoryTextKeys",
-        "Core.PanelComfirmExitController -> Factory.FactoryTextKeys",
-        "Core.PanelPauseController -> Meta.GameTextKeys",
-        "Meta.DialogSetting -> Factory.FactoryScenesController",
-        "Town.MaketResearchController -> Factory.FactoryScenesController",
-        "Town.MaketResearchController -> Factory.FactoryTextKeys",
-        "Town.MaketResearchController -> Meta.LanguageDictionary",
-        "Town.MutilmediaController -> Factory.FactoryScenesController",
-        "Town.TechnogyResultController -> Factory.FactoryScenesController",
-        "Town.TechnogyResultController -> Factory.FactoryTextKeys",
-        "Town.TimerController -> Factory.FactoryScenesController",
-        "Town.TimerController -> Factory.FactoryTextKeys",
-
         // The town reads the factory's products and machines, asks through the map's confirmation and hires into
         // the shop's staff.
         "Town.LotteryController -> Factory.FactoryScenesController",

@@ -1,6 +1,4 @@
-using ValleyMarket.Game.Core;
-
-namespace ValleyMarket.Game.Town;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>The keys the code looks up in the town's dictionary (<c>TownScenesController.languageTowns</c>, "Town/XMLFile/LanguageTowns").</summary>
 public static class TownTextKeys

@@ -1,7 +1,6 @@
-using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Game.Meta;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>The game-wide dictionaries: one child element of the root per text, the element's name being the key.</summary>
 public static class LanguageDictionary
@@ -12,18 +11,29 @@ public static class LanguageDictionary
     public static readonly ContentFile<TextTable> English = TextTable.File(EnglishPath);
     public static readonly ContentFile<TextTable> Vietnamese = TextTable.File(VietnamesePath);
 
+    // Null until the menu or the map loads them, once per process.
+    public static Dictionary<string, string> EN = null!;
+    public static Dictionary<string, string> VI = null!;
+    public static Dictionary<string, string> InUse = null!;
+
     /// <summary>Loads the game-wide dictionaries once per process, then picks the one of the player's language.</summary>
     public static void EnsureLoaded()
     {
-        if (MissionControl.Language != null)
+        if (InUse != null)
             return;
         var store = Engine.Current!.Resources;
-        MissionControl.LanguageEN = English.Of(store).Copy();
-        MissionControl.LanguageVI = Vietnamese.Of(store).Copy();
+        EN = English.Of(store).Copy();
+        VI = Vietnamese.Of(store).Copy();
         SelectLanguage();
     }
 
     /// <summary>Points the dictionary in use at the player's language.</summary>
-    public static void SelectLanguage() =>
-        MissionControl.Language = VariableSystem.IsVietnamese ? MissionControl.LanguageVI : MissionControl.LanguageEN;
+    public static void SelectLanguage() => InUse = VariableSystem.IsVietnamese ? VI : EN;
+
+    internal static void Reset()
+    {
+        EN = null!;
+        VI = null!;
+        InUse = null!;
+    }
 }

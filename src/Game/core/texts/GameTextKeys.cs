@@ -1,6 +1,4 @@
-using ValleyMarket.Game.Core;
-
-namespace ValleyMarket.Game.Meta;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>The keys the code looks up in the game-wide dictionary (<c>MissionControl.Language</c>, "Mission/Language/EN" and "VI").</summary>
 public static class GameTextKeys

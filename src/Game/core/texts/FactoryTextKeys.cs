@@ -1,6 +1,4 @@
-using ValleyMarket.Game.Core;
-
-namespace ValleyMarket.Game.Factory;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>The keys the code looks up in the factory's dictionary (<c>FactoryScenesController.languageTamrik</c>, "Factory/XMLFile/EN" and "VI").</summary>
 public static class FactoryTextKeys
