@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Presentation.Audio;
@@ -62,6 +63,7 @@ public static class GameSetup
         MaketResearchResultController.InstallHooks();
         VilageResearchController.InstallHooks();
         DialogAchievement.InstallHooks();
+        MissionServices.Register(FactoryScenesController.Service);
     }
 
     public static void RegisterScenes(Engine engine)

@@ -186,7 +186,24 @@ public sealed class FactoryScenesController : Component
 
     private sealed class Panels : IFactoryService
     {
+        public bool IsGuiding => isHelp;
+
         public void CollapsePanels() => FactoryScenesController.CollapsePanels();
+
+        public IReadOnlyList<int> UpgradableMachines()
+        {
+            if (ListMachineHaved == null)
+                SetListMachineHaved();
+            return ListMachineHaved!;
+        }
+
+        public void MachineLevelChanged(int index, int level)
+        {
+            if (ListQueue == null || index >= ListQueue.Count)
+                return;
+            ListQueue[index] = level;
+            isChangeLevel = true;
+        }
     }
 
     /// <summary>A mission starts: every list is read anew when the factory next opens.</summary>

@@ -8,7 +8,6 @@ public static class FactoryScene
 {
     public static void Build()
     {
-        MissionServices.Register(FactoryScenesController.Service);
         // The HUD first: its creation decides whether the mission runs guided, which the factory's set-up reads.
         MissionHud.Build();
         BackGroundController.Build();

@@ -274,7 +274,7 @@ public sealed class LotteryController : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused || FactoryScenesController.isHelp)
+        if (paused || MissionServices.Factory.IsGuiding)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         if (!isSpinning)

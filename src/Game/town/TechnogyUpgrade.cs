@@ -36,9 +36,7 @@ public static class TechnogyUpgrade
     public static List<int> Entries()
     {
         var ids = MissionData.farmDataMission.fieldFarms.Select(f => f.idField).ToList();
-        if (FactoryScenesController.ListMachineHaved == null)
-            FactoryScenesController.SetListMachineHaved();
-        foreach (var machine in FactoryScenesController.ListMachineHaved!.Distinct().OrderBy(m => m))
+        foreach (var machine in MissionServices.Factory.UpgradableMachines().Distinct().OrderBy(m => m))
         {
             if (Machine(machine + MachineOffset) != null)
                 ids.Add(machine + MachineOffset);
@@ -91,12 +89,7 @@ public static class TechnogyUpgrade
             return 0;
         }
         machines[i].currentLevel++;
-        var queue = FactoryScenesController.ListQueue;
-        if (queue != null && i < queue.Count)
-        {
-            queue[i] = machines[i].currentLevel;
-            FactoryScenesController.isChangeLevel = true;
-        }
+        MissionServices.Factory.MachineLevelChanged(i, machines[i].currentLevel);
         return machines[i].currentLevel;
     }
 }

@@ -17,9 +17,8 @@ public sealed class LayeringTests
     // References still in the way, each to go; the list only shrinks.
     private static readonly HashSet<string> Pending = new()
     {
-        // The town reads the factory's products and machines, asks through the map's confirmation and hires into
-        // the shop's staff.
-        "Town.LotteryController -> Factory.FactoryScenesController",
+        // The supermarket lists the factory's product records, the research asks through the map's confirmation and
+        // the staff house hires into the shop's staff.
         "Town.MaketController -> Factory.FactoryContent",
         "Town.MaketController -> Factory.FactoryScenesController",
         "Town.MaketController -> Factory.ProductInfomation",
@@ -30,7 +29,6 @@ public sealed class LayeringTests
         "Town.StaffHouseControllScript -> Shop.Staff",
         "Town.StaffHouseControllScript -> Shop.StaffElement",
         "Town.StaffTimerScript -> Shop.ShopCenterScript",
-        "Town.TechnogyUpgrade -> Factory.FactoryScenesController",
     };
 
     private static bool Allowed(string from, string to) => from switch

@@ -5,4 +5,13 @@ public interface IFactoryService
 {
     /// <summary>Collapses the open machine-button and product-queue panels.</summary>
     void CollapsePanels();
+
+    /// <summary>The factory tutorial runs.</summary>
+    bool IsGuiding { get; }
+
+    /// <summary>The machine types owned that can still be upgraded, one entry a machine.</summary>
+    IReadOnlyList<int> UpgradableMachines();
+
+    /// <summary>Machine type record <paramref name="index"/> of the mission reached <paramref name="level"/>: the factory's machines follow.</summary>
+    void MachineLevelChanged(int index, int level);
 }

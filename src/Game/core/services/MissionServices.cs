@@ -4,7 +4,7 @@ namespace ValleyMarket.Game.Core;
 
 /// <summary>
 /// The one place where the mission's parts find each other: each registers its small service when it wakes and
-/// removes it when it goes, and whoever asks for one that is not there gets a stand-in that does nothing.
+/// removes it when it goes (what lives as long as the process is registered once, at start), and whoever asks for one that is not there gets a stand-in that does nothing.
 /// </summary>
 public static class MissionServices
 {

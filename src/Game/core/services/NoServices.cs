@@ -31,6 +31,14 @@ internal sealed class NoServices : IFarmService, IFarmScreen, IFarmGuide, IFacto
     {
     }
 
+    public bool IsGuiding => false;
+
+    public IReadOnlyList<int> UpgradableMachines() => Array.Empty<int>();
+
+    public void MachineLevelChanged(int index, int level)
+    {
+    }
+
     public void SetExtraCustomers(int extra)
     {
     }
