@@ -4,33 +4,42 @@ using RL = Raylib_cs.Raylib;
 namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>
-/// Screen-sized pictures (backdrops, map sections) on atlas pages of their own. Each gets a texture of its own the
-/// first time it is drawn, cut from its page once that has decoded on a worker; so start-up uploads only the ones the
-/// first screen shows, and the small pictures' sheet stays a fraction of the size.
+/// Screen-sized pictures (backdrops, map sections) on atlas pages of their own. A picture's page decodes on a worker
+/// the first time the picture is drawn; the picture is cut from it onto a texture of its own and the decoded page is
+/// freed at once. A texture not drawn for a while goes too, and comes back from its page when drawn again, so only
+/// the screens in use hold their backdrops.
 /// </summary>
 internal sealed class LargePictures : IDisposable
 {
+    // About ten seconds at 60 frames a second: a scene left for a moment keeps its backdrop.
+    private const int KeepFrames = 600;
+    private const int TrimEvery = 60;
+
+    private readonly IPictureAtlas atlas;
     // By page; null for the pages that are not large. Plain arrays, as this runs before the first frame.
     private readonly Task<Image?>?[] pages;
     private readonly Rectangle[]?[] regions;
     private readonly Texture2D[]?[] textures;
     private readonly bool[]?[] opaque;
-    private readonly int[] waiting;
+    private readonly long[]?[] lastDrawn;
+    private bool synchronous;
+    private long frame;
 
-    private LargePictures(Task<Image?>?[] pages, Rectangle[]?[] regions)
+    private LargePictures(IPictureAtlas atlas, Rectangle[]?[] regions)
     {
-        this.pages = pages;
+        this.atlas = atlas;
         this.regions = regions;
-        textures = new Texture2D[]?[pages.Length];
-        opaque = new bool[]?[pages.Length];
-        waiting = new int[pages.Length];
-        for (var p = 0; p < pages.Length; p++)
+        pages = new Task<Image?>?[regions.Length];
+        textures = new Texture2D[]?[regions.Length];
+        opaque = new bool[]?[regions.Length];
+        lastDrawn = new long[]?[regions.Length];
+        for (var p = 0; p < regions.Length; p++)
         {
             if (regions[p] is { } list)
             {
                 textures[p] = new Texture2D[list.Length];
                 opaque[p] = new bool[list.Length];
-                waiting[p] = list.Length;
+                lastDrawn[p] = new long[list.Length];
             }
         }
     }
@@ -64,7 +73,7 @@ internal sealed class LargePictures : IDisposable
         return large;
     }
 
-    /// <summary>Starts decoding the pages <paramref name="large"/> marks on workers.</summary>
+    /// <summary>Knows the pictures of the pages <paramref name="large"/> marks; none is decoded until drawn.</summary>
     public static LargePictures Start(IPictureAtlas atlas, bool[] large)
     {
         var counts = new int[large.Length];
@@ -82,25 +91,35 @@ internal sealed class LargePictures : IDisposable
             if (page >= 0 && page < large.Length && large[page])
                 regions[page]![counts[page]++] = region;
         }
-        var pages = new Task<Image?>?[large.Length];
-        for (var p = 0; p < large.Length; p++)
-        {
-            var page = p;
-            if (large[p])
-                pages[p] = Task.Run(() => atlas.LoadPage(page) is { } bytes ? PictureSheet.Decode(bytes, page) : null);
-        }
-        return new LargePictures(pages, regions);
+        return new LargePictures(atlas, regions);
     }
 
-    /// <summary>Blocks until every page has decoded.</summary>
-    public void WaitForPages()
+    /// <summary>From now on a picture drawn for the first time is decoded there and then, so it is never left out of
+    /// a frame (scripted runs draw the same pictures on every run).</summary>
+    public void DecodeWhenDrawn() => synchronous = true;
+
+    /// <summary>Called once a frame: textures not drawn for a while are freed.</summary>
+    public void NextFrame()
     {
-        foreach (var page in pages)
-            page?.Wait();
+        if (++frame % TrimEvery != 0)
+            return;
+        for (var p = 0; p < textures.Length; p++)
+        {
+            if (textures[p] is not { } list)
+                continue;
+            for (var i = 0; i < list.Length; i++)
+            {
+                if (list[i].Id != 0 && frame - lastDrawn[p]![i] > KeepFrames)
+                {
+                    RL.UnloadTexture(list[i]);
+                    list[i] = default;
+                }
+            }
+        }
     }
 
     /// <summary>The picture's own texture, and whether every pixel of it is opaque; made here, on the window's
-    /// thread, the first time it is asked for.</summary>
+    /// thread, once its page has decoded.</summary>
     public State TryGet(int page, Rectangle region, out Texture2D texture, out bool isOpaque)
     {
         texture = default;
@@ -112,15 +131,18 @@ internal sealed class LargePictures : IDisposable
             i++;
         if (i == list.Length)
             return State.Unavailable;
+        lastDrawn[page]![i] = frame;
         texture = textures[page]![i];
         isOpaque = opaque[page]![i];
         if (texture.Id != 0)
             return State.Ready;
-        if (pages[page] is not { } decoding)
-            return State.Unavailable;
+        var decoding = pages[page] ??= synchronous ? Task.FromResult(Decode(page)) : Task.Run(() => Decode(page));
         if (!decoding.IsCompleted)
             return State.Pending;
-        if (decoding.Result is not { } image || region.X + region.Width > image.Width || region.Y + region.Height > image.Height)
+        // An unreadable page stays decided, so it is not read again every frame.
+        if (decoding.Result is not { } image)
+            return State.Unavailable;
+        if (region.X + region.Width > image.Width || region.Y + region.Height > image.Height)
             return State.Unavailable;
         var part = RL.ImageFromImage(image, region);
         isOpaque = opaque[page]![i] = IsOpaque(part);
@@ -130,25 +152,10 @@ internal sealed class LargePictures : IDisposable
         // Alone on its texture, a picture's edge would otherwise blend with its opposite edge.
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         textures[page]![i] = texture;
-        // Every picture of the page has its texture: the page's pixels are no longer needed.
-        if (--waiting[page] == 0)
-        {
-            RL.UnloadImage(image);
-            pages[page] = null;
-        }
+        // The page's pixels are not kept: another picture of it decodes the page again when first drawn.
+        RL.UnloadImage(image);
+        pages[page] = null;
         return State.Ready;
-    }
-
-    private static unsafe bool IsOpaque(Image rgba)
-    {
-        var pixels = new ReadOnlySpan<uint>(rgba.Data, rgba.Width * rgba.Height);
-        foreach (var pixel in pixels)
-        {
-            // Little-endian RGBA: alpha is the top byte.
-            if (pixel < 0xFF000000)
-                return false;
-        }
-        return true;
     }
 
     public void Dispose()
@@ -166,5 +173,19 @@ internal sealed class LargePictures : IDisposable
             if (decoding?.Result is { } image)
                 RL.UnloadImage(image);
         }
+    }
+
+    private Image? Decode(int page) => atlas.LoadPage(page) is { } bytes ? PictureSheet.Decode(bytes, page) : null;
+
+    private static unsafe bool IsOpaque(Image rgba)
+    {
+        var pixels = new ReadOnlySpan<uint>(rgba.Data, rgba.Width * rgba.Height);
+        foreach (var pixel in pixels)
+        {
+            // Little-endian RGBA: alpha is the top byte.
+            if (pixel < 0xFF000000)
+                return false;
+        }
+        return true;
     }
 }

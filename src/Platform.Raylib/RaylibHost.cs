@@ -117,8 +117,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             LastDriverTime = TimeSpan.Zero;
             LastFramePresented = false;
             RL.PollInputEvents();
-            // Behind a loading screen the game counts frames; those that change nothing need not wait for the display.
-            if (!engine.Scenes.Covered)
+            // Behind a loading screen the game counts frames; those that change nothing need not wait for the display,
+            // unless the scene under it is still waiting for pictures, which would then miss the screen's lifting.
+            if (!engine.Scenes.Covered || renderer.PicturesLeftOut)
                 WaitForNextFrame(now);
             return true;
         }

@@ -50,7 +50,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void WaitForPictures()
     {
         loading.Wait();
-        large.WaitForPages();
+        large.DecodeWhenDrawn();
         while (sheet is not { Complete: true })
             StreamPictures();
     }
@@ -62,6 +62,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame()
     {
         PicturesLeftOut = false;
+        large.NextFrame();
         StreamPictures();
         (batch, previous) = (previous, batch);
         batch.Clear();
