@@ -88,12 +88,8 @@ public static class MissionLedger
 
     internal static void Reset()
     {
-        Array.Clear(materials);
-        Array.Clear(products);
-        Money = 0;
-        Rating = 0;
+        Open();
         RatingTarget = 0;
-        RatingBonus = 0;
         Changed = null;
     }
 
