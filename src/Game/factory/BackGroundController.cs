@@ -59,12 +59,11 @@ public sealed class BackGroundController : Component
     public static void ApplyLevels()
     {
         var levels = FactoryScenesController.ListQueue;
-        var engine = Engine.Current;
-        if (levels != null && engine != null)
+        if (levels != null)
         {
-            foreach (var machine in engine.AllObjects().Select(o => o.GetComponent<MachineController>()).Where(m => m != null).ToList())
+            foreach (var machine in MachineController.Working.Where(m => !m.GameObject.IsDestroyed).ToList())
             {
-                if (machine!.indextMachine < 0 || machine.indextMachine >= levels.Count || machine.levelMachine == levels[machine.indextMachine])
+                if (machine.indextMachine < 0 || machine.indextMachine >= levels.Count || machine.levelMachine == levels[machine.indextMachine])
                     continue;
                 if (MachineController.machineSelect == machine)
                     MachinePopup.Close();

@@ -110,5 +110,5 @@ public sealed class FactoryGuideController : Component
     }
 
     private static bool AnyQueued() =>
-        Engine.Current!.AllObjects().Select(o => o.GetComponent<MachineController>()).Any(m => m != null && m.IDProductQueue.Count > 0);
+        MachineController.Working.Any(m => !m.GameObject.IsDestroyed && m.IDProductQueue.Count > 0);
 }

@@ -226,6 +226,7 @@ public sealed class FactoryScenesController : Component
         listUnlockByPlayer = new List<int>();
         FactoryTexts.Reset();
         MachineController.machineSelect = null;
+        MachineController.ForgetAll();
         ClickBackGround.lockSeclect = 0;
         CreatAndControlPanelHelp.countClickHelpPanel = 0;
     }

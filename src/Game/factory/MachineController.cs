@@ -19,6 +19,8 @@ public sealed class MachineController : Component
     public const int WarningLackOfMaterial = 7;
 
     /// <summary>The machine whose popup is open.</summary>
+    internal static void ForgetAll() => working.Clear();
+
     public static MachineController? machineSelect;
 
     public int idMachineType;
@@ -93,8 +95,16 @@ public sealed class MachineController : Component
         return machine;
     }
 
+    private static readonly List<MachineController> working = new();
+
+    /// <summary>The machines of the mission, wherever the player is; they outlive the factory scene.</summary>
+    public static IReadOnlyList<MachineController> Working => working;
+
+    protected override void OnDestroy() => working.Remove(this);
+
     protected override void Awake()
     {
+        working.Add(this);
         AudioControl.DPlaySound("May moc chay");
         timeRandomSound = SoundPeriod;
         timeCheck = (int)BreakdownPeriod;
