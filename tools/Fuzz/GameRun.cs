@@ -18,6 +18,7 @@ public sealed class GameRun
 
     private readonly List<string> errors = new();
     private readonly List<string> scenes = new();
+    private readonly HeadlessRenderer renderer = new();
     private string? crash;
 
     public GameRun(ResourceStore store, IPreferenceStore prefs, int seed)
@@ -58,11 +59,17 @@ public sealed class GameRun
         return !Over;
     }
 
+    // Drawn too, as the window does every frame: a picture from damaged content must not end the program either.
     public bool Frames(int count, float dt = Step)
     {
         for (var i = 0; i < count; i++)
         {
-            if (!Try(() => Engine.Frame(dt)))
+            if (!Try(() =>
+                {
+                    Engine.Frame(dt);
+                    renderer.Reset();
+                    Engine.Draw(renderer);
+                }))
                 return false;
         }
         return true;

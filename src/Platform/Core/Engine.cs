@@ -444,9 +444,22 @@ public sealed class Engine
         return false;
     }
 
+    // A picture that cannot be drawn (a size from damaged content, say) costs that picture, not the program.
+    private void DrawOne(Component c, IDrawable d, IRenderer renderer)
+    {
+        try
+        {
+            d.Draw(renderer);
+        }
+        catch (Exception e) when (ContainFaults)
+        {
+            ReportFault(new EngineFault(Describe(c, "Draw"), e, null));
+        }
+    }
+
     // Plain index loops over the lists: enumerating them through their read-only interfaces allocates, per object
     // and frame.
-    private static void DrawTree(GameObject o, IRenderer renderer)
+    private void DrawTree(GameObject o, IRenderer renderer)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return;
@@ -455,7 +468,7 @@ public sealed class Engine
         {
             var c = components[i];
             if (c is IDrawable d && c.Enabled && !c.Destroyed)
-                d.Draw(renderer);
+                DrawOne(c, d, renderer);
         }
         if (o.Children.Count == 0)
             return;
