@@ -29,6 +29,7 @@ public sealed class StartRefusalTests : IDisposable
         { "profile is empty", "--profile needs a folder" },
         { "profile has no parent", "does not exist" },
         { "profile cannot be made", "cannot be made" },
+        { "profile cannot be written", "cannot be written" },
         { "XDG_DATA_HOME is a file", "XDG_DATA_HOME" },
         { "home cannot be written", "cannot be made" },
         { "no such mission", "there is no mission 999" },
@@ -56,6 +57,10 @@ public sealed class StartRefusalTests : IDisposable
                 break;
             case "profile cannot be made":
                 args = [.. headless, "--profile", "/proc/valley-market-profile"];
+                break;
+            case "profile cannot be written":
+                // A folder that is there and refuses every write, root or not.
+                args = [.. headless, "--profile", "/proc"];
                 break;
             case "XDG_DATA_HOME is a file":
                 env["XDG_DATA_HOME"] = AFile();
