@@ -18,6 +18,7 @@ public sealed record CommandLine
           --dev              developer keys: X on the menu erases the save, D ends a mission, F and B open
                              test dialogs, the arrows change the farm backdrop
           --scene NAME       open scene NAME once the menu has loaded (e.g. Gallery, the widget showcase)
+          --server URL       the score and friends server (default http://127.0.0.1:5080/)
           --check-content    check every content file, print the faults and quit
           --help             show this text
         """;
@@ -41,6 +42,8 @@ public sealed record CommandLine
     public DateTime? Clock { get; init; }
 
     public bool Dev { get; init; }
+
+    public string? Server { get; init; }
 
     public bool CheckContent { get; init; }
 
@@ -100,6 +103,11 @@ public sealed record CommandLine
                     if (Value() is not { } seedText || !int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                         return Fail("--seed needs a whole number", out error);
                     result = result with { Seed = seed };
+                    break;
+                case "--server":
+                    if (Value() is not { } server || !Uri.TryCreate(server, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+                        return Fail("--server needs an http or https address, e.g. http://127.0.0.1:5080/", out error);
+                    result = result with { Server = server };
                     break;
                 case "--scene":
                     if (Value() is not { } scene)

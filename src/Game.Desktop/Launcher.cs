@@ -1,6 +1,7 @@
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Online;
 using ValleyMarket.Platform;
 using ValleyMarket.Platform.Raylib;
 
@@ -37,6 +38,9 @@ internal static class Launcher
         if (options.Bench)
             return Bench.Run(store);
         var prefs = FilePreferenceStore.Open(profile);
+        OnlineSession.DataFolder = profile;
+        if (options.Server != null)
+            DHS.hostName = options.Server;
         // With nobody there to answer a dialog, a fault that stops play stops the run.
         GameFaults.StopOnFault = options.Mission != null || options.Script != null;
         try

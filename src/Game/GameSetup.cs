@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Online;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Presentation.Audio;
 using ValleyMarket.Game.Scenes;
@@ -18,6 +19,7 @@ public static class GameSetup
         ReadXML.Resources = engine.Resources;
         GameFaults.Install(engine);
         RegisterScenes(engine);
+        DFB.FBInit();
         if (!string.IsNullOrEmpty(openScene))
             OpenAfterMenu(engine, openScene);
         engine.Scenes.LoadScene(SceneNames.Start);
@@ -64,6 +66,7 @@ public static class GameSetup
         VilageResearchController.InstallHooks();
         DialogAchievement.InstallHooks();
         MissionServices.Register(FactoryScenesController.Service);
+        OnlineSetup.InstallHooks();
     }
 
     public static void RegisterScenes(Engine engine)

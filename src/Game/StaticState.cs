@@ -3,6 +3,7 @@ using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Online;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Game.Town;
 
@@ -16,6 +17,7 @@ public static class StaticState
         VariableSystem.ResetStatics();
         DataCache.ResetStatics();
         OnlineHooks.ResetStatics();
+        OnlineSetup.ResetStatics();
         AudioControl.ResetStatics();
         CommonObjectScript.ResetFlags();
         StorageController.ClearMemory();

@@ -204,8 +204,12 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0)
             engine.Input.Scroll(mouse, wheel);
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            engine.Input.TypeText(char.ConvertFromUtf32(c));
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
+            if (key == KeyboardKey.Backspace)
+                engine.Input.TypeText("\b");
             if (key == KeyboardKey.F11)
                 RL.ToggleBorderlessWindowed();
             else if (KeyMap.ToEngine(key) is { } mapped)

@@ -6,6 +6,14 @@ namespace ValleyMarket.Game.Core;
 /// <summary>Money and time strings, and the wall-clock time in whole seconds since 1970.</summary>
 public static class DString
 {
+    public const string SEND_LIFE = "Here's a life. Use it well";
+    public const string ASK_LIFE = "Help me a life";
+    public const string DATA_SEND_LIFE = "SendLife";
+    public const string DATA_ASK_LIFE = "AskLife";
+
+    /// <summary>The network's id of the "life" object both life requests refer to.</summary>
+    public static string OBJID = "life";
+
     public static long GetTimeNow() => Engine.Current!.Clock.UnixSeconds;
 
     /// <summary>"mm:ss" with leading zeros below 10; minutes of 100 or more are written in full.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Online;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -126,6 +127,7 @@ public static class MissionScene
         DialogDailyGift.Create(dialogs);
         DialogSpecialGift.Create(dialogs);
         DialogEventFriend.Create(dialogs);
+        DialogLoadingFB.Create(dialogs);
     }
 
     private static void WireButtons(GameObject mission)

@@ -12,7 +12,7 @@ public sealed class InputSystem
     public const float DragThreshold = 8f;
 
     private readonly Engine engine;
-    private readonly Queue<(Kind kind, Vector2 position, Key key, float amount)> queued = new();
+    private readonly Queue<(Kind kind, Vector2 position, Key key, float amount, string text)> queued = new();
     private readonly HashSet<Key> pressedThisFrame = new();
     private GameObject? pressed;
     private GameObject? dragTarget;
@@ -22,7 +22,7 @@ public sealed class InputSystem
 
     internal InputSystem(Engine engine) => this.engine = engine;
 
-    private enum Kind { Down, Up, Move, Key, Scroll }
+    private enum Kind { Down, Up, Move, Key, Scroll, Text }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -39,15 +39,20 @@ public sealed class InputSystem
 
     public event Action<Key>? KeyPressed;
 
-    public void PointerDown(Vector2 canvasPosition) => queued.Enqueue((Kind.Down, canvasPosition, default, 0));
+    /// <summary>Typed characters, in order; "\b" stands for one erased character.</summary>
+    public event Action<string>? TextTyped;
 
-    public void PointerUp(Vector2 canvasPosition) => queued.Enqueue((Kind.Up, canvasPosition, default, 0));
+    public void TypeText(string text) => queued.Enqueue((Kind.Text, default, default, 0, text));
 
-    public void PointerMove(Vector2 canvasPosition) => queued.Enqueue((Kind.Move, canvasPosition, default, 0));
+    public void PointerDown(Vector2 canvasPosition) => queued.Enqueue((Kind.Down, canvasPosition, default, 0, ""));
 
-    public void KeyDown(Key key) => queued.Enqueue((Kind.Key, default, key, 0));
+    public void PointerUp(Vector2 canvasPosition) => queued.Enqueue((Kind.Up, canvasPosition, default, 0, ""));
 
-    public void Scroll(Vector2 canvasPosition, float amount) => queued.Enqueue((Kind.Scroll, canvasPosition, default, amount));
+    public void PointerMove(Vector2 canvasPosition) => queued.Enqueue((Kind.Move, canvasPosition, default, 0, ""));
+
+    public void KeyDown(Key key) => queued.Enqueue((Kind.Key, default, key, 0, ""));
+
+    public void Scroll(Vector2 canvasPosition, float amount) => queued.Enqueue((Kind.Scroll, canvasPosition, default, amount, ""));
 
     /// <summary>True during the frame in which the key was pressed.</summary>
     public bool GetKeyDown(Key key) => pressedThisFrame.Contains(key);
@@ -79,12 +84,12 @@ public sealed class InputSystem
         PointerWentUp = false;
         while (queued.Count > 0)
         {
-            var (kind, position, key, amount) = queued.Dequeue();
-            engine.Guard(() => Deliver(kind, position, key, amount), $"Input {kind}");
+            var (kind, position, key, amount, text) = queued.Dequeue();
+            engine.Guard(() => Deliver(kind, position, key, amount, text), $"Input {kind}");
         }
     }
 
-    private void Deliver(Kind kind, Vector2 position, Key key, float amount)
+    private void Deliver(Kind kind, Vector2 position, Key key, float amount, string text)
     {
         switch (kind)
         {
@@ -105,6 +110,9 @@ public sealed class InputSystem
                 break;
             case Kind.Scroll:
                 ScrollAt(position, amount);
+                break;
+            case Kind.Text:
+                TextTyped?.Invoke(text);
                 break;
         }
     }

@@ -125,6 +125,9 @@ public sealed class ScriptRunner
             case ScriptActionKind.Key:
                 engine.Input.KeyDown(action.Key);
                 return Frames(1);
+            case ScriptActionKind.Type:
+                engine.Input.TypeText(action.Text);
+                return Frames(1);
             case ScriptActionKind.WaitFrames:
                 return Frames((int)action.Number);
             case ScriptActionKind.WaitSeconds:

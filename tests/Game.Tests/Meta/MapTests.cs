@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Online;
 using ValleyMarket.Platform;
 using static ValleyMarket.Tests.Meta.MetaGame;
 

@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
+using ValleyMarket.Game.Online;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 using ValleyMarket.Tests.Support;

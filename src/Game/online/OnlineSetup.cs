@@ -1,0 +1,28 @@
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Game.Online;
+
+/// <summary>Connects the local progress code to the score server and the social network.</summary>
+public static class OnlineSetup
+{
+    public static void InstallHooks()
+    {
+        OnlineHooks.IsLoggedIn = () => DFB.IsLoggedIn;
+        OnlineHooks.UserId = () => DFB.UserId;
+        OnlineHooks.Logout = DFB.FBLogout;
+        OnlineHooks.PostMissionData = (id, data) => DHS.Run(DHS.PostMeInfoMissionUpdate(id, data, null, null));
+        OnlineHooks.PostAchievementData = (id, diamond, achievement) => DHS.Run(DHS.PostMeInfoUpdate(id, diamond, achievement, null, null, null));
+        OnlineHooks.PostCurrentMission = (_, mission) => DHS.Run(DHS.PostMeCurrentMission(mission, null, null));
+    }
+
+    internal static void ResetStatics()
+    {
+        DFB.ResetStatics();
+        DHS.hostName = DHS.DefaultHost;
+        OnlineSession.DataFolder = null;
+        OnlineRoot.ResetStatics();
+        ServerRequest.Transport = ServerRequest.Http;
+        DataMissionControlNew.test = false;
+        DataMissionControlNew.getFriendlistFinish = false;
+    }
+}

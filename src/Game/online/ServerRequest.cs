@@ -1,0 +1,80 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace ValleyMarket.Game.Online;
+
+/// <summary>
+/// One HTTP exchange, started at once and polled by the frame loop: the reply's text and error are readable once it
+/// is done. Nothing of it runs game code off the frame loop.
+/// </summary>
+public sealed class ServerRequest
+{
+    /// <summary>Sends a request; replaced in tests by a local answerer. The default talks HTTP.</summary>
+    public static Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> Transport = SendHttp;
+
+    public static readonly Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> Http = SendHttp;
+
+    // A request the frame loop stopped waiting for is dropped after this, so late sockets do not pile up.
+    private static readonly TimeSpan Abandon = TimeSpan.FromSeconds(30);
+    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    private readonly Task task;
+
+    private ServerRequest(string url, HttpMethod method, string? jsonBody, string? token)
+    {
+        Url = url;
+        var message = new HttpRequestMessage(method, url);
+        if (!string.IsNullOrEmpty(token))
+            message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        if (jsonBody != null)
+            message.Content = new StringContent(jsonBody, Encoding.UTF8, "application/json");
+        task = Run(message);
+    }
+
+    public string Url { get; }
+
+    public bool IsDone => task.IsCompleted;
+
+    /// <summary>Empty on success; the transport's fault or the HTTP status otherwise.</summary>
+    public string Error { get; private set; } = "";
+
+    public string Text { get; private set; } = "";
+
+    public int Status { get; private set; }
+
+    /// <summary>Set by the waiting task when the time limit passed first; a late reply is then ignored.</summary>
+    public bool TimedOut { get; internal set; }
+
+    /// <summary>The reply's bytes, for pictures.</summary>
+    public byte[] Bytes { get; private set; } = Array.Empty<byte>();
+
+    public static ServerRequest Get(string url, string? token) => new(url, HttpMethod.Get, null, token);
+
+    public static ServerRequest Post(string url, string? jsonBody, string? token) => new(url, HttpMethod.Post, jsonBody ?? "{}", token);
+
+    private static Task<HttpResponseMessage> SendHttp(HttpRequestMessage message, CancellationToken cancel) =>
+        Client.SendAsync(message, cancel);
+
+    private async Task Run(HttpRequestMessage message)
+    {
+        using var cancel = new CancellationTokenSource(Abandon);
+        try
+        {
+            using var reply = await Transport(message, cancel.Token).ConfigureAwait(false);
+            var bytes = await reply.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            Bytes = bytes;
+            Text = Encoding.UTF8.GetString(bytes);
+            Status = (int)reply.StatusCode;
+            if (!reply.IsSuccessStatusCode)
+                Error = "HTTP " + Status + " " + reply.ReasonPhrase;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or InvalidOperationException or IOException)
+        {
+            Error = e.Message.Length > 0 ? e.Message : e.GetType().Name;
+        }
+        finally
+        {
+            message.Dispose();
+        }
+    }
+}
