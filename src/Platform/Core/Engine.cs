@@ -144,9 +144,24 @@ public sealed class Engine
 
     public void Draw(IRenderer renderer)
     {
-        foreach (var root in SortedRoots(drawRoots))
-            DrawTree(root, renderer);
+        DrawPass++;
+        Drawing = true;
+        try
+        {
+            foreach (var root in SortedRoots(drawRoots))
+                DrawTree(root, renderer);
+        }
+        finally
+        {
+            Drawing = false;
+        }
     }
+
+    /// <summary>True while <see cref="Draw"/> walks the tree, when no object moves.</summary>
+    internal bool Drawing { get; private set; }
+
+    /// <summary>Counts the drawing passes, so objects can tell a placement worked out in this one.</summary>
+    internal int DrawPass { get; private set; }
 
     public void SetApplicationPaused(bool paused)
     {

@@ -142,7 +142,15 @@ public sealed class GameObject
         Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
         Matrix3x2.CreateTranslation(LocalPosition);
 
-    public Matrix3x2 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            if (Engine.Drawing)
+                return DrawnWorld().Matrix;
+            return parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+        }
+    }
 
     public Vector2 WorldPosition
     {
@@ -159,11 +167,30 @@ public sealed class GameObject
         }
     }
 
-    public Vector2 WorldScale => parent == null ? LocalScale : LocalScale * parent.WorldScale;
+    public Vector2 WorldScale => parent == null ? LocalScale : LocalScale * (Engine.Drawing ? parent.DrawnWorld().Scale : parent.WorldScale);
 
-    public float WorldRotation => parent == null ? LocalRotation : LocalRotation + parent.WorldRotation;
+    public float WorldRotation => parent == null ? LocalRotation : LocalRotation + (Engine.Drawing ? parent.DrawnWorld().Rotation : parent.WorldRotation);
 
-    public float WorldAlpha => parent == null ? Alpha : Alpha * parent.WorldAlpha;
+    public float WorldAlpha => parent == null ? Alpha : Alpha * (Engine.Drawing ? parent.DrawnWorld().Alpha : parent.WorldAlpha);
+
+    // Nothing moves while the tree is drawn, so each object's world placement is worked out once a drawing pass, not
+    // again up the whole chain for every question a widget asks.
+    private (int Pass, Matrix3x2 Matrix, Vector2 Scale, float Rotation, float Alpha) drawn;
+
+    private ref readonly (int Pass, Matrix3x2 Matrix, Vector2 Scale, float Rotation, float Alpha) DrawnWorld()
+    {
+        if (drawn.Pass != Engine.DrawPass)
+        {
+            if (parent == null)
+                drawn = (Engine.DrawPass, LocalMatrix, LocalScale, LocalRotation, Alpha);
+            else
+            {
+                ref readonly var up = ref parent.DrawnWorld();
+                drawn = (Engine.DrawPass, LocalMatrix * up.Matrix, LocalScale * up.Scale, LocalRotation + up.Rotation, Alpha * up.Alpha);
+            }
+        }
+        return ref drawn;
+    }
 
     /// <summary>The on-screen size: <see cref="Size"/> times the world scale (absolute).</summary>
     public Vector2 WorldSize => Vector2.Abs(Size * WorldScale);

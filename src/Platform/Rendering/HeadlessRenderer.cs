@@ -5,6 +5,10 @@ namespace ValleyMarket.Platform;
 /// <summary>Draws nothing; counts what would be drawn and measures text by a fixed average glyph width.</summary>
 public sealed class HeadlessRenderer : IRenderer
 {
+    /// <summary>Keeps the texts and picture names drawn (for tests that look at them); off, only counts are kept, as a
+    /// headless run draws every frame.</summary>
+    public bool Recording { get; init; }
+
     public int Pictures { get; private set; }
 
     public int Texts { get; private set; }
@@ -27,7 +31,8 @@ public sealed class HeadlessRenderer : IRenderer
         RectF? source = null, bool flipX = false)
     {
         Pictures++;
-        PictureNames.Add(name);
+        if (Recording)
+            PictureNames.Add(name);
     }
 
     public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0) => Shapes++;
@@ -42,13 +47,24 @@ public sealed class HeadlessRenderer : IRenderer
         bool bold = false)
     {
         Texts++;
-        DrawnTexts.Add(text);
+        if (Recording)
+            DrawnTexts.Add(text);
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false)
     {
-        var lines = text.Split('\n');
-        return new Vector2(lines.Max(l => l.Length) * fontSize * 0.55f, lines.Length * fontSize * 1.2f);
+        int lines = 1, longest = 0, current = 0;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                current = 0;
+                continue;
+            }
+            longest = Math.Max(longest, ++current);
+        }
+        return new Vector2(longest * fontSize * 0.55f, lines * fontSize * 1.2f);
     }
 
     public Vector2? PictureSize(string name) => new Vector2(128, 128);

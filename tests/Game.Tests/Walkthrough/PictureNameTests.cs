@@ -20,7 +20,7 @@ public sealed class PictureNameTests
     public void The_boot_screens_ask_only_for_known_pictures()
     {
         var game = new TestGame().Boot();
-        var renderer = new HeadlessRenderer();
+        var renderer = new HeadlessRenderer { Recording = true };
         game.FramesUntil(() =>
         {
             game.Engine.Draw(renderer);
@@ -38,7 +38,7 @@ public sealed class PictureNameTests
         var game = new TestGame();
         GameSetup.StartMissionDirect(game.Engine, mission);
         game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true), 600);
-        var renderer = new HeadlessRenderer();
+        var renderer = new HeadlessRenderer { Recording = true };
         foreach (var area in new[] { SceneNames.Farm, SceneNames.Factory, SceneNames.Store, SceneNames.Town })
         {
             if (game.Engine.Scenes.ActiveSceneName != area)
