@@ -47,7 +47,7 @@ public sealed class FarmCenterScript : Component, IFarmService
 
     /// <summary>The farm of the mission in play, if one runs.</summary>
     public static FarmCenterScript? Find() =>
-        GameObject.FindGameObjectsWithTag(Tag).Select(o => o.GetComponent<FarmCenterScript>()).FirstOrDefault(f => f != null);
+        MissionServices.Find<IFarmService>() is FarmCenterScript { GameObject.IsDestroyed: false } farm && farm.Engine == Engine.Current ? farm : null;
 
     /// <summary>Makes sure the mission has its farm controller; every area scene calls it while it is built.</summary>
     public static GameObject Create()
