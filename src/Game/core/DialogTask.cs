@@ -1,5 +1,4 @@
 using System.Numerics;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;

@@ -1,5 +1,3 @@
-using ValleyMarket.Game.Meta;
-
 namespace ValleyMarket.Game.Core;
 
 /// <summary>The target lines of the mission read into <see cref="MissionData"/>, in their fixed order.</summary>

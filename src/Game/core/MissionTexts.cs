@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
@@ -22,10 +21,10 @@ public static class MissionTexts
     {
         FactoryTexts.Load();
         var dictionary = VariableSystem.IsVietnamese ? FactoryTexts.Vietnamese : FactoryTexts.English;
-        return Pick(dictionary ?? new Dictionary<string, string>(), "factory", key);
+        return Pick(dictionary ?? new TextDictionary(), "factory", key);
     }
 
-    private static string Pick(Dictionary<string, string> dictionary, string which, string key)
+    private static string Pick(TextDictionary dictionary, string which, TextKey key)
     {
         if (dictionary.TryGetValue(key, out var value))
             return value;

@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 

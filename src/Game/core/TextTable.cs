@@ -25,5 +25,5 @@ public sealed class TextTable
     }
 
     /// <summary>A dictionary of the game's own to look texts up in.</summary>
-    public Dictionary<string, string> Copy() => new(texts, StringComparer.Ordinal);
+    public TextDictionary Copy() => new(texts);
 }

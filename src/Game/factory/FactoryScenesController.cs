@@ -30,8 +30,8 @@ public sealed class FactoryScenesController : Component
     public static bool isCreat;
     public static bool isHelp;
     public static List<int> listUnlockByPlayer = new();
-    public static Dictionary<string, string>? languageTamrikEN { get => FactoryTexts.English; set => FactoryTexts.English = value; }
-    public static Dictionary<string, string>? languageTamrikVI { get => FactoryTexts.Vietnamese; set => FactoryTexts.Vietnamese = value; }
+    public static TextDictionary? languageTamrikEN { get => FactoryTexts.English; set => FactoryTexts.English = value; }
+    public static TextDictionary? languageTamrikVI { get => FactoryTexts.Vietnamese; set => FactoryTexts.Vietnamese = value; }
 
     public List<ProductForMachine> ListProductOfMission = new();
     public List<string> levelNodeListIntroduce = new();
@@ -39,7 +39,7 @@ public sealed class FactoryScenesController : Component
     public MachineController? machineClone;
 
     /// <summary>The factory's text dictionary in use; loaded on first use.</summary>
-    public static Dictionary<string, string> languageTamrik
+    public static TextDictionary languageTamrik
     {
         get => FactoryTexts.InUse;
         set => FactoryTexts.InUse = value;

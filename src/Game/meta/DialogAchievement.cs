@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Xml.Linq;
 using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;

@@ -84,8 +84,8 @@ public sealed class DialogEventFriend : DialogAbs
         main!.SetActive(true);
         main.FindChild("En")!.SetActive(!vietnamese);
         main.FindChild("Vi")!.SetActive(vietnamese);
-        main.FindChild("En/Detail")!.GetComponent<Label>()!.Text = MissionControl.LanguageEN["Event_friend_detail"];
-        main.FindChild("Vi/Detail")!.GetComponent<Label>()!.Text = MissionControl.LanguageVI["Event_friend_detail"];
+        main.FindChild("En/Detail")!.GetComponent<Label>()!.Text = MissionControl.LanguageEN[GameTextKeys.Event_friend_detail];
+        main.FindChild("Vi/Detail")!.GetComponent<Label>()!.Text = MissionControl.LanguageVI[GameTextKeys.Event_friend_detail];
         lbTitle!.Text = MissionControl.Language[GameTextKeys.EVENT_FRIEND];
         ShowRows();
         OpenPanel(main, black, AnimationTime, () => callback?.Invoke());

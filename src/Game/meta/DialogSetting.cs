@@ -184,7 +184,7 @@ public sealed class DialogSetting : DialogAbs
 
     private MissionControl? Map => GameObject.GetComponentInParent<MissionControl>();
 
-    private static string FbText() => MissionControl.Language[OnlineHooks.IsLoggedIn() ? "Logout" : "Login"];
+    private static string FbText() => MissionControl.Language[OnlineHooks.IsLoggedIn() ? GameTextKeys.Logout : GameTextKeys.Login];
 
     private T? Sibling<T>(string name) where T : Component => GameObject.Parent?.FindChild(name)?.GetComponent<T>();
 

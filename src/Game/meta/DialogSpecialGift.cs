@@ -98,7 +98,7 @@ public sealed class DialogSpecialGift : DialogAbs
         var launch = timer < timer82;
         bgMain!.SetActive(true);
         lbTitle!.Text = MissionControl.Language[GameTextKeys.Weekend_gift];
-        lbDetail!.Text = MissionControl.Language[isAvailable ? "Weekend_gift_detail" : "Weekend_gift_teaser"];
+        lbDetail!.Text = MissionControl.Language[isAvailable ? GameTextKeys.Weekend_gift_detail : GameTextKeys.Weekend_gift_teaser];
         // Without its button the teaser's words take the lower half, which would stand empty.
         lbDetail.GameObject.LocalPosition = new Vector2(0, isAvailable ? DetailY : TeaserY);
         txt_Diamond!.Text = WeekendGift.Amount(timer).ToString(CultureInfo.InvariantCulture);

@@ -21,9 +21,9 @@ public sealed class MissionControl : Component
         "DialogInfo", "DialogDailyGift", "DialogSpecialGift", "DialogEventFriend", "DialogShare",
     };
 
-    public static Dictionary<string, string> LanguageEN { get => LanguageDictionary.EN; set => LanguageDictionary.EN = value; }
-    public static Dictionary<string, string> LanguageVI { get => LanguageDictionary.VI; set => LanguageDictionary.VI = value; }
-    public static Dictionary<string, string> Language { get => LanguageDictionary.InUse; set => LanguageDictionary.InUse = value; }
+    public static TextDictionary LanguageEN { get => LanguageDictionary.EN; set => LanguageDictionary.EN = value; }
+    public static TextDictionary LanguageVI { get => LanguageDictionary.VI; set => LanguageDictionary.VI = value; }
+    public static TextDictionary Language { get => LanguageDictionary.InUse; set => LanguageDictionary.InUse = value; }
 
     public static int max_mission;
     public static int countShowDialogLogin;

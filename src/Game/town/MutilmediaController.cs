@@ -111,7 +111,7 @@ public sealed class MutilmediaController : Component
 
     /// <summary>Whole days of a campaign: the number and the word.</summary>
     public static string TimeText(int time) =>
-        time / 24 + " " + FactoryTexts.InUse[time < 48 ? "DAY" : "DAYS"];
+        time / 24 + " " + FactoryTexts.InUse[time < 48 ? FactoryTextKeys.DAY : FactoryTextKeys.DAYS];
 
     /// <summary>Pays for the chosen campaign and starts it on the town countdown; the panel closes a moment later.</summary>
     public void Apply_Click()

@@ -26,9 +26,9 @@ public sealed class TownScenesController : Component
     public static List<MaketResearchInforType> MaketResearchInforType = new();
     public static List<MutilmediaInfomation> ListMutilmediaInfomation = new();
     public static Queue<GameObject> queuePopup = new();
-    public static Dictionary<string, string> languageTowns = new();
-    public static Dictionary<string, string> languageTownsEN = new();
-    public static Dictionary<string, string> languageTownsVI = new();
+    public static TextDictionary languageTowns = new();
+    public static TextDictionary languageTownsEN = new();
+    public static TextDictionary languageTownsVI = new();
 
     /// <summary>The holder of the mission in play, made on the first visit of the town.</summary>
     public static TownScenesController Ensure(Engine engine)
@@ -114,9 +114,9 @@ public sealed class TownScenesController : Component
         MaketResearchInforType = new List<MaketResearchInforType>();
         ListMutilmediaInfomation = new List<MutilmediaInfomation>();
         queuePopup = new Queue<GameObject>();
-        languageTowns = new Dictionary<string, string>();
-        languageTownsEN = new Dictionary<string, string>();
-        languageTownsVI = new Dictionary<string, string>();
+        languageTowns = new TextDictionary();
+        languageTownsEN = new TextDictionary();
+        languageTownsVI = new TextDictionary();
         CreatAndControlPanelHelp.countClickHelpPanel = 0;
     }
 }

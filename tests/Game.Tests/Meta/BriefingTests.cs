@@ -72,7 +72,7 @@ public class BriefingTests
         var game = ToMap();
         game.OpenBriefing(1);
         Assert.Equal(0, DialogMissionRight.IdItem);
-        Assert.Equal(MissionControl.Language["Description"], Text(Right + "/Description"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Description], Text(Right + "/Description"));
         Assert.False(Active(Right + "/Buy"));
         Assert.Equal(0, Briefing.dialogRight!.price);
         Briefing.dialogRight.BuyButton();
@@ -87,7 +87,7 @@ public class BriefingTests
         game.OpenBriefing(1);
         game.Tap(Right + "/Table/Item2");
         game.Frames(1);
-        Assert.Equal(MissionControl.Language["Description_item_powerup_2"], Text(Right + "/Description"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Description_item_powerup_2], Text(Right + "/Description"));
         Assert.Equal("5", Text(Right + "/Buy/Cost/Price"));
         Assert.True(Active(Right + "/Table/Item2/Select"));
         game.Tap(Right + "/Buy");
@@ -126,7 +126,7 @@ public class BriefingTests
         Assert.Equal(1, DialogShop.IdItem);
         Assert.Equal("Super Seeds", Text(shop + "/BgRight/Name"));
         Assert.Equal("Giảm 20% thời gian trồng cây", Text(shop + "/BgRight/Description"));
-        Assert.Equal(MissionControl.LanguageVI["ITEM"], Text(shop + "/BgLeft/Logo/Label"));
+        Assert.Equal(MissionControl.LanguageVI[GameTextKeys.ITEM], Text(shop + "/BgLeft/Logo/Label"));
         Assert.True(Active(shop + "/BgLeft/Scroll View/Content/Grid/1/Select"));
         Assert.False(Briefing.GameObject.ActiveSelf);
 

@@ -79,7 +79,7 @@ public class LivesTests
         game.Tap(MapPath + "/Button/Life");
         game.Seconds(0.5f);
         Assert.False(Map.dialogRefill!.Show);
-        Assert.Equal(MissionControl.Language["Heart_full"], Text("AudioControl/DialogConfirm/Main/TextShow"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Heart_full], Text("AudioControl/DialogConfirm/Main/TextShow"));
         Assert.False(Active("AudioControl/DialogConfirm/Main/Cancel"));
         game.ConfirmOk();
         Assert.Null(GameObject.Find("DialogConfirm"));
@@ -103,7 +103,7 @@ public class LivesTests
         game.Seconds(0.3f);
         Assert.False(Map.dialogRefill.Show);
         var confirm = Map.dialogRefill.GameObject.FindChild("DialogConfirm")!;
-        Assert.Equal(MissionControl.Language["refill_heart"], confirm.FindChild("Main/TextShow")!.GetComponent<Label>()!.Text);
+        Assert.Equal(MissionControl.Language[GameTextKeys.refill_heart], confirm.FindChild("Main/TextShow")!.GetComponent<Label>()!.Text);
         game.Tap(confirm.Path + "/Main/Ok");
         game.Seconds(0.6f);
         Assert.Equal(diamondsAfter, VariableSystem.diamond);

@@ -12,12 +12,12 @@ public class MenuTests
     {
         var game = ToMenu();
         game.Frames(1);
-        Assert.Equal(MissionControl.Language["TOUCH_START"], Text("Menu/Play/Label"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.TOUCH_START], Text("Menu/Play/Label"));
         Assert.True(game.Audio.IsMusicPlaying(MissionControl.MenuMusic));
         game.Tap("Menu/Play");
         game.Seconds(0.5f);
         Assert.True(Active("Menu/DialogLogin/Main/NoThanks"));
-        Assert.Equal(MissionControl.Language["NO_THANK"], Text("Menu/DialogLogin/Main/NoThanks/Label"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.NO_THANK], Text("Menu/DialogLogin/Main/NoThanks/Label"));
         game.Tap("Menu/DialogLogin/Main/NoThanks");
         game.WaitForScene("Mission");
     }
@@ -28,7 +28,7 @@ public class MenuTests
         var game = ToMenu();
         game.Engine.Input.KeyDown(Key.Back);
         game.Seconds(0.5f);
-        Assert.Equal(MissionControl.Language["Quit_detail"], Text("AudioControl/DialogConfirm/Main/TextShow"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Quit_detail], Text("AudioControl/DialogConfirm/Main/TextShow"));
         game.Engine.Input.KeyDown(Key.Back);
         game.Seconds(0.6f);
         Assert.Null(GameObject.Find("DialogConfirm"));

@@ -73,17 +73,17 @@ public class SettingsTests
     {
         var prefs = new MemoryPreferenceStore();
         var game = MapWithSettings(prefs);
-        Assert.Equal(MissionControl.LanguageEN["SETTING"], Text(Setting + "/Background/Logo/Name"));
+        Assert.Equal(MissionControl.LanguageEN[GameTextKeys.SETTING], Text(Setting + "/Background/Logo/Name"));
         FactoryScenesController.SetLaguage();
 
         game.Tap(Setting + "/Language");
         var vi = MissionControl.LanguageVI;
         Assert.Same(vi, MissionControl.Language);
-        Assert.Equal(vi["SETTING"], Text(Setting + "/Background/Logo/Name"));
-        Assert.Equal(vi["Music"], Text(Setting + "/Background/Music/Name"));
-        Assert.Equal(vi["Help"], Text(Setting + "/Help/Label"));
-        Assert.Equal(vi["Login"], Text(Setting + "/Fb/Label"));
-        Assert.Equal(vi["LOGIN"], Text(MapPath + "/Button/ButtonLogin/Label"));
+        Assert.Equal(vi[GameTextKeys.SETTING], Text(Setting + "/Background/Logo/Name"));
+        Assert.Equal(vi[GameTextKeys.Music], Text(Setting + "/Background/Music/Name"));
+        Assert.Equal(vi[GameTextKeys.Help], Text(Setting + "/Help/Label"));
+        Assert.Equal(vi[GameTextKeys.Login], Text(Setting + "/Fb/Label"));
+        Assert.Equal(vi[GameTextKeys.LOGIN], Text(MapPath + "/Button/ButtonLogin/Label"));
         Assert.Equal(VariableSystem.Vietnamese, prefs.GetString("language", ""));
         Assert.Same(FactoryScenesController.languageTamrikVI, FactoryScenesController.languageTamrik);
 
@@ -92,7 +92,7 @@ public class SettingsTests
         Assert.False(Dialog<DialogSetting>("DialogSetting").Show);
         Assert.False(Map.dialogLoading!.isShow);
         game.OpenBriefing(1);
-        Assert.Contains(Briefing.GameObject.GetComponentsInChildren<Label>(), l => l.Text == vi["START"]);
+        Assert.Contains(Briefing.GameObject.GetComponentsInChildren<Label>(), l => l.Text == vi[GameTextKeys.START]);
     }
 
     [Theory]
@@ -164,11 +164,11 @@ public class SettingsTests
         OnlineHooks.IsLoggedIn = () => loggedIn;
         OnlineHooks.Logout = () => { loggedOut++; loggedIn = false; };
         game.Frames(1);
-        Assert.Equal(MissionControl.Language["Logout"], Text(Setting + "/Fb/Label"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Logout], Text(Setting + "/Fb/Label"));
 
         game.Tap(Setting + "/Fb");
         game.Seconds(0.5f);
-        Assert.Equal(MissionControl.Language["Logout_confirm"], Text("AudioControl/DialogConfirm/Main/TextShow"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Logout_confirm], Text("AudioControl/DialogConfirm/Main/TextShow"));
         game.ConfirmOk();
         game.WaitForScene(SceneNames.Mission);
         game.Frames(2);
@@ -179,9 +179,9 @@ public class SettingsTests
 
         game.Tap(MapPath + "/Button/Setting");
         game.Seconds(0.5f);
-        Assert.Equal(MissionControl.Language["Login"], Text(Setting + "/Fb/Label"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Login], Text(Setting + "/Fb/Label"));
         game.Tap(Setting + "/Fb");
         game.Seconds(0.5f);
-        Assert.Equal(MissionControl.Language["Check_Network"], Text("AudioControl/DialogConfirm/Main/TextShow"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Check_Network], Text("AudioControl/DialogConfirm/Main/TextShow"));
     }
 }

@@ -17,7 +17,7 @@ public sealed class ContentContext
     public List<MissionSnapshot> Missions { get; } = new();
 
     /// <summary>The game's dictionaries by the name of the field the code looks texts up in.</summary>
-    public Dictionary<string, TextDictionary> Dictionaries { get; } = new();
+    public Dictionary<string, DictionaryKeys> Dictionaries { get; } = new();
 
     public IReadOnlyList<string> Faults => faults;
 

@@ -1,7 +1,4 @@
 using System.Reflection;
-using ValleyMarket.Game.Factory;
-using ValleyMarket.Game.Meta;
-using ValleyMarket.Game.Town;
 
 namespace ValleyMarket.Game.Core.Checks;
 

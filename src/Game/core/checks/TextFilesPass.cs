@@ -28,7 +28,7 @@ public sealed class TextFilesPass : IContentPass
         CheckAchievements(ctx);
     }
 
-    private static TextDictionary Pair(ContentContext ctx, string field, string source, ContentFile<TextTable> english, ContentFile<TextTable> vietnamese) =>
+    private static DictionaryKeys Pair(ContentContext ctx, string field, string source, ContentFile<TextTable> english, ContentFile<TextTable> vietnamese) =>
         new(field, source, Keys(ctx, english), Keys(ctx, vietnamese));
 
     // A key counts for a language only with a text in it.
@@ -40,12 +40,12 @@ public sealed class TextFilesPass : IContentPass
         return texts.Keys.ToHashSet(StringComparer.Ordinal);
     }
 
-    private static TextDictionary TownKeys(ContentContext ctx)
+    private static DictionaryKeys TownKeys(ContentContext ctx)
     {
         var texts = ctx.Read(TownContent.Languages);
         HashSet<string> Written(TextTable? t) =>
             (t?.Texts ?? new Dictionary<string, string>()).Where(p => p.Value.Trim().Length > 0).Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
-        return new TextDictionary("languageTowns", TownContent.LanguagePath, Written(texts?.English), Written(texts?.Vietnamese));
+        return new DictionaryKeys("languageTowns", TownContent.LanguagePath, Written(texts?.English), Written(texts?.Vietnamese));
     }
 
     private static void CheckAchievements(ContentContext ctx)

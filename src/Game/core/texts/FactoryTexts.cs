@@ -11,13 +11,13 @@ public static class FactoryTexts
     public static readonly ContentFile<TextTable> En = TextTable.File(EnPath);
     public static readonly ContentFile<TextTable> Vi = TextTable.File(ViPath);
 
-    public static Dictionary<string, string>? English;
-    public static Dictionary<string, string>? Vietnamese;
+    public static TextDictionary? English;
+    public static TextDictionary? Vietnamese;
 
-    private static Dictionary<string, string>? inUse;
+    private static TextDictionary? inUse;
 
     /// <summary>The dictionary of the player's language.</summary>
-    public static Dictionary<string, string> InUse
+    public static TextDictionary InUse
     {
         get
         {

@@ -5,6 +5,10 @@ public static class GameTextKeys
 {
     public static readonly TextKey ACHIEVEMENTS = new(nameof(ACHIEVEMENTS));
     public static readonly TextKey All_target = new(nameof(All_target));
+    public static readonly TextKey Area_factory = new(nameof(Area_factory));
+    public static readonly TextKey Area_farm = new(nameof(Area_farm));
+    public static readonly TextKey Area_shop = new(nameof(Area_shop));
+    public static readonly TextKey Area_town = new(nameof(Area_town));
     public static readonly TextKey Ask_friends = new(nameof(Ask_friends));
     public static readonly TextKey Bakery_machine = new(nameof(Bakery_machine));
     public static readonly TextKey barns = new(nameof(barns));
@@ -27,6 +31,7 @@ public static class GameTextKeys
     public static readonly TextKey Dairy_machine = new(nameof(Dairy_machine));
     public static readonly TextKey Day = new(nameof(Day));
     public static readonly TextKey day_reamain_equal = new(nameof(day_reamain_equal));
+    public static readonly TextKey day_remain_one = new(nameof(day_remain_one));
     public static readonly TextKey Days = new(nameof(Days));
     public static readonly TextKey Description = new(nameof(Description));
     public static readonly TextKey Description_item_powerup_1 = new(nameof(Description_item_powerup_1));
@@ -37,6 +42,7 @@ public static class GameTextKeys
     public static readonly TextKey Description_item_powerup_6 = new(nameof(Description_item_powerup_6));
     public static readonly TextKey Earned = new(nameof(Earned));
     public static readonly TextKey EVENT_FRIEND = new(nameof(EVENT_FRIEND));
+    public static readonly TextKey Event_friend_detail = new(nameof(Event_friend_detail));
     public static readonly TextKey Event_friend_row = new(nameof(Event_friend_row));
     public static readonly TextKey fields = new(nameof(fields));
     public static readonly TextKey fish_roast = new(nameof(fish_roast));
@@ -64,6 +70,7 @@ public static class GameTextKeys
     public static readonly TextKey Login = new(nameof(Login));
     public static readonly TextKey Login_content = new(nameof(Login_content));
     public static readonly TextKey LOGOUT = new(nameof(LOGOUT));
+    public static readonly TextKey Logout = new(nameof(Logout));
     public static readonly TextKey Logout_confirm = new(nameof(Logout_confirm));
     public static readonly TextKey milk_crates = new(nameof(milk_crates));
     public static readonly TextKey MISSION = new(nameof(MISSION));
@@ -101,10 +108,13 @@ public static class GameTextKeys
     public static readonly TextKey staffs_to_level = new(nameof(staffs_to_level));
     public static readonly TextKey star = new(nameof(star));
     public static readonly TextKey START = new(nameof(START));
+    public static readonly TextKey Storage_materials = new(nameof(Storage_materials));
+    public static readonly TextKey Storage_products = new(nameof(Storage_products));
     public static readonly TextKey strawberry = new(nameof(strawberry));
     public static readonly TextKey strawberry_field = new(nameof(strawberry_field));
     public static readonly TextKey strawberry_milk = new(nameof(strawberry_milk));
     public static readonly TextKey strawberry_pie = new(nameof(strawberry_pie));
+    public static readonly TextKey time = new(nameof(time));
     public static readonly TextKey Time_limit = new(nameof(Time_limit));
     public static readonly TextKey times = new(nameof(times));
     public static readonly TextKey tomato = new(nameof(tomato));
@@ -122,14 +132,8 @@ public static class GameTextKeys
     public static readonly TextKey Upgrade_Fruit = new(nameof(Upgrade_Fruit));
     public static readonly TextKey Upgrade_ponds = new(nameof(Upgrade_ponds));
     public static readonly TextKey Weekend_gift = new(nameof(Weekend_gift));
+    public static readonly TextKey Weekend_gift_detail = new(nameof(Weekend_gift_detail));
+    public static readonly TextKey Weekend_gift_teaser = new(nameof(Weekend_gift_teaser));
     public static readonly TextKey wheat = new(nameof(wheat));
     public static readonly TextKey Your_Score = new(nameof(Your_Score));
-    public static readonly TextKey Area_farm = new(nameof(Area_farm));
-    public static readonly TextKey Area_factory = new(nameof(Area_factory));
-    public static readonly TextKey Area_shop = new(nameof(Area_shop));
-    public static readonly TextKey Area_town = new(nameof(Area_town));
-    public static readonly TextKey Storage_materials = new(nameof(Storage_materials));
-    public static readonly TextKey Storage_products = new(nameof(Storage_products));
-    public static readonly TextKey time = new(nameof(time));
-    public static readonly TextKey day_remain_one = new(nameof(day_remain_one));
 }

@@ -12,9 +12,9 @@ public static class LanguageDictionary
     public static readonly ContentFile<TextTable> Vietnamese = TextTable.File(VietnamesePath);
 
     // Null until the menu or the map loads them, once per process.
-    public static Dictionary<string, string> EN = null!;
-    public static Dictionary<string, string> VI = null!;
-    public static Dictionary<string, string> InUse = null!;
+    public static TextDictionary EN = null!;
+    public static TextDictionary VI = null!;
+    public static TextDictionary InUse = null!;
 
     /// <summary>Loads the game-wide dictionaries once per process, then picks the one of the player's language.</summary>
     public static void EnsureLoaded()
