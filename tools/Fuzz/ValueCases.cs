@@ -8,7 +8,8 @@ namespace ValleyMarket.Tools.Fuzz;
 
 /// <summary>
 /// Damages one stored value of a player's saved game (or the file as a whole), starts the game on it, opens the map,
-/// saves, and checks that everything the damage did not touch is still there.
+/// saves, and checks that the progress is all still there: a damaged value must come back from the save before, or
+/// cost nothing the player earned.
 /// </summary>
 public sealed class ValueCases
 {
@@ -30,10 +31,9 @@ public sealed class ValueCases
         {
             SeededProfile.Write(profile);
             var file = Path.Combine(profile, FilePreferenceStore.FileName);
-            var spared = new HashSet<string>();
-            var how = Mutate(file, random, spared);
+            var how = Mutate(file, random);
             var outcome = Play(seed + i);
-            var lost = SeededProfile.Lost(profile, spared);
+            var lost = SeededProfile.Lost(profile, new HashSet<string>());
             tally.Add($"#{i} {how}", baseline.Without(outcome), lost);
         }
     }
@@ -70,7 +70,7 @@ public sealed class ValueCases
         return run.Finish();
     }
 
-    private static string Mutate(string file, Random random, HashSet<string> spared)
+    private static string Mutate(string file, Random random)
     {
         var text = File.ReadAllText(file);
         switch (random.Next(8))
@@ -96,7 +96,6 @@ public sealed class ValueCases
                 var value = BadValue(random);
                 section[key] = value;
                 how = $"{key} = {value?.ToJsonString() ?? "null"}";
-                Spare(key, spared);
                 break;
             }
             case 2:
@@ -107,7 +106,6 @@ public sealed class ValueCases
                 var other = section == strings ? ints : strings;
                 other[key] = section == strings ? JsonValue.Create(value.ToString()) : JsonValue.Create(value.ToJsonString());
                 how = $"{key} moved to the other kind";
-                Spare(key, spared);
                 break;
             }
             case 3:
@@ -125,7 +123,6 @@ public sealed class ValueCases
                 records[index] = string.Join("-", fields);
                 strings[key] = string.Join(",", records);
                 how = $"{key} record {index + 1} is \"{records[index]}\"";
-                spared.Add(key == DataCache.Achievement_data_key ? $"achievement {index + 1}" : $"mission {index + 1}");
                 break;
             }
             case 4:
@@ -182,16 +179,6 @@ public sealed class ValueCases
         10 => JsonValue.Create(int.MaxValue),
         _ => JsonValue.Create(int.MinValue),
     };
-
-    // A whole key gone takes with it what it holds.
-    private static void Spare(string key, HashSet<string> spared)
-    {
-        spared.Add(key);
-        if (key == DataCache.Mission_data_key)
-            spared.UnionWith(Enumerable.Range(1, SeededProfile.WonMissions).Select(m => $"mission {m}"));
-        else if (key == DataCache.Achievement_data_key)
-            spared.UnionWith(Enumerable.Range(1, DataCache.AchievementGroups).Select(g => $"achievement {g}"));
-    }
 
     private static string Quote(string s) => "\"" + (s.Length > 40 ? s[..40] + "…" : s).Replace("\u0000", "\\0", StringComparison.Ordinal) + "\"";
 }

@@ -40,12 +40,15 @@ public static class StartupNotices
         }
         if (report.Keys.Count > 0)
         {
-            var keys = string.Join(", ", report.Keys.Select(k => Describe(k, vi)));
+            var mended = string.Join(", ", report.Keys.Except(report.Restored).Select(k => Describe(k, vi)));
+            var back = string.Join(", ", report.Restored.Select(k => Describe(k, vi)));
             var copy = report.KeptCopy == null ? "" : Path.GetFileName(report.KeptCopy);
-            NoticeDialog.Post(vi ? "Một số giá trị lưu bị hỏng" : "Some saved values were damaged",
-                vi
-                    ? $"Đã sửa hoặc bỏ: {keys}. Phần còn lại được giữ nguyên." + (copy == "" ? "" : $" Bản gốc được giữ lại thành {copy}.")
-                    : $"Put right or dropped: {keys}. Everything else is kept." + (copy == "" ? "" : $" The file as it was is kept as {copy}."));
+            var text = vi
+                ? (back == "" ? "" : $"Lấy lại từ bản lưu trước: {back}. ") + (mended == "" ? "" : $"Đã sửa hoặc bỏ: {mended}. ") +
+                  "Phần còn lại được giữ nguyên." + (copy == "" ? "" : $" Bản gốc được giữ lại thành {copy}.")
+                : (back == "" ? "" : $"Brought back from the save before: {back}. ") + (mended == "" ? "" : $"Put right or dropped: {mended}. ") +
+                  "Everything else is kept." + (copy == "" ? "" : $" The file as it was is kept as {copy}.");
+            NoticeDialog.Post(vi ? "Một số giá trị lưu bị hỏng" : "Some saved values were damaged", text);
         }
     }
 }

@@ -6,7 +6,8 @@ namespace ValleyMarket.Game.Core;
 /// <summary>
 /// Checks every value of the saved game against its kind and range when the game starts, before anything reads it:
 /// a number out of range is held at the nearest good value, a value that makes no sense is dropped, each alone, so
-/// one damaged value never costs the rest of the progress. The saved game as it was is kept aside first.
+/// one damaged value never costs the rest of the progress. Where the save before the last holds a sound value for
+/// a damaged key, that value comes back instead. The saved game as it was is kept aside first.
 /// </summary>
 public static class StoredValues
 {
@@ -41,8 +42,9 @@ public static class StoredValues
         (MissionResultJournal.Key, v => MissionResultJournal.IsSound(v) ? v : null),
     };
 
-    /// <summary>What was put right, and where the saved game was kept as it was before.</summary>
-    public sealed record Report(IReadOnlyList<string> Keys, string? KeptCopy);
+    /// <summary>What was put right, what of it came back from the save before, and where the saved game was kept as
+    /// it was.</summary>
+    public sealed record Report(IReadOnlyList<string> Keys, IReadOnlyList<string> Restored, string? KeptCopy);
 
     public static Report Repair(IPreferenceStore prefs)
     {
@@ -53,14 +55,50 @@ public static class StoredValues
             CheckText(prefs, key, check, fixes);
         var keys = prefs.DroppedKeys.Concat(fixes.Select(f => f.Key)).Distinct().ToList();
         if (keys.Count == 0)
-            return new Report(keys, null);
+            return new Report(keys, Array.Empty<string>(), null);
         var copy = prefs.KeepCopyAside("repaired");
-        foreach (var (key, apply) in fixes)
+        var backup = prefs.ReadBackup();
+        var restored = new List<string>();
+        foreach (var key in keys)
         {
-            Log.Error($"Stored value \"{key}\" is damaged and was put right; the rest of the saved game is kept.");
-            apply();
+            if (backup != null && Restore(prefs, backup, key))
+            {
+                Log.Error($"Stored value \"{key}\" is damaged; the one of the save before is back. The rest of the saved game is kept.");
+                restored.Add(key);
+            }
+            else
+            {
+                Log.Error($"Stored value \"{key}\" is damaged and was put right; the rest of the saved game is kept.");
+                foreach (var (_, apply) in fixes.Where(f => f.Key == key))
+                    apply();
+            }
         }
-        return new Report(keys, copy);
+        return new Report(keys, restored, copy);
+    }
+
+    // The backup's value comes back only when it passes the same check untouched.
+    private static bool Restore(IPreferenceStore prefs, IPreferenceStore backup, string key)
+    {
+        if (!backup.HasKey(key))
+            return false;
+        var sound = new List<(string, Action)>();
+        foreach (var (k, min, max) in Numbers.Where(n => n.Key == key))
+        {
+            CheckNumber(backup, k, min, max, sound);
+            if (sound.Count > 0 || !IsInt(backup, key))
+                return false;
+            prefs.SetInt(key, backup.GetInt(key));
+            return true;
+        }
+        foreach (var (k, check) in Texts.Where(t => t.Key == key))
+        {
+            CheckText(backup, k, check, sound);
+            if (sound.Count > 0 || IsInt(backup, key))
+                return false;
+            prefs.SetString(key, backup.GetString(key));
+            return true;
+        }
+        return false;
     }
 
     private static void CheckNumber(IPreferenceStore prefs, string key, int min, int max, List<(string, Action)> fixes)

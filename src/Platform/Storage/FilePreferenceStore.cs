@@ -90,6 +90,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    public override IPreferenceStore? ReadBackup()
+    {
+        if (FromBackup || !File.Exists(BackupPath))
+            return null;
+        var backup = new FilePreferenceStore(BackupPath);
+        if (!backup.TryRead(BackupPath, out _))
+            return null;
+        // Held in memory: nothing done with it may write the backup.
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, value) in backup.Strings)
+            copy.SetString(key, value);
+        foreach (var (key, value) in backup.Ints)
+            copy.SetInt(key, value);
+        return copy;
+    }
+
     private void Load()
     {
         if (File.Exists(path))

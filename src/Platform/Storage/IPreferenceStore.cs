@@ -26,6 +26,9 @@ public interface IPreferenceStore
     /// <summary>Keys whose stored value was of a kind the store cannot hold and was dropped when it opened.</summary>
     IReadOnlyList<string> DroppedKeys { get; }
 
+    /// <summary>The save before the last, read apart from this store, or null when there is none to read.</summary>
+    IPreferenceStore? ReadBackup();
+
     /// <summary>Keeps a copy of the saved game as it is now under a new name; that name, or null when there is none.</summary>
     string? KeepCopyAside(string why);
 }

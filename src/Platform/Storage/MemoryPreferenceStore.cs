@@ -48,6 +48,8 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public virtual string? KeepCopyAside(string why) => null;
 
+    public virtual IPreferenceStore? ReadBackup() => null;
+
     protected virtual void Changed()
     {
     }

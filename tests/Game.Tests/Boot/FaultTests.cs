@@ -119,4 +119,22 @@ public sealed class FaultTests : IDisposable
         Assert.False(strip.ActiveSelf);
         Assert.Equal(10, FilePreferenceStore.Open(dir).GetInt("diamond"));
     }
+
+    [Fact]
+    public void A_damaged_value_comes_back_from_the_save_before_when_that_one_is_sound()
+    {
+        var prefs = FilePreferenceStore.Open(dir);
+        var missions = DataCache.DefaultMissionForm(false).Replace("1-0-0-1,2-0-0-0,", "1-900-3-1,2-0-0-1,", StringComparison.Ordinal);
+        prefs.SetString(DataCache.Mission_data_key, missions);
+        prefs.SetInt("diamond", 20);
+        File.WriteAllText(prefs.FilePath, File.ReadAllText(prefs.FilePath).Replace(missions, "1-900-3-1,2-0-0-1,garbage", StringComparison.Ordinal));
+        var game = new TestGame(FilePreferenceStore.Open(dir)).Boot();
+
+        game.WaitForScene(SceneNames.Menu);
+        game.FramesUntil(() => NoticeDialog.IsShowing);
+
+        Assert.Contains("Brought back from the save before: mission results", NoticeText());
+        Assert.Equal(missions, game.Prefs.GetString(DataCache.Mission_data_key));
+        Assert.Equal(20, VariableSystem.diamond);
+    }
 }

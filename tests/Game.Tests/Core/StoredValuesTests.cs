@@ -56,16 +56,18 @@ public sealed class StoredValuesTests
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_value_is_held_in_range_or_dropped_alone_and_the_player_is_told(string key, object damaged, string? after)
+    public void A_damaged_value_is_held_in_range_or_dropped_alone_the_game_starts_and_the_player_is_told(string key, object damaged, string? after)
     {
         if (damaged is int number)
             game.Prefs.SetInt(key, number);
         else
             game.Prefs.SetString(key, (string)damaged);
 
-        var report = StoredValues.Repair(game.Prefs);
+        game.Boot();
+        game.WaitForScene(SceneNames.Menu);
+        game.FramesUntil(() => NoticeDialog.IsShowing);
 
-        Assert.Equal(new[] { key }, report.Keys);
+        Assert.NotNull(GameObject.Find(NoticeDialog.ObjectName));
         if (after == null)
             Assert.False(game.Prefs.HasKey(key));
         else
