@@ -83,6 +83,17 @@ public sealed class ContentCheckerTests : IDisposable
     }
 
     [Fact]
+    public void A_data_file_that_does_not_read_is_one_fault_not_one_per_mission()
+    {
+        var store = CopyContent();
+        File.WriteAllText(Path.Combine(store.ContentRoot, "Farm", "XMLFile", "ElementFarm.xml"), "<Elements><Element id=\"1\" /></Elements>");
+
+        var faults = ContentChecker.Run(store);
+
+        Assert.Equal(new[] { "Farm/XMLFile/ElementFarm: <Element> lacks the attribute \"yield\"." }, faults);
+    }
+
+    [Fact]
     public void Prints_each_fault_and_leaves_the_mission_records_as_they_were()
     {
         var store = CopyContent();

@@ -38,6 +38,9 @@ public sealed class ContentContext
         }
     }
 
+    /// <summary>A file the game cannot read, reported already: checks against its records would only repeat that.</summary>
+    public bool Unreadable(string path) => unreadable.Contains(path);
+
     /// <summary>Whether the game can read a file, after reporting why not (once per file).</summary>
     public bool CanRead(IContentFile file)
     {

@@ -1,6 +1,6 @@
 namespace ValleyMarket.Game.Core.Checks;
 
-/// <summary>What the checks need to know of the shared data files, filled by <see cref="DataFilePass"/>.</summary>
+/// <summary>What the checks need to know of the shared data files, filled by the passes over those files.</summary>
 public sealed class GameTables
 {
     public sealed record Product(int Id, string NameKey, IReadOnlyList<(int Material, int Amount)> Recipe, int UnlockLevel);

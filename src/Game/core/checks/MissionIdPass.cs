@@ -11,34 +11,44 @@ public sealed class MissionIdPass : IContentPass
         var t = ctx.Tables;
         foreach (var m in ctx.Missions)
         {
-            void Need(bool ok, string what)
+            // A data file that does not read is reported once, not again for every id that looks into it.
+            void Need(bool ok, string what, string? dataFile = null)
             {
-                if (!ok)
+                if (!ok && (dataFile == null || !ctx.Unreadable(dataFile)))
                     ctx.Fault(m.Resource, what);
             }
 
             foreach (var f in m.Farm.fieldFarms)
                 Need(f.idField is >= 1 and <= 3, $"farm area {f.idField} does not exist (1 fields, 2 pens, 3 ponds)");
             foreach (var b in m.Farm.breedsFarm)
-                Need(t.Breeds.ContainsKey(b.idBreed), $"breed {b.idBreed} is not in {FarmFilesPass.ElementFarm}");
+                Need(t.Breeds.ContainsKey(b.idBreed), $"breed {b.idBreed} is not in {FarmFilesPass.ElementFarm}", FarmFilesPass.ElementFarm);
             foreach (var machine in m.Factory.machinedatas)
-                Need(t.Machines.Any(x => x.Id == machine.iDMachine), $"machine {machine.iDMachine} is not in {FactoryFilesPass.MachineInformation}");
+                Need(t.Machines.Any(x => x.Id == machine.iDMachine), $"machine {machine.iDMachine} is not in {FactoryFilesPass.MachineInformation}", FactoryFilesPass.MachineInformation);
             foreach (var p in m.Shop.listProducts)
-                Need(t.Products.ContainsKey(p.idProduct), $"product {p.idProduct} is not in {FactoryFilesPass.ProductInfomation}");
+                Need(t.Products.ContainsKey(p.idProduct), $"product {p.idProduct} is not in {FactoryFilesPass.ProductInfomation}", FactoryFilesPass.ProductInfomation);
             foreach (var s in m.Town.staffsData)
-                Need(t.StaffLevels.ContainsKey(s.idStaff), $"staff {s.idStaff} is not in {TownFilesPass.ElementStaff}");
+                Need(t.StaffLevels.ContainsKey(s.idStaff), $"staff {s.idStaff} is not in {TownFilesPass.ElementStaff}", TownFilesPass.ElementStaff);
             foreach (var b in m.Town.buildingsOpen)
                 Need(b is >= 0 and < Buildings, $"building {b} does not exist (0-{Buildings - 1})");
             foreach (var p in m.Town.itemsInShop)
-                Need(t.Products.ContainsKey(p), $"the supermarket sells product {p}, which is not in {FactoryFilesPass.ProductInfomation}");
+                Need(t.Products.ContainsKey(p), $"the supermarket sells product {p}, which is not in {FactoryFilesPass.ProductInfomation}", FactoryFilesPass.ProductInfomation);
             foreach (var media in m.Town.typesMedia)
-                Need(media >= 0 && media < t.MediaCount, $"advertising kind {media} is not in {TownFilesPass.Multimedia}");
+                Need(media >= 0 && media < t.MediaCount, $"advertising kind {media} is not in {TownFilesPass.Multimedia}", TownFilesPass.Multimedia);
             foreach (var form in m.Town.typesResearch)
-                Need(form >= 0 && form < t.ResearchFormCount, $"research form {form} does not exist");
+                Need(form >= 0 && form < t.ResearchFormCount, $"research form {form} does not exist", TownFilesPass.ResearchTypes);
             foreach (var item in m.NewItems)
-                Need(NewItemKnown(t, item), $"new item {item.type} {item.id} names nothing that exists");
+                Need(NewItemKnown(t, item), $"new item {item.type} {item.id} names nothing that exists", NewItemSource(item.type));
         }
     }
+
+    private static string? NewItemSource(string type) => type switch
+    {
+        "breed" => FarmFilesPass.ElementFarm,
+        "machine" => FactoryFilesPass.MachineInformation,
+        "staff" => TownFilesPass.ElementStaff,
+        "product" => FactoryFilesPass.ProductInfomation,
+        _ => null,
+    };
 
     private static bool NewItemKnown(GameTables t, NewItem item) => item.type switch
     {
