@@ -4,7 +4,8 @@ namespace ValleyMarket.Tests.Architecture;
 
 /// <summary>
 /// Who may refer to whom: presentation and ads at the bottom, core on them, the areas (farm, factory, shop, town and
-/// the meta-game) on core and never on each other, and the scenes and the game's root on top of everything.
+/// the meta-game) on core and never on each other, and the scenes, the content checker and the game's root on top of
+/// everything.
 /// </summary>
 public sealed class LayeringTests
 {
@@ -12,7 +13,7 @@ public sealed class LayeringTests
     private static readonly string[] Areas = { "farm", "factory", "shop", "town", "meta" };
 
     // The content checker lints every area's records; it is to move above the areas.
-    private const string Checker = "ValleyMarket.Game.Core.Checks";
+    private const string Checker = "ValleyMarket.Game.Checks";
 
     // References still in the way, each to go; the list only shrinks.
     private static readonly HashSet<string> Pending = new()
@@ -46,7 +47,6 @@ public sealed class LayeringTests
     {
         var game = typeof(GameSetup).Assembly;
         var crossing = FolderReferences.CrossFolder(game)
-            .Where(p => !p.From.FullName!.StartsWith(Checker, StringComparison.Ordinal))
             .Where(p => !Allowed(FolderReferences.FolderOf(p.From)!, FolderReferences.FolderOf(p.To)!))
             .Select(p => Pair(p.From, p.To))
             .ToHashSet();

@@ -1,6 +1,6 @@
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Checks;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;

@@ -1,5 +1,5 @@
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Checks;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tests.Content;

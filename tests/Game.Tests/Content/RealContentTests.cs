@@ -1,5 +1,5 @@
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Checks;
 
 namespace ValleyMarket.Tests.Content;
 

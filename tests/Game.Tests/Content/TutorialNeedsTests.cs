@@ -1,4 +1,4 @@
-using ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Checks;
 using ValleyMarket.Tests.Support;
 
 namespace ValleyMarket.Tests.Content;

@@ -1,4 +1,4 @@
-using ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Checks;
 using ValleyMarket.Tests.Content;
 using ValleyMarket.Tests.Support;
 

@@ -1,4 +1,6 @@
-namespace ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>The limits of the screens and the farm a mission must stay within.</summary>
 public sealed class MissionLimitsPass : IContentPass

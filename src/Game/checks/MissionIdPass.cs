@@ -1,4 +1,6 @@
-namespace ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>Every id a mission names exists in the data file that describes it.</summary>
 public sealed class MissionIdPass : IContentPass

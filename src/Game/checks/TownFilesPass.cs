@@ -1,6 +1,7 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Town;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>Staff, technologies, research, advertising and the texts of the guided town.</summary>
 public sealed class TownFilesPass : IContentPass

@@ -1,4 +1,6 @@
-namespace ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// The numbers of a mission lie in the ranges its screens and rules count with: no negative money, count or target,

@@ -1,4 +1,6 @@
-namespace ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// The data lists indexed by level are long enough for the highest level any mission reaches: a breed's yields for its

@@ -1,6 +1,7 @@
 using System.Reflection;
+using ValleyMarket.Game.Core;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// Every text key the game looks up exists in both languages of its dictionary. Keys come from two places: the data

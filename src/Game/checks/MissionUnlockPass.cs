@@ -1,6 +1,7 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Town;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// The campaign's order: no mission offers a building, research form or advertising kind before the mission its

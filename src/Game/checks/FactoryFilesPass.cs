@@ -1,7 +1,8 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>Machine types, products and recipes, machine places and the texts of the guided factory, as the factory reads them.</summary>
 public sealed class FactoryFilesPass : IContentPass

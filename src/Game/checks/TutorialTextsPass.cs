@@ -1,7 +1,8 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Town;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// The texts of the factory and town tutorials: each guided mission has one text per step, in both languages, so

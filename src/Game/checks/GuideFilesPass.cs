@@ -1,6 +1,7 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// The step files of the farm and shop tutorials: every step a first play of a mission reaches is there, with both

@@ -1,6 +1,7 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>Shared state of one checker run: the store, the faults found so far, the data tables and the parsed missions.</summary>
 public sealed class ContentContext

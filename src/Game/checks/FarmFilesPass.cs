@@ -1,6 +1,7 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Farm;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>The breed data and the layout of the farm's choice frame, as the farm reads them.</summary>
 public sealed class FarmFilesPass : IContentPass

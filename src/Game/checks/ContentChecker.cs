@@ -1,6 +1,7 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// Checks the shipped content before anyone plays it, through the game's own readers: the data files, every mission,

@@ -1,8 +1,9 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Town;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// The three dictionaries (game-wide, factory, town) and the achievement list, as the game reads them: the same

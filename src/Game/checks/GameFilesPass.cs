@@ -1,4 +1,6 @@
-namespace ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>Every file the game reads is readable, whether or not another pass has more to say about its records.</summary>
 public sealed class GameFilesPass : IContentPass

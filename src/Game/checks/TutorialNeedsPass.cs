@@ -1,6 +1,7 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Town;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// What a tutorial asks the player to tap must be there in its mission: the town guide's buildings open, its research

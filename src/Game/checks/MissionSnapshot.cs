@@ -1,4 +1,6 @@
-namespace ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>The records one mission file produced, kept apart so the checks can compare missions with the data files.</summary>
 public sealed record MissionSnapshot(

@@ -1,7 +1,8 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>The help pages and the credits, as the settings dialogs read them; a page's pictures are in the atlas.</summary>
 public sealed class HelpFilesPass : IContentPass

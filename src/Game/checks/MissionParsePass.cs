@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
+using ValleyMarket.Game.Core;
 
-namespace ValleyMarket.Game.Core.Checks;
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>
 /// Every "Mission/DataMission" + n parses with the game's own reader, and the numbers run 1, 2, 3, … without a gap.

@@ -1,4 +1,6 @@
-namespace ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Core;
+
+namespace ValleyMarket.Game.Checks;
 
 /// <summary>What the checks need to know of the shared data files, filled by the passes over those files.</summary>
 public sealed class GameTables
