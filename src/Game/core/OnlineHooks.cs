@@ -22,8 +22,24 @@ public static class OnlineHooks
     /// <summary>Tells the score server the player's new current mission (id, mission) in the background.</summary>
     public static Action<string, int>? PostCurrentMission;
 
+    /// <summary>Logs in by name and password (registering first when asked); the last argument gets "" or why not.</summary>
+    public static Action<string, string, bool, Action<string>>? Login;
+
+    /// <summary>Asks the social network for the friends who play; their arrival starts the map's comparison.</summary>
+    public static Action? GetFriendsList;
+
+    /// <summary>The friends' best results on a mission, best first, as (name, score) rows.</summary>
+    public static Action<int, Action<IReadOnlyList<(string Name, string Score)>>>? GetRanking;
+
+    /// <summary>Counts the requests waiting for the player (gifts, asks, invitations).</summary>
+    public static Action<Action<int>>? CountRequests;
+
     internal static void ResetStatics()
     {
+        CountRequests = null;
+        Login = null;
+        GetFriendsList = null;
+        GetRanking = null;
         PostCurrentMission = null;
         IsLoggedIn = () => false;
         UserId = () => "";

@@ -32,8 +32,27 @@ public sealed class DialogMissionLeft : Component
     {
         GameObject.FindChild("Rank/Title")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Rank];
         GameObject.FindChild("ButtonLogin/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.LOGIN];
-        // The ranking itself comes from the score server and is shown to logged-in players only.
-        GameObject.FindChild("ButtonLogin")!.SetActive(!OnlineHooks.IsLoggedIn());
+        // The ranking comes from the score server and is shown to logged-in players only.
+        var loggedIn = OnlineHooks.IsLoggedIn();
+        GameObject.FindChild("ButtonLogin")!.SetActive(!loggedIn);
+        if (loggedIn)
+            OnlineHooks.GetRanking?.Invoke(level, rows => ShowRows(level, rows));
+    }
+
+    /// <summary>The friends' best results, best first, in the three rows; a late reply for another mission is dropped.</summary>
+    public void ShowRows(int level, IReadOnlyList<(string Name, string Score)> rows)
+    {
+        if (GameObject.IsDestroyed || VariableSystem.mission != level)
+            return;
+        for (var i = 1; i <= Rows; i++)
+        {
+            var row = GameObject.FindChild("ItemRank" + i)!;
+            row.SetActive(i <= rows.Count);
+            if (i > rows.Count)
+                continue;
+            row.FindChild("Name")!.GetComponent<Label>()!.Text = rows[i - 1].Name;
+            row.FindChild("Money")!.GetComponent<Label>()!.Text = DString.ConvertToMoneyString(rows[i - 1].Score);
+        }
     }
 
     public void Hide()

@@ -29,6 +29,7 @@ public sealed class MenuControll : Component
         pig = GameObject.FindChild("BackgroundMenu/back1/heo");
         dialogLogin = GameObject.FindChild("DialogLogin")!.GetComponent<DialogLogin>();
         dialogLogin!.noThanks = NothankButton;
+        dialogLogin.loggedIn = NothankButton;
         playButton = GameObject.FindChild("Play")!.GetComponent<Button>();
         lbTouchStart = GameObject.FindChild("Play/Label")!.GetComponent<Label>();
         WalkMascot(-1);

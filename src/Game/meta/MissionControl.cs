@@ -41,6 +41,15 @@ public sealed class MissionControl : Component
     public DialogRefill? dialogRefill;
     public DialogShare? dialogShare;
     public bool showLogin;
+    public Label? lbCountMessage;
+    public float time_count_message;
+    public int countMessage;
+
+    /// <summary>The map's buttons that need a login, shown while logged in.</summary>
+    public static readonly string[] SocialButtons = { "ButtonShowMessage", "ButtonInviteFriend", "ButtonHelpFriend" };
+
+    /// <summary>Seconds between two counts of the pending requests.</summary>
+    public const float MessageCountSeconds = 30f;
 
     private GameObject? dialogs;
     private int shownDiamond = -1;
@@ -89,6 +98,8 @@ public sealed class MissionControl : Component
         lbTimeLife = GameObject.FindChild("Button/Life/Time")!.GetComponent<Label>();
         lbDiamond = GameObject.FindChild("Button/Diamond/Count")!.GetComponent<Label>();
         dialogLogin!.noThanks = HideLoginDialog;
+        dialogLogin.loggedIn = LoggedIn;
+        lbCountMessage = GameObject.FindChild("Button/ButtonShowMessage/Texture/CountMessage")?.GetComponent<Label>();
         // From now on trying a mission again goes through the map and its briefing.
         MissionServices.Register<IMapService>(Route);
 
@@ -114,6 +125,7 @@ public sealed class MissionControl : Component
         if (Engine.Input.GetDeveloperKeyDown(Key.F))
             OpenPanel("DialogDailyGift", blocker: false);
         ShowLives();
+        ShowLoginState();
         if (showDialogTryAgain)
         {
             showDialogTryAgain = false;
@@ -172,16 +184,96 @@ public sealed class MissionControl : Component
         DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language[GameTextKeys.REFILL], MissionControl.Language[GameTextKeys.Heart_full], null, null);
     }
 
-    /// <summary>No social network is offered yet: the player is told the connection cannot be made.</summary>
+    /// <summary>Logged in: the friends' side comes back; otherwise the login dialog asks for the account.</summary>
     public void LoginButton(bool hideLoading)
     {
         AudioControl.DPlaySound(Ui.ClickSound);
-        if (hideLoading)
-            dialogLoading!.HideLoading();
-        DialogConfirm.Create().ShowDialogHideCancel(MissionControl.Language[GameTextKeys.Login], MissionControl.Language[GameTextKeys.Check_Network], null, null);
+        if (OnlineHooks.Login == null)
+        {
+            ShowConfirm(GameTextKeys.Login, GameTextKeys.Check_Network);
+            return;
+        }
+        if (OnlineHooks.IsLoggedIn())
+        {
+            HideLoginDialog();
+            GetFriendsList();
+            ShowSocialButtons(true);
+            return;
+        }
+        ShowLoginDialog();
     }
 
-    public void LogoutButton() => loginButton!.SetActive(true);
+    public void LogoutButton() => ShowSocialButtons(false);
+
+    /// <summary>A confirmation with OK only, its texts by key.</summary>
+    public static void ShowConfirm(TextKey title, TextKey content) =>
+        DialogConfirm.Create().ShowDialogHideCancel(Language[title], Language[content], null, null);
+
+    public static void GetFriendsList() => OnlineHooks.GetFriendsList?.Invoke();
+
+    /// <summary>Counts the pending requests: the badge says "NEW" while there are any.</summary>
+    public void CountMessage()
+    {
+        if (OnlineHooks.CountRequests == null || lbCountMessage == null)
+            return;
+        lbCountMessage.GameObject.Parent!.SetActive(false);
+        OnlineHooks.CountRequests(count =>
+        {
+            if (GameObject.IsDestroyed)
+                return;
+            countMessage = count;
+            lbCountMessage.Text = VariableSystem.IsVietnamese ? "MỚI" : "NEW";
+            lbCountMessage.GameObject.Parent!.SetActive(countMessage > 0);
+        });
+    }
+
+    private void LoggedIn()
+    {
+        HideLoginDialog();
+        ShowSocialButtons(true);
+        GetFriendsList();
+        CountMessage();
+    }
+
+    private void ShowSocialButtons(bool loggedIn)
+    {
+        loginButton!.SetActive(!loggedIn);
+        foreach (var name in SocialButtons)
+            GameObject.FindChild("Button/" + name)?.SetActive(loggedIn);
+    }
+
+    // The first frame applies the login state to the buttons; while logged in the requests are counted now and then.
+    private void ShowLoginState()
+    {
+        var loggedIn = OnlineHooks.IsLoggedIn();
+        if (!showLogin)
+        {
+            showLogin = true;
+            ShowSocialButtons(loggedIn);
+            if (loggedIn)
+            {
+                GetFriendsList();
+                CountMessage();
+            }
+            else if (!dialogLoading!.isShow && countShowDialogLogin > 5 && !showDialogTryAgain)
+            {
+                ShowLoginDialog();
+            }
+            return;
+        }
+        if (!loggedIn)
+        {
+            if (!loginButton!.ActiveSelf)
+                ShowSocialButtons(false);
+            return;
+        }
+        time_count_message += Time.DeltaTime;
+        if (time_count_message > MessageCountSeconds)
+        {
+            time_count_message = 0;
+            CountMessage();
+        }
+    }
 
     public void ShowLoginDialog()
     {

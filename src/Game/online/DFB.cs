@@ -31,6 +31,7 @@ public static class DFB
     /// <summary>Takes up the login of an earlier run, if any.</summary>
     public static void FBInit()
     {
+        Engine.Current!.BackgroundBusy = ServerRequest.AnyPending;
         AccessToken = OnlineSession.Load();
         IsInitialized = true;
         Log.Info("FB.Init completed: Is user logged in? " + (IsLoggedIn ? "True" : "False"));
@@ -181,6 +182,9 @@ public static class DFB
     private static void Forget()
     {
         AccessToken = "";
+        UserId = "";
+        UserName = "Me";
+        Meta.MissionControl.IdUserFriends = "";
         OnlineSession.Save("");
     }
 

@@ -20,6 +20,11 @@ public static class DHS
 
     private static string host = DefaultHost;
 
+    /// <summary>The wall clock in seconds; the limit never runs faster than it (a headless run steps frames at once).</summary>
+    public static Func<double> RealSeconds = WallSeconds;
+
+    public static double WallSeconds() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>The server's base address, always ending in "/".</summary>
     public static string hostName
     {
@@ -95,16 +100,23 @@ public static class DHS
     private static IEnumerator Send(string url, WebCallback? callbackSuccess, WebCallback? callbackError) =>
         Wait(ServerRequest.Get(url, DFB.AccessToken), callbackSuccess, callbackError);
 
-    /// <summary>Waits for a started request in game time; past the limit its reply, however late, is a failure.</summary>
+    /// <summary>
+    /// Waits for a started request in game time, which stops while the game is paused; past the limit its reply,
+    /// however late, is a failure.
+    /// </summary>
     public static IEnumerator Wait(ServerRequest request, WebCallback? callbackSuccess, WebCallback? callbackError)
     {
         var tempTime = 0f;
+        var last = RealSeconds();
         while (!request.IsDone && tempTime < TimeOut)
         {
-            tempTime += Engine.Current!.Time.DeltaTime;
+            var now = RealSeconds();
+            tempTime += Math.Min(Engine.Current!.Time.DeltaTime, (float)(now - last));
+            last = now;
             yield return null;
         }
         request.TimedOut = tempTime >= TimeOut;
+        request.Handled = true;
         if (request.IsDone && request.Error.Length == 0 && !request.TimedOut)
         {
             if (callbackSuccess != null)

@@ -144,7 +144,7 @@ public sealed class DataMissionControlNew : Component
     {
         DialogLoadingFB.HideFBLoading();
         Log.Info("Loi response CheckDataMissionServer");
-        DialogConfirm.Create().ShowDialog(MissionControl.Language[OnlineTextKeys.Try_Again], MissionControl.Language[OnlineTextKeys.Try_again_reload], () =>
+        DialogConfirm.Create().ShowDialog(MissionControl.Language[GameTextKeys.Try_Again], MissionControl.Language[GameTextKeys.Try_again_reload], () =>
         {
             Log.Info("Retry CheckDataMissionServer");
             CheckDataMissionServer();
@@ -222,7 +222,7 @@ public sealed class DataMissionControlNew : Component
             Log.Info("Cancel => tro ve menu");
             LoadingScene.ShowLoadingScene(SceneNames.Menu, true);
         };
-        DialogConfirm.Create().ShowDialog(MissionControl.Language[OnlineTextKeys.Try_Again], MissionControl.Language[OnlineTextKeys.Try_again_reload], ok, cancel);
+        DialogConfirm.Create().ShowDialog(MissionControl.Language[GameTextKeys.Try_Again], MissionControl.Language[GameTextKeys.Try_again_reload], ok, cancel);
     }
 
     /// <summary>The current-mission list has no escaping, so a name keeps none of its separators.</summary>

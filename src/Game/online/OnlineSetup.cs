@@ -13,6 +13,10 @@ public static class OnlineSetup
         OnlineHooks.PostMissionData = (id, data) => DHS.Run(DHS.PostMeInfoMissionUpdate(id, data, null, null));
         OnlineHooks.PostAchievementData = (id, diamond, achievement) => DHS.Run(DHS.PostMeInfoUpdate(id, diamond, achievement, null, null, null));
         OnlineHooks.PostCurrentMission = (_, mission) => DHS.Run(DHS.PostMeCurrentMission(mission, null, null));
+        OnlineHooks.Login = DFB.Login;
+        OnlineHooks.GetFriendsList = FriendList.GetFriendsList;
+        OnlineHooks.CountRequests = FriendList.CountRequests;
+        OnlineHooks.GetRanking = FriendList.GetRanking;
     }
 
     internal static void ResetStatics()
@@ -22,6 +26,7 @@ public static class OnlineSetup
         OnlineSession.DataFolder = null;
         OnlineRoot.ResetStatics();
         ServerRequest.Transport = ServerRequest.Http;
+        DHS.RealSeconds = DHS.WallSeconds;
         DataMissionControlNew.test = false;
         DataMissionControlNew.getFriendlistFinish = false;
     }

@@ -18,7 +18,10 @@ public sealed class ServerRequest
     private static readonly TimeSpan Abandon = TimeSpan.FromSeconds(30);
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
+    private static readonly List<ServerRequest> Live = new();
+
     private readonly Task task;
+    private long doneAt;
 
     private ServerRequest(string url, HttpMethod method, string? jsonBody, string? token)
     {
@@ -29,6 +32,32 @@ public sealed class ServerRequest
         if (jsonBody != null)
             message.Content = new StringContent(jsonBody, Encoding.UTF8, "application/json");
         task = Run(message);
+        lock (Live)
+            Live.Add(this);
+    }
+
+    /// <summary>
+    /// True while a request waits for its reply or its reply for its handler; a reply nobody handled a second after
+    /// it came (its waiting task was stopped) no longer counts.
+    /// </summary>
+    public static bool AnyPending()
+    {
+        var now = Environment.TickCount64;
+        lock (Live)
+        {
+            Live.RemoveAll(r => r.Handled || r.TimedOut || (r.IsDone && r.DoneFor(now) > 1000));
+            return Live.Count > 0;
+        }
+    }
+
+    /// <summary>Set once the waiting task has handed the request to its callback.</summary>
+    public bool Handled { get; internal set; }
+
+    private long DoneFor(long now)
+    {
+        if (doneAt == 0)
+            doneAt = now;
+        return now - doneAt;
     }
 
     public string Url { get; }

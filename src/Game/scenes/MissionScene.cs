@@ -108,6 +108,15 @@ public static class MissionScene
             Ui.IconButton(buttons, corner[i].Item1, new Vector2(584 - i * 96, -304), new Vector2(80, 80), corner[i].Item2, style: ButtonStyle.Blue);
 
         Ui.Button(buttons, "ButtonLogin", new Vector2(-510, 306), new Vector2(220, 72), "", ButtonStyle.Blue);
+        var social = new[] { ("ButtonShowMessage", "Common/Button/Message"), ("ButtonInviteFriend", "Common/Button/Friends"), ("ButtonHelpFriend", "Common/Heart") };
+        for (var i = 0; i < social.Length; i++)
+        {
+            var button = Ui.IconButton(buttons, social[i].Item1, new Vector2(-584 + i * 96, 304), new Vector2(80, 80), social[i].Item2, style: ButtonStyle.Blue).GameObject;
+            button.SetActive(false);
+        }
+        var badge = Ui.CornerBadge(buttons.FindChild("ButtonShowMessage")!, "NEW");
+        badge.GameObject.Parent!.Name = "Texture";
+        badge.GameObject.Name = "CountMessage";
     }
 
     private static void BuildDialogs(GameObject mission)

@@ -61,6 +61,9 @@ public sealed class Engine
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True while the game waits on work outside the frame loop (network replies); scripts can wait for it.</summary>
+    public Func<bool> BackgroundBusy { get; set; } = () => false;
+
     public bool ApplicationPaused { get; private set; }
 
     /// <summary>

@@ -91,6 +91,11 @@ public static class ScriptParser
             case "tree":
                 error = "tree takes at most one object path";
                 return null;
+            case "waitidle" when args.Length == 0:
+                return new ScriptAction(line, ScriptActionKind.WaitIdle);
+            case "waitidle":
+                error = "waitidle takes nothing after it";
+                return null;
             case "type" when args.Length == 1:
                 return new ScriptAction(line, ScriptActionKind.Type, args[0]);
             case "type":

@@ -125,6 +125,8 @@ public sealed class ScriptRunner
             case ScriptActionKind.Key:
                 engine.Input.KeyDown(action.Key);
                 return Frames(1);
+            case ScriptActionKind.WaitIdle:
+                return Idle();
             case ScriptActionKind.Type:
                 engine.Input.TypeText(action.Text);
                 return Frames(1);
@@ -262,6 +264,22 @@ public sealed class ScriptRunner
                 var state = engine.Scenes.ActiveSceneName == name ? "it is still behind the loading screen" : $"active: \"{engine.Scenes.ActiveSceneName}\"";
                 throw new ScriptFailure($"scene \"{name}\" did not show within {SceneTimeoutSeconds:0.#} s ({state})");
             }
+            yield return true;
+        }
+    }
+
+    // Frames that must pass with nothing in flight: a reply's handler may send the next request a frame later.
+    private const int IdleFrames = 10;
+
+    /// <summary>Waits on the wall clock, as a server answers in real time even when frames are stepped at once.</summary>
+    private IEnumerable<bool> Idle()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var quiet = 0; quiet < IdleFrames; quiet = engine.BackgroundBusy() ? 0 : quiet + 1)
+        {
+            if (watch.Elapsed.TotalSeconds >= SceneTimeoutSeconds)
+                throw new ScriptFailure($"the game's requests did not finish within {SceneTimeoutSeconds:0.#} s");
+            Thread.Sleep(1);
             yield return true;
         }
     }

@@ -60,7 +60,8 @@ public sealed class StaticStateProbeTests
         CommonObjectScript.Find()!.GameObject.FindChild("PanelComfirmExit")!.GetComponent<PanelComfirmExitController>()!.Ok_Click();
         game.Seconds(3);
 
-        StaticState.ResetAll();
+        // A test game's reset, with the test's own seams (no network), as the fresh one had.
+        _ = new TestGame();
         var after = Snapshot();
         var leaks = before.Where(b => after[b.Key] != b.Value && !Caches.Contains(b.Key)).Select(b => $"{b.Key}: {b.Value} became {after[b.Key]}").ToList();
         Assert.True(fresh.Engine != game.Engine);

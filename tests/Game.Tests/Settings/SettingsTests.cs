@@ -182,6 +182,6 @@ public class SettingsTests
         Assert.Equal(MissionControl.Language[GameTextKeys.Login], Text(Setting + "/Fb/Label"));
         game.Tap(Setting + "/Fb");
         game.Seconds(0.5f);
-        Assert.Equal(MissionControl.Language[GameTextKeys.Check_Network], Text("AudioControl/DialogConfirm/Main/TextShow"));
+        Assert.True(Map.dialogLogin!.Show);
     }
 }

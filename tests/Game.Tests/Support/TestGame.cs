@@ -1,6 +1,7 @@
 using System.Numerics;
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Online;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tests.Support;
@@ -15,6 +16,8 @@ public sealed class TestGame
     public TestGame(IPreferenceStore? prefs = null, ResourceStore? resources = null, IRandom? random = null)
     {
         StaticState.ResetAll();
+        // No test reaches a real server unless it brings one.
+        ServerRequest.Transport = (_, _) => Task.FromException<HttpResponseMessage>(new HttpRequestException("No server in this test"));
         Prefs = prefs ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioPlayer();
         Random = new ScriptedRandom();
@@ -22,6 +25,8 @@ public sealed class TestGame
         Engine = new Engine(new EngineServices(resources ?? RealResources, Prefs, Audio, random ?? Random) { Clock = Clock });
         Engine.Scenes.LoadFrames = 3;
         Engine.ContainFaults = false;
+        var engine = Engine;
+        DHS.RealSeconds = () => engine.Time.RealTime;
     }
 
     public Engine Engine { get; }

@@ -136,4 +136,20 @@ public static class GameTextKeys
     public static readonly TextKey Weekend_gift_teaser = new(nameof(Weekend_gift_teaser));
     public static readonly TextKey wheat = new(nameof(wheat));
     public static readonly TextKey Your_Score = new(nameof(Your_Score));
+
+    // The friends' screens.
+    public static readonly TextKey Try_again_reload = new(nameof(Try_again_reload));
+    public static readonly TextKey Invite_friend_detail = new(nameof(Invite_friend_detail));
+    public static readonly TextKey Help_friend_detail = new(nameof(Help_friend_detail));
+    public static readonly TextKey Ask_friend_detail = new(nameof(Ask_friend_detail));
+    public static readonly TextKey Friend_list = new(nameof(Friend_list));
+    public static readonly TextKey Ask_friend = new(nameof(Ask_friend));
+    public static readonly TextKey Select_all = new(nameof(Select_all));
+    public static readonly TextKey Send = new(nameof(Send));
+    public static readonly TextKey Request = new(nameof(Request));
+    public static readonly TextKey Receive = new(nameof(Receive));
+    public static readonly TextKey Your_Message = new(nameof(Your_Message));
+    public static readonly TextKey Accept_all = new(nameof(Accept_all));
+    public static readonly TextKey No_message = new(nameof(No_message));
+    public static readonly TextKey No_request = new(nameof(No_request));
 }
