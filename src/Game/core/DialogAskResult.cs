@@ -1,5 +1,4 @@
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;

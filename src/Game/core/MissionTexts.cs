@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;

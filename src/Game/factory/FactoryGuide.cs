@@ -1,6 +1,5 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
-using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Factory;

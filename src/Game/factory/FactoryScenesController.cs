@@ -1,6 +1,5 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Factory;

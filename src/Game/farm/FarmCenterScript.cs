@@ -1,7 +1,5 @@
 using System.Collections;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Meta;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Farm;

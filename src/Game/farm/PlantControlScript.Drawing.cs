@@ -1,6 +1,5 @@
 using ValleyMarket.Game.Core;
 using System.Numerics;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 

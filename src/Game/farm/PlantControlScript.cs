@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 

@@ -1,5 +1,4 @@
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Shop;

@@ -2,7 +2,6 @@ using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Shop;

@@ -1,6 +1,4 @@
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Meta;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Shop;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Factory;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;

@@ -1,5 +1,4 @@
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Factory;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Town;

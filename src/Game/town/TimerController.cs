@@ -1,8 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Town;

@@ -1,6 +1,5 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
-using ValleyMarket.Game.Scenes;
 
 namespace ValleyMarket.Game.Town;
 

@@ -1,7 +1,5 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
-using ValleyMarket.Game.Meta;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Town;

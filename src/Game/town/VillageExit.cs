@@ -1,6 +1,5 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Town;
