@@ -47,7 +47,7 @@ public sealed class MultimediaResultController : Component
             ? random.Range(minRation * 1000, maxRation * 1000 - 1000) / 1000
             : maxRation;
         result = p;
-        var shop = ShopCenterScript.Find();
+        var shop = MissionServices.Find<IShopService>();
         if (shop != null)
             shop.getBonueResearch(p);
         else

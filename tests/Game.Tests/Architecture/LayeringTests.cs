@@ -24,7 +24,6 @@ public sealed class LayeringTests
         "Town.MaketController -> Factory.FactoryScenesController",
         "Town.MaketController -> Factory.ProductInfomation",
         "Town.MaketResearchController -> Meta.DialogConfirm",
-        "Town.MultimediaResultController -> Shop.ShopCenterScript",
         "Town.StaffHouseControllScript -> Shop.ElementStaff",
         "Town.StaffHouseControllScript -> Shop.ShopCenterScript",
         "Town.StaffHouseControllScript -> Shop.Staff",

@@ -11,6 +11,10 @@ public sealed class MissionServicesTests
         public int Extra;
 
         public void SetExtraCustomers(int extra) => Extra = extra;
+
+        public void getBonueResearch(int percent)
+        {
+        }
     }
 
     [Fact]

@@ -43,6 +43,10 @@ internal sealed class NoServices : IFarmService, IFarmScreen, IFarmGuide, IFacto
     {
     }
 
+    public void getBonueResearch(int percent)
+    {
+    }
+
     public void ShowResearchResult()
     {
     }
