@@ -122,6 +122,10 @@ public sealed class DataMissionControlNew : Component
                 list.Append(id).Append('-').Append(name).Append('-').Append(mission);
             }
         }
+        // A player the server does not know yet keeps their own place on the map.
+        if (list.Length > 0 && entries.All(e => e.Id != DFB.UserId))
+            list.Append(",Me-").Append(FieldSafe(DataCache.dataCurrentMissionCache.FirstOrDefault(c => c.FB_id == "Me")?.Name ?? DFB.UserName))
+                .Append('-').Append(currentMissionClient);
         if (list.Length > 0)
         {
             DataCache.SaveCurrentMission(list.ToString());

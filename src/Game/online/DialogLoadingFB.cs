@@ -33,6 +33,9 @@ public sealed class DialogLoadingFB : Component
 
     public bool IsShown => background!.ActiveSelf;
 
+    /// <summary>True while the map's overlay is up.</summary>
+    public static bool ObjectShown => Find()?.IsShown ?? false;
+
     public void ShowDialog() => background!.SetActive(true);
 
     public void HideDialog() => background!.SetActive(false);
