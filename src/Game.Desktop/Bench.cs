@@ -72,7 +72,7 @@ internal static class Bench
         if (canvas != null)
             table.Frames($"Synthetic canvas: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels", canvas, bareFrame, bareP99, null);
         for (var i = 0; i < (areas?.Count ?? 0); i++)
-            table.Goal($"{BenchPlay.Areas[i].Area}: bytes allocated per frame", areas![i].BytesPerFrame, "F0", "0", areas[i].BytesPerFrame == 0);
+            table.Goal($"{BenchPlay.Areas[i].Area}: bytes allocated per frame", areas![i].BytesPerFrame, "F1", "0", areas[i].BytesPerFrame == 0);
         if (headless is var (times, seconds))
             table.Goal($"Headless mission {BenchPlay.Mission}, {seconds:F0} game s (× real time)", times, "F0", "≥ 5000×", times >= 5000);
         else

@@ -69,8 +69,9 @@ internal sealed unsafe class GpuBatch : IDisposable
         Rlgl.EnableVertexArray(vertexArray);
         Rlgl.ActiveTextureSlot(0);
         var chunk = 0;
-        foreach (var run in runs)
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             if (run.Clip is { } clip)
             {
                 if (clip.Width <= 0 || clip.Height <= 0)

@@ -136,7 +136,7 @@ internal sealed class LargePictures : IDisposable
         isOpaque = opaque[page]![i];
         if (texture.Id != 0)
             return State.Ready;
-        var decoding = pages[page] ??= synchronous ? Task.FromResult(Decode(page)) : Task.Run(() => Decode(page));
+        var decoding = pages[page] ??= StartDecoding(page);
         if (!decoding.IsCompleted)
             return State.Pending;
         // An unreadable page stays decided, so it is not read again every frame.
@@ -174,6 +174,10 @@ internal sealed class LargePictures : IDisposable
                 RL.UnloadImage(image);
         }
     }
+
+    // Apart from TryGet, whose every call would otherwise make the closure over its page.
+    private Task<Image?> StartDecoding(int page) =>
+        synchronous ? Task.FromResult(Decode(page)) : Task.Run(() => Decode(page));
 
     private Image? Decode(int page) => atlas.LoadPage(page) is { } bytes ? PictureSheet.Decode(bytes, page) : null;
 
