@@ -44,7 +44,7 @@ public sealed class LotteryController : Component
     public static readonly string[] listSpriteProductOther = Enumerable.Range(0, 7).Select(n => "Town/ImageLoteryItem/" + n).ToArray();
 
     private static readonly Color Greyed = new(70, 70, 70);
-    private static readonly Vector2 WheelCentre = new(-170, 30);
+    internal static readonly Vector2 WheelCentre = new(-170, 30);
 
     public bool isLight;
     public bool isAgain;
@@ -75,7 +75,7 @@ public sealed class LotteryController : Component
         var panel = TownPanel.Build(engine, ObjectName, new Vector2(900, 600), VariableSystem.IsVietnamese ? "VÒNG QUAY MAY MẮN" : "LUCKY WHEEL");
         var lottery = panel.GameObject.AddComponent(new LotteryController { panel = panel });
         panel.CanClose = () => !isSpinning;
-        lottery.BuildView(panel.body!);
+        LotteryLayout.Build(lottery, panel.body!);
         lottery.Open();
         return panel.GameObject;
     }
@@ -327,82 +327,6 @@ public sealed class LotteryController : Component
         // The skin paints its own face and ignores the object's colour.
         if (btnSpin.GameObject.GetComponent<ButtonSkin>() is { } skin)
             skin.Style = grey ? ButtonStyle.Grey : ButtonStyle.Orange;
-    }
-
-    private void BuildView(GameObject body)
-    {
-        // A post and a foot under the wheel: a plain wooden board there read as a label with nothing on it.
-        var stand = body.AddChild("Stand");
-        stand.LocalPosition = WheelCentre + new Vector2(0, 240);
-        stand.SortOrder = -1;
-        var post = stand.AddChild("Post");
-        post.Size = new Vector2(34, 60);
-        post.AddComponent(new Box { Fill = Palette.Wood, CornerRadius = 6 });
-        var foot = stand.AddChild("Foot");
-        foot.LocalPosition = new Vector2(0, 30);
-        foot.Size = new Vector2(150, 18);
-        foot.AddComponent(new Box { Fill = Palette.Wood, CornerRadius = 9, Outline = Palette.PanelEdge, OutlineThickness = 2 });
-        wheel = body.AddChild("Wheel");
-        wheel.LocalPosition = WheelCentre;
-        wheel.Size = new Vector2(440, 440);
-        wheel.AddComponent(new Sprite { Picture = "Town/Lottery/Wheel" });
-        items = new ItemWheelController[Fields];
-        for (var f = 0; f < Fields; f++)
-        {
-            var angle = f * 360f / Fields;
-            var rad = angle * MathF.PI / 180f;
-            var field = wheel.AddChild("Item" + f);
-            field.LocalPosition = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * 140f;
-            field.LocalRotation = angle;
-            field.Size = new Vector2(70, 70);
-            var icon = field.AddComponent(new Sprite());
-            items[f] = field.AddComponent(new ItemWheelController { index = f, icon = icon });
-        }
-        lights = body.AddChild("Lights");
-        lights.LocalPosition = wheel.LocalPosition;
-        for (var n = 0; n < 8; n++)
-        {
-            var rad = n * MathF.PI / 4;
-            var bulb = lights.AddChild("Bulb" + n);
-            bulb.LocalPosition = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * 232f;
-            bulb.Size = new Vector2(22, 22);
-            bulb.AddComponent(new Box { Fill = n % 2 == 0 ? Palette.Accent : Color.White, Circle = true, Outline = Palette.PanelEdge, OutlineThickness = 2 });
-        }
-        lights.SetActive(false);
-        var pointer = body.AddChild("Navigator");
-        pointer.LocalPosition = wheel.LocalPosition + new Vector2(0, -228);
-        pointer.Size = new Vector2(60, 80);
-        pointer.SortOrder = 5;
-        pointer.AddComponent(new Sprite { Picture = "Town/Lottery/Pointer" });
-        navigator = pointer.AddComponent(new NavigatorController { lottery = this, wheel = wheel, fields = items, tip = new Vector2(0, 38) });
-
-        var side = body.AddChild("Side");
-        side.LocalPosition = new Vector2(250, 0);
-        var legend = Ui.Panel(side, "Legend", new Vector2(0, -110), new Vector2(330, 250), PanelStyle.Sky);
-        for (var n = 0; n < 7; n++)
-        {
-            var at = new Vector2(-120 + n % 4 * 80, -60 + n / 4 * 110);
-            Ui.Icon(legend, "Prize" + n, at, new Vector2(68, 68), listSpriteProductOther[n]);
-        }
-        btnSpin = Ui.Button(side, "BtnSpin", new Vector2(0, 110), new Vector2(280, 100), "", ButtonStyle.Orange, SpinWheelLuck);
-        priceRow = btnSpin.GameObject.AddChild("Price");
-        lbCaption = Ui.Text(priceRow, "LbCaption", new Vector2(-30, 0), "", 28, Palette.TextLight, bold: true, width: 170);
-        lbCaption.ShrinkToFit = true;
-        lbCaption.ShadowDistance = 2;
-        lbPrice = Ui.Text(priceRow, "LbPrice", new Vector2(82, 0), "", 30, Palette.TextLight, bold: true);
-        lbPrice.ShadowDistance = 2;
-        Ui.Icon(priceRow, "Diamond", new Vector2(114, 0), new Vector2(36, 36), "Common/Diamond");
-        lbFree = Ui.Text(btnSpin.GameObject, "LbFree", Vector2.Zero, VariableSystem.IsVietnamese ? "QUAY MIỄN PHÍ" : "FREE SPIN", 30, Palette.TextLight,
-            bold: true, width: 260);
-        lbFree.ShrinkToFit = true;
-        lbFree.ShadowDistance = 2;
-
-        award = Ui.Panel(body, "ItemAward", WheelCentre, new Vector2(300, 300), PanelStyle.Cream);
-        award.SortOrder = 10;
-        awardPicture = Ui.Icon(award, "Picture", new Vector2(0, -30), new Vector2(170, 170), "");
-        awardLabel = Ui.Text(award, "LbCount", new Vector2(0, 95), "", 44, Palette.Good, bold: true);
-        award.AddComponent<UiButton>().Clicked += ItemAward_Click;
-        award.SetActive(false);
     }
 
     internal static void ResetStatics()
