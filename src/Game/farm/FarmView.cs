@@ -18,7 +18,8 @@ public static class FarmView
         return FarmLayout.AreaOfCell(i) switch
         {
             FarmLayout.Fields => new Vector2(60 + (place % 4 - 1.5f) * 215, -215 + place / 4 * 140),
-            FarmLayout.Pens => new Vector2(-65 + place % 3 * 255, 235 + place / 3 * 195),
+            // The second row of pens sits between the storage buttons and the area buttons, so none lies under them.
+            FarmLayout.Pens => place < 3 ? new Vector2(-65 + place * 255, 220) : new Vector2(-361 + (place - 3) * 225, 415),
             // The ponds keep left of the fields' first column and above the storage button.
             _ => new Vector2(-700 + place % 2 * 220, -40 + place / 2 * 160),
         };
@@ -27,7 +28,7 @@ public static class FarmView
     public static Vector2 CellSize(int i) => FarmLayout.AreaOfCell(i) switch
     {
         FarmLayout.Fields => new Vector2(200, 130),
-        FarmLayout.Pens => new Vector2(240, 180),
+        FarmLayout.Pens => new Vector2(210, 160),
         _ => new Vector2(200, 150),
     };
 
@@ -74,7 +75,7 @@ public static class FarmView
             ("AoCa", new Vector2(-640, 470), new Vector2(300, 190)),
             ("ChuongCho", new Vector2(690, 20), new Vector2(150, 140)),
             ("ChuongCho2", new Vector2(770, 50), new Vector2(120, 110)),
-            ("Gieng", new Vector2(-280, 440), new Vector2(130, 150)),
+            ("Gieng", new Vector2(-560, 390), new Vector2(130, 150)),
             ("Kho", new Vector2(660, -300), new Vector2(230, 200)),
             ("Nha", new Vector2(-560, -300), new Vector2(280, 240)),
             ("XayGio", new Vector2(-820, -170), new Vector2(150, 260)),

@@ -21,7 +21,7 @@ public class FarmScreenTests
     }
 
     [Fact]
-    public void No_two_plots_overlap_and_the_ponds_stay_clear_of_the_storage_button()
+    public void No_two_plots_overlap()
     {
         var rects = Enumerable.Range(0, FarmLayout.CellCount).Select(i => RectF.FromCentre(FarmView.CellPosition(i), FarmView.CellSize(i))).ToList();
         for (var a = 0; a < rects.Count; a++)
@@ -32,11 +32,25 @@ public class FarmScreenTests
                 Assert.True(i.Width * i.Height == 0, $"plots {a} and {b} overlap");
             }
         }
-        // On the screen at rest, in canvas pixels: the storage and task buttons take the lower left corner.
-        foreach (var pond in Enumerable.Range(0, FarmLayout.CellCount).Where(i => FarmLayout.AreaOfCell(i) == FarmLayout.Ponds))
+    }
+
+    [Fact]
+    public void No_plot_lies_under_a_hud_button_while_the_view_rests()
+    {
+        var game = new Support.TestGame();
+        Game.GameSetup.StartMissionDirect(game.Engine, 20);
+        game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true), 600);
+        var buttons = CommonObjectScript.Find()!.GameObject.Children
+            .Where(c => c.Name.StartsWith("Btn_", StringComparison.Ordinal) && c.ActiveInHierarchy).Select(c => (c.Name, c.WorldRect)).ToList();
+        Assert.NotEmpty(buttons);
+        for (var i = 0; i < FarmLayout.CellCount; i++)
         {
-            var bottom = Platform.Engine.CanvasHeight / 2f + FarmView.WorldScale * rects[pond].Bottom;
-            Assert.True(bottom < 580, $"pond {pond} reaches down to {bottom}, under the storage button");
+            var cell = game.Engine.FindByPath("Farm/World/Cell" + i)!.WorldRect;
+            foreach (var (name, rect) in buttons)
+            {
+                var overlap = cell.Intersect(rect);
+                Assert.True(overlap.Width * overlap.Height == 0, $"plot {i} lies under {name}");
+            }
         }
     }
 
