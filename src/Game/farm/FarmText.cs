@@ -11,7 +11,7 @@ public static class FarmText
 
     public static string HarvestNotice => Pick("Thu hoạch ở nông trại !", "Harvest time on the farm!");
 
-    public static string DiseaseNotice => Pick("Dịch bệnh ở nông trại !", "Disease in farm !");
+    public static string DiseaseNotice => Pick("Dịch bệnh ở nông trại !", "Disease on the farm!");
 
     public static string Locked => Pick("Đang khóa", "Locked !");
 
