@@ -12,6 +12,12 @@ public sealed partial class ShopCenterScript
     public const int SalesAchievement = 11;
     public const int WeatherSalesAchievement = 15;
 
+    /// <summary>The achievement groups that count the sales of one product, by product slot (id − 7).</summary>
+    public static readonly IReadOnlyDictionary<int, int> ProductSalesAchievements = new Dictionary<int, int>
+    {
+        [0] = 7, [12] = 8, [11] = 9, [6] = 10, [5] = 16, [7] = 17, [9] = 18,
+    };
+
     /// <summary>Places one new customer at a staffed counter with room; false when no counter can take one.</summary>
     public bool CreateCustomer(int typeCus)
     {
@@ -141,6 +147,8 @@ public sealed partial class ShopCenterScript
             products[record.index].currentNumber++;
         MissionData.shopDataMission.currentNumber++;
         DataCache.AddAchievementCache(SalesAchievement, 1, 0);
+        if (ProductSalesAchievements.TryGetValue(p, out var productGroup))
+            AchievementProgress.Add(productGroup, 1);
         if (isUsingItemWeather && checkBonusFromWeatherItem())
         {
             isCompleteService(row, customer.star, priceCakes[p], true);

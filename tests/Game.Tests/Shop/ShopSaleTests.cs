@@ -74,6 +74,36 @@ public sealed class ShopSaleTests
         Assert.Equal(0, MissionData.shopDataMission.currentLevel);
     }
 
+    [Theory]
+    [InlineData(7, 7)]
+    [InlineData(19, 8)]
+    [InlineData(18, 9)]
+    [InlineData(13, 10)]
+    [InlineData(12, 16)]
+    [InlineData(14, 17)]
+    [InlineData(16, 18)]
+    [InlineData(8, 0)]
+    public void A_sale_counts_the_shop_and_its_products_group_and_announces_the_level_it_reaches(int productId, int group)
+    {
+        var f = OneCounter((productId, 3, -1));
+        var records = DataCache.dataAchievementCache!;
+        var levels = DialogAchievement.ReadGroups(f.Game.Engine.Resources);
+        if (group != 0)
+            records[group - 1].Value = levels[group - 1][0].Target - 1;
+        var before = records.Select(r => r.Value).ToArray();
+        f.Queue(0, productId);
+        f.Game.FramesUntil(() => MissionData.shopDataMission.currentNumber == 1, 400);
+
+        int[] saleGroups = [7, 8, 9, 10, ShopCenterScript.SalesAchievement, 16, 17, 18];
+        var raised = saleGroups.Where(g => records[g - 1].Value != before[g - 1]).ToArray();
+        Assert.Equal(saleGroups.Where(g => g == group || g == ShopCenterScript.SalesAchievement), raised);
+        f.Game.Frames(2);
+        var popup = f.Game.Engine.FindByPath("AudioControl/AchievementInGame/PopupAchievement/Bg/Title");
+        Assert.Equal(group == 0 ? null : levels[group - 1][0].Title, popup?.GetComponent<Label>()!.Text);
+        if (group != 0)
+            Assert.Equal(1, records[group - 1].Notify);
+    }
+
     [Fact]
     public void Two_counters_serving_the_last_unit_sell_it_once_and_the_stock_never_goes_below_zero()
     {
