@@ -13,16 +13,8 @@ public static class FarmScene
     {
         var area = new GameObject("Farm") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         area.AddComponent(new Box { Fill = Palette.Meadow });
-        FarmView.Build(area, HighestMission());
+        FarmView.Build(area, MissionReach.Highest());
         GuideFarmScript.Create(BootScenes.Centre);
         MissionHud.Build();
-    }
-
-    // The furthest mission the player has opened on the map, or the one in play when that is further.
-    private static int HighestMission()
-    {
-        var records = DataCache.dataMissionCache ?? Array.Empty<MissionDataSave>();
-        var opened = records.Where(r => r.Open == 1).Select(r => r.Mission).DefaultIfEmpty(0).Max();
-        return Math.Max(opened, VariableSystem.mission);
     }
 }

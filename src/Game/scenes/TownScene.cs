@@ -1,5 +1,4 @@
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
@@ -14,7 +13,6 @@ public static class TownScene
         MissionHud.Build();
         var area = new GameObject("Town") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         TownScenesController.Ensure(Engine.Current!);
-        // The mission in play has been reached even when the map has not recorded it (a direct start).
-        CreatTownScenesController.Build(area, Math.Max(MissionControl.max_mission, VariableSystem.mission));
+        CreatTownScenesController.Build(area, MissionReach.Highest());
     }
 }

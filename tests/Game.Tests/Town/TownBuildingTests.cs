@@ -1,7 +1,9 @@
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Scenes;
 using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
+using ValleyMarket.Tests.Meta;
 
 namespace ValleyMarket.Tests.Town;
 
@@ -46,5 +48,29 @@ public sealed class TownBuildingTests
         Assert.Equal(researchLevel, TownDeco.BuildingLevel(TownBuilding.MaketResearch, highest));
         Assert.Equal(highest >= 23 ? 2 : 1, TownDeco.BuildingLevel(TownBuilding.SupperMarket, highest));
         Assert.Equal(highest >= 4 ? 2 : 1, TownDeco.SpotLook(0, highest));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void After_the_map_the_town_looks_as_far_as_the_missions_opened_not_as_far_as_the_map_goes(int opened)
+    {
+        var game = MetaGame.ToMap();
+        for (var m = 1; m <= opened; m++)
+            DataCache.dataMissionCache![m - 1].Open = 1;
+        Assert.True(MissionControl.max_mission > opened, "the map counts every record it shows");
+        VariableSystem.mission = 1;
+        VariableSystem.guidedLevels = Enumerable.Repeat(true, opened).ToList();
+        MissionData.targetCommon = new TargetCommon { startMoney = 1000, maxTime = 10, maxCustomer = 20, startScene = 1 };
+        MissionData.townDataMission = new TownDataMission();
+        LoadingScene.ShowLoadingScene(SceneNames.Town, true);
+        game.WaitForScene(SceneNames.Town);
+
+        for (var b = 0; b < TownBuilding.ObjectNames.Length; b++)
+        {
+            var picture = game.Engine.FindByPath("Town/BGTowns/Buildings/" + TownBuilding.ObjectNames[b])!.GetComponent<Sprite>()!.Picture;
+            Assert.Equal(TownDeco.BuildingPicture(b, opened), picture);
+        }
+        Assert.Equal(TownDeco.SpotPicture(0, opened), game.Engine.FindByPath("Town/BGTowns/Decorations/Spot0")!.GetComponent<Sprite>()!.Picture);
     }
 }
