@@ -16,12 +16,7 @@ public class FirstSessionTests
         var prefs = new MemoryPreferenceStore();
         var game = ToMenu(prefs);
         game.StandInArea("Farm");
-        game.Tap("Menu/Play");
-        game.Seconds(0.5f);
-        game.Tap("Menu/DialogLogin/Main/NoThanks");
-        game.WaitForScene("Mission");
-        game.Frames(2);
-        game.CloseGifts();
+        game.PlayPastLogin();
 
         game.OpenBriefing(1);
         game.Tap(Right + "/Table/Item2");

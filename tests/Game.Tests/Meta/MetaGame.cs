@@ -61,6 +61,17 @@ internal static class MetaGame
     public static void StandInArea(this TestGame game, string scene) =>
         game.Engine.Scenes.Register(scene, () => _ = new GameObject(scene + "Area"));
 
+    /// <summary>From the menu to the map as a new player goes: Play, no thanks to the login, the gifts passed by.</summary>
+    public static void PlayPastLogin(this TestGame game)
+    {
+        game.Tap("Menu/Play");
+        game.Seconds(0.5f);
+        game.Tap("Menu/DialogLogin/Main/NoThanks");
+        game.WaitForScene(SceneNames.Mission);
+        game.Frames(2);
+        game.CloseGifts();
+    }
+
     /// <summary>Closes the daily and the weekend gift the map opened by itself, as a player passing them by would.</summary>
     public static void CloseGifts(this TestGame game)
     {

@@ -179,12 +179,7 @@ public sealed class FirstHourTests
         game.Boot();
         game.WaitForScene("Menu");
         game.Screenshot("menu");
-        game.Tap("Menu/Play");
-        game.Seconds(0.5f);
-        game.Tap("Menu/DialogLogin/Main/NoThanks");
-        game.WaitForScene("Mission");
-        game.Frames(2);
-        game.CloseGifts();
+        game.PlayPastLogin();
         game.Screenshot("map");
         return game;
     }
