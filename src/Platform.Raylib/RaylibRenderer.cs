@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly IPictureAtlas atlas;
     private readonly Task<PictureSheet> loading;
     private readonly LargePictures large;
+    private readonly FilePictures files = new();
     private readonly HashSet<string> reportedMissing = new();
     // A picture name resolves through two tables of the atlas; sprites ask for it twice a frame (size, then draw).
     private readonly Dictionary<string, (bool Found, int Page, Rectangle Region)> resolved = new();
@@ -95,6 +96,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
         RectF? source = null, bool flipX = false)
     {
+        if (name.StartsWith(Sprite.FilePrefix, StringComparison.Ordinal))
+        {
+            // A file still on its way draws nothing; what lies under it shows.
+            if (files.Get(name) is { } file)
+                batch.AddQuad(file.Id, centre, size, rotation, flipX ? new Vector4(1, 0, 0, 1) : new Vector4(0, 0, 1, 1), tint);
+            return;
+        }
         var (found, page, region) = Resolve(name);
         if (!found)
         {
@@ -163,8 +171,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
 
-    public Vector2? PictureSize(string name) =>
-        Resolve(name) is (true, _, var region) ? new Vector2(region.Width, region.Height) : null;
+    public Vector2? PictureSize(string name)
+    {
+        if (name.StartsWith(Sprite.FilePrefix, StringComparison.Ordinal))
+            return files.Get(name) is { } file ? new Vector2(file.Width, file.Height) : null;
+        return Resolve(name) is (true, _, var region) ? new Vector2(region.Width, region.Height) : null;
+    }
 
     public void PushClip(RectF canvasRect)
     {
@@ -186,6 +198,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        files.Dispose();
         gpu.Dispose();
         large.Dispose();
         RL.UnloadShader(shader);

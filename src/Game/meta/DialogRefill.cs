@@ -60,10 +60,18 @@ public sealed class DialogRefill : DialogAbs
         confirm.ShowDialog(MissionControl.Language[GameTextKeys.Refill], MissionControl.Language[GameTextKeys.refill_heart], Refill, null);
     }
 
+    /// <summary>Opens the friend selection asking for lives; set by the map.</summary>
+    public Action? askFriends;
+
     public void ButtonAskFriends()
     {
         AudioControl.DPlaySound(Ui.ClickSound);
         HideDialog(null);
+        if (OnlineHooks.IsLoggedIn() && askFriends != null)
+        {
+            askFriends();
+            return;
+        }
         var map = GameObject.GetComponentInParent<MissionControl>();
         if (map == null)
             return;

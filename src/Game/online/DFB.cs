@@ -84,6 +84,7 @@ public static class DFB
 
     public static void FBLogout()
     {
+        Avatar.ForgetOwn();
         if (IsLoggedIn)
             Post("auth/logout", null, result => Log.Info("Logged out " + (result.Error.Length == 0 ? "" : result.Error)));
         Forget();

@@ -264,16 +264,26 @@ public sealed class DataMissionControlNew : Component
             if (entry.FB_id != "Me")
             {
                 pin.AddAvatar(FriendAvatar, entry.FB_id);
+                Picture(pin, entry.FB_id);
                 continue;
             }
             currentMissionClient = m;
             pin.AddAvatar(PlayerAvatar, "Me");
+            if (DFB.IsLoggedIn)
+                Picture(pin, "Me");
             pin.SetCurrentMission();
             offset = ContentX(pin);
         }
         if (VariableSystem.mission > 0 && Pin(VariableSystem.mission) is { } chosen)
             offset = ContentX(chosen);
         Map.GetComponent<ScrollView>()!.Offset = new Vector2(Math.Max(0, offset - PinLeadIn), 0);
+    }
+
+    /// <summary>The user's own picture over the mark of an avatar on a pin.</summary>
+    private static void Picture(ItemMission pin, string id)
+    {
+        if (pin.gridAvatar?.FindChild(id) is { } holder)
+            Avatar.Create(holder, Vector2.Zero, 48).SetData(id);
     }
 
     public void RemoveAllAvatar()

@@ -25,6 +25,7 @@ public static class OnlineSetup
         DHS.hostName = DHS.DefaultHost;
         OnlineSession.DataFolder = null;
         OnlineRoot.ResetStatics();
+        Avatar.ResetStatics();
         ServerRequest.Transport = ServerRequest.Http;
         DHS.RealSeconds = DHS.WallSeconds;
         DataMissionControlNew.test = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Online;
 using ValleyMarket.Game.Presentation;
@@ -137,6 +138,8 @@ public static class MissionScene
         DialogSpecialGift.Create(dialogs);
         DialogEventFriend.Create(dialogs);
         DialogLoadingFB.Create(dialogs);
+        DialogSelectFriend.Create(dialogs);
+        DialogMessage.Create(dialogs);
     }
 
     private static void WireButtons(GameObject mission)
@@ -150,5 +153,15 @@ public static class MissionScene
         On("Event", control.ButtonEvent);
         On("DailyGift", control.ButtonDailyGift);
         On("ButtonLogin", () => control.LoginButton(false));
+        var select = mission.FindChild("Dialog/" + DialogSelectFriend.ObjectName)!.GetComponent<DialogSelectFriend>()!;
+        var inbox = mission.FindChild("Dialog/" + DialogMessage.ObjectName)!.GetComponent<DialogMessage>()!;
+        On("ButtonShowMessage", () =>
+        {
+            AudioControl.DPlaySound(Ui.ClickSound);
+            inbox.ShowDialog(null);
+        });
+        On("ButtonInviteFriend", select.ShowDialogInviteFriend);
+        On("ButtonHelpFriend", select.ShowDialogHelpFriend);
+        mission.FindChild("Dialog/DialogRefill")!.GetComponent<DialogRefill>()!.askFriends = select.ShowDialogAskFriend;
     }
 }

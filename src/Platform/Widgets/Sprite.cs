@@ -5,6 +5,9 @@ namespace ValleyMarket.Platform;
 /// <summary>A picture from the atlas by name, drawn at the object's size (or the picture's own size when it has none).</summary>
 public sealed class Sprite : Component, IDrawable
 {
+    /// <summary>A picture named by this and a file path is read from that file instead of the atlas.</summary>
+    public const string FilePrefix = "file:";
+
     public string Picture { get; set; } = "";
 
     /// <summary>Multiplied with the object's colour.</summary>
