@@ -222,8 +222,10 @@ public sealed class MaketResearchController : Component
                 if (!confirmed)
                     AchievementProgress.Add(12, 1);
                 break;
-            default:
-                Log.Warning("The product test has no panel in this version; nothing was started.");
+            case ProductTest when !ProductTasting.Run(engine):
+                LanguageDictionary.EnsureLoaded();
+                DialogConfirm.Create().ShowDialogHideCancel(TownScenesController.languageTowns[TownTextKeys.WARNING],
+                    TownScenesController.languageTowns[TownTextKeys.NoSample], null, null);
                 break;
         }
     }

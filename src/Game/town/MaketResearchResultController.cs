@@ -72,7 +72,8 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
     /// <summary>A finished "TimerMaketResearch": the estimate is drawn now and its panel joins the town's queue.</summary>
     public static GameObject FromTimer(TimerController timer) => Create(timer.Engine, timer.minRation, timer.maxRation);
 
-    public static GameObject Create(Engine engine, int precisionMin, int precisionMax)
+    /// <summary>An estimate of every product of the mission, or only of <paramref name="allowed"/> (a product test).</summary>
+    public static GameObject Create(Engine engine, int precisionMin, int precisionMax, IReadOnlyCollection<int>? allowed = null)
     {
         var root = new GameObject(engine, ObjectName)
         {
@@ -81,7 +82,7 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
         };
         Ui.Backdrop(root);
         var result = root.AddComponent(new MaketResearchResultController { precisionMin = precisionMin, precisionMax = precisionMax });
-        var products = MissionData.shopDataMission.listProducts;
+        var products = MissionData.shopDataMission.listProducts.Where(p => allowed == null || allowed.Contains(p.idProduct)).ToList();
         result.IDAllowViewProduct = products.Select(p => p.idProduct).ToList();
         result.totalNumberRequest = products.Where(p => p.numberRequest > 0).Sum(p => p.numberRequest);
         result.accuracy = Accuracy(engine.Random, precisionMin, precisionMax);

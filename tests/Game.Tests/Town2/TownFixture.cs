@@ -31,7 +31,7 @@ internal sealed class TownFixture
         {
             buildingsOpen = { TownBuilding.Mutilmedia, TownBuilding.MaketResearch, TownBuilding.Lottery },
             typesMedia = { 0, 1 },
-            typesResearch = { MaketResearchController.Specialist, MaketResearchController.Company, MaketResearchController.FieldTrip },
+            typesResearch = { MaketResearchController.Specialist, MaketResearchController.Company, MaketResearchController.FieldTrip, MaketResearchController.ProductTest },
         };
     }
 

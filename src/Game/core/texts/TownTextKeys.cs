@@ -20,6 +20,7 @@ public static class TownTextKeys
     public static readonly TextKey MutilmediaResultOne = new(nameof(MutilmediaResultOne));
     public static readonly TextKey MutilmediaResultTow = new(nameof(MutilmediaResultTow));
     public static readonly TextKey NextLevel = new(nameof(NextLevel));
+    public static readonly TextKey NoSample = new(nameof(NoSample));
     public static readonly TextKey NoteWarning = new(nameof(NoteWarning));
     public static readonly TextKey Percent = new(nameof(Percent));
     public static readonly TextKey Productivity = new(nameof(Productivity));
