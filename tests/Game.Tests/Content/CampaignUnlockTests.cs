@@ -19,6 +19,9 @@ public sealed class CampaignUnlockTests
         new object[] { "media", 0, 18 },
         new object[] { "media", 1, 53 },
         new object[] { "media", 2, 57 },
+        new object[] { "media", 3, 64 },
+        new object[] { "media", 4, 68 },
+        new object[] { "research", MaketResearchController.ProductTest, 73 },
     };
 
     [Theory]
@@ -48,6 +51,12 @@ public sealed class CampaignUnlockTests
     [InlineData(53, TownBuilding.Mutilmedia, 1, true)]
     [InlineData(56, TownBuilding.Mutilmedia, 2, false)]
     [InlineData(57, TownBuilding.Mutilmedia, 2, true)]
+    [InlineData(63, TownBuilding.Mutilmedia, 3, false)]
+    [InlineData(64, TownBuilding.Mutilmedia, 3, true)]
+    [InlineData(67, TownBuilding.Mutilmedia, 4, false)]
+    [InlineData(68, TownBuilding.Mutilmedia, 4, true)]
+    [InlineData(72, TownBuilding.MaketResearch, MaketResearchController.ProductTest, false)]
+    [InlineData(73, TownBuilding.MaketResearch, MaketResearchController.ProductTest, true)]
     public void In_play_the_panel_unlocks_the_choice_at_its_mission_and_names_that_mission_before(int mission, int building, int choice, bool open)
     {
         var game = new TestGame();

@@ -32,13 +32,26 @@ public class MapTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(DataCache.Mission_data_key, string.Concat(Enumerable.Range(1, 100).Select(m => $"{m}-0-{(m <= 61 ? 3 : 0)}-{(m <= 61 ? 1 : 0)},")));
         prefs.SetString(DataCache.Current_mission_data_key, "Me-User-61");
-        var game = ToMap(prefs);
+        // A build whose content stops at mission 60.
+        var shipped = ResourceStore.FindDefault();
+        var content = Directory.CreateTempSubdirectory("vm-content-");
+        CopyTree(shipped.ContentRoot, content.FullName);
+        File.Delete(Path.Combine(content.FullName, "Mission", "DataMission61.xml"));
+        var game = ToMap(prefs, resources: new ResourceStore(content.FullName, shipped.AssetsRoot));
         var before = MissionData.targetCommon;
         game.OpenBriefing(61);
         Assert.False(Briefing.GameObject.ActiveInHierarchy && Briefing.Show);
         Assert.Same(before, MissionData.targetCommon);
         var confirm = game.Engine.AllObjects().Select(o => o.GetComponent<DialogConfirm>()).Single(c => c is { IsLive: true })!;
         Assert.Contains(confirm.GameObject.GetComponentsInChildren<Label>(), l => l.Text.Contains("coming soon"));
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     [Fact]

@@ -12,17 +12,17 @@ internal static class MetaGame
 {
     public const string MapPath = "UI Root/Mission";
 
-    public static TestGame ToMenu(IPreferenceStore? prefs = null)
+    public static TestGame ToMenu(IPreferenceStore? prefs = null, ResourceStore? resources = null)
     {
-        var game = new TestGame(prefs).Boot();
+        var game = new TestGame(prefs, resources).Boot();
         game.WaitForScene(SceneNames.Menu);
         return game;
     }
 
     /// <summary>The map after the menu; unless <paramref name="gifts"/>, the gifts that open by themselves stay shut.</summary>
-    public static TestGame ToMap(IPreferenceStore? prefs = null, Action<TestGame>? beforeMap = null, bool gifts = false)
+    public static TestGame ToMap(IPreferenceStore? prefs = null, Action<TestGame>? beforeMap = null, bool gifts = false, ResourceStore? resources = null)
     {
-        var game = ToMenu(prefs);
+        var game = ToMenu(prefs, resources);
         if (!gifts)
         {
             LoadingStartMenu.showGift = false;
