@@ -13,6 +13,7 @@ var showUnmet = false;
 var trace = false;
 var showTargets = false;
 var showRuns = false;
+var jobs = Environment.ProcessorCount;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -47,6 +48,9 @@ for (var i = 0; i < args.Length; i++)
         case "--unmet":
             showUnmet = true;
             break;
+        case "--jobs":
+            jobs = int.Parse(Next(), CultureInfo.InvariantCulture);
+            break;
         default:
             Console.Error.WriteLine($"Unknown argument \"{args[i]}\".");
             return 2;
@@ -61,6 +65,18 @@ Log.AddSink((level, message) =>
         errors.Add(message);
 });
 Console.WriteLine(ResultTable.Header(strategies));
+if (missions.Count > 1 && jobs > 1 && !trace)
+{
+    // The game keeps its state in statics, so plays run side by side in processes of their own, one per mission.
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var passOn = args.Where((a, k) => a != "--mission" && (k == 0 || args[k - 1] != "--mission") && a != "--jobs" && (k == 0 || args[k - 1] != "--jobs")).ToList();
+    var rows = Workers.Run(missions, passOn, jobs);
+    foreach (var row in rows)
+        Console.Write(row);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"Benchmark: {missions.Count} missions x {strategies.Count} strategies x {seeds} seeds = {missions.Count * strategies.Count * seeds} plays in {clock.Elapsed.TotalSeconds:F1} s on {jobs} processes."));
+    return 0;
+}
 foreach (var mission in missions)
 {
     var runs = strategies.Select(s => Enumerable.Range(seed, seeds).Select(k => MissionRun.Play(mission, s, k, trace: trace ? Console.Out : null)).ToList()).ToList();
