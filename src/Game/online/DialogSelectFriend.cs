@@ -30,6 +30,8 @@ public sealed class DialogSelectFriend : DialogAbs
     private GameObject? main;
     private GameObject? backdrop;
     private ScrollView? scroll;
+    private TextField? friendName;
+    private Label? addResult;
 
     public static DialogSelectFriend Create(GameObject parent)
     {
@@ -38,7 +40,14 @@ public sealed class DialogSelectFriend : DialogAbs
         var fore = main.AddChild("ForeGround");
         DialogLayout.Ribbon(fore, "Logo", "", labelName: "name").GameObject.Parent!.LocalPosition = new Vector2(0, -main.Size.Y / 2);
         Ui.Text(fore, "Title", new Vector2(0, -230), "", 24, Palette.TextDark, bold: true, width: 680);
-        select.scroll = Ui.ScrollList(main, "ScrollView", new Vector2(0, -20), new Vector2(ItemSelectFriend.RowSize.X + 2 * ScrollListLayout.Padding, 340));
+        var add = fore.AddChild("AddFriend");
+        add.LocalPosition = new Vector2(0, -180);
+        var field = Ui.Panel(add, "FriendName", new Vector2(-110, 0), new Vector2(420, 54), PanelStyle.Sky);
+        field.AddComponent(new Label { FontSize = 24, TextColor = Palette.TextDark, Align = TextAlign.Left });
+        select.friendName = field.AddComponent(new TextField { MaxLength = DialogLogin.NameMax });
+        Ui.Button(add, "Add", new Vector2(220, 0), new Vector2(180, 56), "", ButtonStyle.Orange, select.AddFriendButton);
+        select.addResult = Ui.Text(add, "Result", new Vector2(0, 40), "", 20, Palette.TextDark, width: 640);
+        select.scroll = Ui.ScrollList(main, "ScrollView", new Vector2(0, 25), new Vector2(ItemSelectFriend.RowSize.X + 2 * ScrollListLayout.Padding, 290));
         var grid = Ui.ListGrid(select.scroll);
         grid.CellSize = ItemSelectFriend.RowSize;
         select.gridView = grid.GameObject;
@@ -101,6 +110,38 @@ public sealed class DialogSelectFriend : DialogAbs
         else
             Log.Error(result.Error);
     });
+
+    /// <summary>
+    /// Asks a player by name to be a friend; when they had asked first, the two are friends at once. This network has
+    /// no friends of its own to import, so this is how players find each other.
+    /// </summary>
+    public void AddFriendButton()
+    {
+        var name = friendName!.Text.Trim();
+        if (DialogLogin.NameProblem(name) is { } problem)
+        {
+            addResult!.Text = problem;
+            return;
+        }
+        var vietnamese = VariableSystem.IsVietnamese;
+        DFB.Post("/me/friends", System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name }), result =>
+        {
+            if (GameObject.IsDestroyed)
+                return;
+            if (result.Error.Length > 0)
+            {
+                addResult!.Text = result.Error == "Timeout" ? MissionControl.Language[GameTextKeys.Check_Network] : result.Error;
+                return;
+            }
+            var accepted = JsonReply.Object(result.RawResult) is { } reply && JsonReply.Text(reply, "status") == "accepted";
+            friendName.Text = "";
+            addResult!.Text = accepted
+                ? vietnamese ? name + " và bạn đã là bạn bè." : name + " and you are friends now."
+                : vietnamese ? "Đã gửi lời mời kết bạn tới " + name + "." : "A friend request went to " + name + ".";
+            if (accepted)
+                MissionControl.GetFriendsList();
+        });
+    }
 
     /// <summary>Turned on, every friend is chosen; turned off by hand, none is.</summary>
     public void SelectAllButton()
@@ -177,6 +218,8 @@ public sealed class DialogSelectFriend : DialogAbs
         buttonSendLife!.GameObject.SetActive(mode == Mode.Help);
         buttonSendInvite!.GameObject.SetActive(mode == Mode.Invite);
         buttonSendAskLife!.GameObject.SetActive(mode == Mode.Ask);
+        main!.FindChild("ForeGround/AddFriend")!.SetActive(mode == Mode.Invite);
+        addResult!.Text = "";
         var texts = MissionControl.Language;
         var (title, logo) = mode switch
         {
@@ -184,7 +227,9 @@ public sealed class DialogSelectFriend : DialogAbs
             Mode.Help => (GameTextKeys.Help_friend_detail, GameTextKeys.Friend_list),
             _ => (GameTextKeys.Ask_friend_detail, GameTextKeys.Ask_friend),
         };
-        main!.FindChild("ForeGround/Title")!.GetComponent<Label>()!.Text = texts[title];
+        main.FindChild("ForeGround/Title")!.GetComponent<Label>()!.Text = texts[title];
+        main.FindChild("ForeGround/AddFriend/Add/Label")!.GetComponent<Label>()!.Text = VariableSystem.IsVietnamese ? "Kết bạn" : "Add friend";
+        friendName!.Hint = VariableSystem.IsVietnamese ? "Tên người chơi" : "A player's name";
         main.FindChild("ForeGround/Logo/name")!.GetComponent<Label>()!.Text = texts[logo];
         main.FindChild("SelectAll/Label")!.GetComponent<Label>()!.Text = texts[GameTextKeys.Select_all];
         foreach (var button in new[] { buttonSendLife, buttonSendInvite, buttonSendAskLife! })
