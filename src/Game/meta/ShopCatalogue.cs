@@ -27,7 +27,7 @@ public static class ShopCatalogue
         "Increase 10% ability to attract customers by ads",
         "Increase 10% accurately ability for specialist method and research company method",
         "Discount 10% the price in Supermarket",
-        "Add 50% to customer's bill if they get weather gifts",
+        "Double the bill of a customer who gets a weather gift, instead of adding 50%",
     };
 
     public static readonly string[] ViDetail =
@@ -48,7 +48,7 @@ public static class ShopCatalogue
         "Tăng thêm 10% khả năng thu hút khách hàng của các loại hình quảng cáo",
         "Tăng thêm 10% khả năng chính xác của phương pháp hỏi chuyên gia và công ty nghiên cứu",
         "Giảm giá 10% các mặt hàng trong Super Market",
-        "Cộng thêm 50% tổng hóa đơn của một khách hàng khi nhận được tặng quà",
+        "Nhân đôi hóa đơn của khách hàng khi nhận được quà thời tiết, thay vì cộng thêm 50%",
     };
 
     public static readonly int[] Prices = { 2, 2, 2, 3, 3, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 2, 2 };

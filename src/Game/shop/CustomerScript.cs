@@ -238,7 +238,7 @@ public sealed class CustomerScript : Component
         text.GameObject.FadeTo(0, 1.2f).OnComplete(() => GameObject.Destroy(text.GameObject));
         if (isBonus)
         {
-            var bonus = Ui.Text(GameObject, "Bonus", from - new Vector2(0, 104), "Bonus +" + money / 2, 24, Palette.Good, bold: true);
+            var bonus = Ui.Text(GameObject, "Bonus", from - new Vector2(0, 104), "Bonus +" + ShopCenterScript.GiftBonus(money), 24, Palette.Good, bold: true);
             bonus.GameObject.SortOrder = 40;
             bonus.GameObject.MoveBy(new Vector2(0, -50), 1.4f).SetEase(Ease.OutQuad);
             bonus.GameObject.FadeTo(0, 1.4f).OnComplete(() => GameObject.Destroy(bonus.GameObject));

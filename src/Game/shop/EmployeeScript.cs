@@ -47,6 +47,12 @@ public sealed class EmployeeScript : Component
             VariableSystem.IsVietnamese ? "Thành phố" : "Town", ButtonStyle.Blue, NavigateCity);
         giftBox = Ui.IconButton(GameObject, "GiftBox", ShopFloorLayout.GiftBox, new Vector2(96, 96),
             WeatherGiftList.BoxPicture(CommonObjectScript.Find()?.itemSelected ?? ""), GiftBox_Click).GameObject;
+        if (MissionBoosts.Owns(ShopCenterScript.WeatherGiftsItem))
+        {
+            // The owned item doubles a gift's bonus: the box says so where the player puts gifts out.
+            var corner = giftBox.Size / 2 - new Vector2(10, 10);
+            Ui.Badge(giftBox, "Double", new Vector2(corner.X, -corner.Y), "x2", Palette.Good);
+        }
         giftBox.SetActive(false);
         for (var row = 0; row < ShopCenterScript.Counters; row++)
             Refresh(row);

@@ -9,6 +9,9 @@ public sealed partial class ShopCenterScript
     /// <summary>Entry of the "Star Bonus" item in the item shop: one more star per paid sale.</summary>
     public const int StarBonusItem = 9;
 
+    /// <summary>Entry of the "Weather Gifts" item: a weather-gift sale pays double instead of half as much again.</summary>
+    public const int WeatherGiftsItem = 16;
+
     public const int SalesAchievement = 11;
     public const int WeatherSalesAchievement = 15;
 
@@ -162,6 +165,9 @@ public sealed partial class ShopCenterScript
         AfterSale(row);
     }
 
+    /// <summary>What a weather gift adds to a bill: half of it, or all of it with the "Weather Gifts" item.</summary>
+    public static int GiftBonus(int bill) => MissionBoosts.Owns(WeatherGiftsItem) ? bill : bill / 2;
+
     /// <summary>The gift put out matches today's weather: ice cream for sun, umbrellas for rain, gloves for snow.</summary>
     public bool checkBonusFromWeatherItem()
     {
@@ -184,9 +190,9 @@ public sealed partial class ShopCenterScript
         var extraStar = 0;
         if (star != 0)
         {
-            var m = isBonus ? 1.5f : 1f;
+            var paid = (int)(money * d);
             extraStar = MissionBoosts.Owns(StarBonusItem) ? 1 : 0;
-            MissionLedger.Add(LedgerAccount.Money, (int)(m * money * d));
+            MissionLedger.Add(LedgerAccount.Money, paid + (isBonus ? GiftBonus(paid) : 0));
             CommonObjectScript.AddRating(star + extraStar);
         }
         customerView?.UpdatedRow(row, star + extraStar, (int)(d * money), isBonus);

@@ -38,10 +38,15 @@ public sealed class ShopSaleTests
         Assert.NotNull(f.Game.Engine.FindByPath("Store/Floor/Customers/Row0/Leaving"));
     }
 
-    [Fact]
-    public void A_seventy_dollar_sale_with_the_matching_gift_and_double_money_pays_two_hundred_and_ten()
+    [Theory]
+    [InlineData(false, 210, "+140", "Bonus +70")]
+    [InlineData(true, 280, "+140", "Bonus +140")]
+    public void A_seventy_dollar_sale_with_the_matching_gift_and_double_money_pays_half_again_or_double_with_the_item(
+        bool ownsWeatherGifts, int paid, string gold, string bonus)
     {
-        var f = OneCounter();
+        var f = new ShopFixture(products: new[] { (12, 3, -1) }).WithStaff(1);
+        MissionBoosts.BoughtItem[ShopCenterScript.WeatherGiftsItem] = ownsWeatherGifts;
+        f.Open();
         f.Shop.isUsingItemWeather = true;
         f.Hub.itemSelected = "Kem";
         f.Hub.weatherDay = "nang";
@@ -50,10 +55,11 @@ public sealed class ShopSaleTests
         f.Queue(0, 12);
         f.Game.FramesUntil(() => MissionData.shopDataMission.currentNumber == 1, 400);
 
-        Assert.Equal(dollars + 210, CommonObjectScript.dollar);
+        Assert.Equal(dollars + paid, CommonObjectScript.dollar);
         Assert.Equal(1, MissionData.shopDataMission.currentLevel);
-        Assert.Equal("+140", f.Game.Engine.FindByPath("Store/Floor/Customers/Gold")!.GetComponent<Label>()!.Text);
-        Assert.Equal("Bonus +70", f.Game.Engine.FindByPath("Store/Floor/Customers/Bonus")!.GetComponent<Label>()!.Text);
+        Assert.Equal(gold, f.Game.Engine.FindByPath("Store/Floor/Customers/Gold")!.GetComponent<Label>()!.Text);
+        Assert.Equal(bonus, f.Game.Engine.FindByPath("Store/Floor/Customers/Bonus")!.GetComponent<Label>()!.Text);
+        Assert.Equal(ownsWeatherGifts, f.Game.Engine.FindByPath("Store/Floor/Employees/GiftBox/Double") != null);
     }
 
     [Theory]
