@@ -6,7 +6,7 @@ namespace ValleyMarket.Game.Checks;
 /// <summary>Staff, technologies, research, advertising and the texts of the guided town.</summary>
 public sealed class TownFilesPass : IContentPass
 {
-    public const string ElementStaff = Shop.ElementStaff.ResourcePath;
+    public const string ElementStaff = Core.ElementStaff.ResourcePath;
     public const string TechnogyData = TownContent.TechnogyPath;
     public const string ResearchItems = TownContent.ResearchItemPath;
     public const string ResearchTypes = TownContent.ResearchTypePath;
@@ -28,7 +28,7 @@ public sealed class TownFilesPass : IContentPass
 
     private static void ReadStaff(ContentContext ctx)
     {
-        var file = ctx.Read(Shop.ElementStaff.File);
+        var file = ctx.Read(Core.ElementStaff.File);
         if (file == null)
             return;
         foreach (var staff in file.Staffs.Items)

@@ -13,14 +13,14 @@ public static class FactoryContent
 {
     public const string MachineInformationPath = "Factory/XMLFile/MachineInformation";
     public const string MachinePositionPath = "Factory/XMLFile/MachinePosition";
-    public const string ProductInfomationPath = "Factory/XMLFile/ProductInfomation";
+    public const string ProductInfomationPath = ProductInfomation.ResourcePath;
     public const string IntroduceVietPath = "Factory/XMLFile/IntroduceFactoryViet";
     public const string IntroduceEngPath = "Factory/XMLFile/IntroduceFactoryEng";
     public const string DictionaryEnPath = FactoryTexts.EnPath;
     public const string DictionaryViPath = FactoryTexts.ViPath;
 
     public static readonly ContentFile<IReadOnlyList<MachineInfomation>> Machines = new(MachineInformationPath, ReadMachines);
-    public static readonly ContentFile<IReadOnlyList<ProductInfomation>> Products = new(ProductInfomationPath, ReadProducts);
+    public static readonly ContentFile<IReadOnlyList<ProductInfomation>> Products = ProductInfomation.File;
     public static readonly ContentFile<MachinePlaces> Places = new(MachinePositionPath, ReadPlaces);
     public static readonly ContentFile<TutorialTexts> IntroduceEng = TutorialTexts.File(IntroduceEngPath);
     public static readonly ContentFile<TutorialTexts> IntroduceViet = TutorialTexts.File(IntroduceVietPath);
@@ -31,7 +31,7 @@ public static class FactoryContent
     public static List<MachineInfomation> ReadMachineInformation(ResourceStore store) => Machines.Of(store).ToList();
 
     /// <summary>The products in file order (id 7 first).</summary>
-    public static List<ProductInfomation> ReadProductInfor(ResourceStore store) => Products.Of(store).ToList();
+    public static List<ProductInfomation> ReadProductInfor(ResourceStore store) => ProductInfomation.ReadAll(store);
 
     /// <summary>The tutorial texts of <paramref name="mission"/>; none when it has no group.</summary>
     public static List<string> ReadIntroduceText(ResourceStore store, bool vietnamese, int mission) =>
@@ -42,16 +42,6 @@ public static class FactoryContent
         var info = Child(machine, 0);
         return new MachineInfomation(ToInt32(At(info, 0)), At(info, 1).Value, At(info, 2).Value, ToInt32(At(info, 3)),
             AllInt32(Child(machine, 1)), AllInt32(Child(machine, 2)));
-    }).ToList();
-
-    private static IReadOnlyList<ProductInfomation> ReadProducts(ReadXML file) => file.xmlNodeList.Select((product, k) =>
-    {
-        var recipe = AllInt32(Child(product, 0));
-        if (recipe.Count == 0 || (recipe[0] != 1 && recipe[0] != 2) || recipe.Count < 1 + 2 * recipe[0])
-            throw new ContentException($"product {7 + k} (<{product.Name}> number {k + 1}): a recipe must give 1 or 2 materials with their amounts.");
-        var info = Child(product, 1);
-        return new ProductInfomation(ToInt32(At(info, 0)), recipe, At(info, 1).Value, ToFloat(At(info, 2)),
-            ToInt32(At(info, 3)), ToInt32(At(info, 4)), ToInt32(At(info, 5)));
     }).ToList();
 
     private static MachinePlaces ReadPlaces(ReadXML file)

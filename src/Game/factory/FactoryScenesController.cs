@@ -187,6 +187,8 @@ public sealed class FactoryScenesController : Component
     {
         public bool IsGuiding => isHelp;
 
+        public List<ProductInfomation>? ProductsRead => isCreat ? listProductInformation : null;
+
         public void CollapsePanels() => FactoryScenesController.CollapsePanels();
 
         public IReadOnlyList<int> UpgradableMachines()

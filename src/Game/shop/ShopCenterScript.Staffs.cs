@@ -6,7 +6,7 @@ namespace ValleyMarket.Game.Shop;
 /// <summary>The staff at the counters: hiring, the problems they fall into, repairs, training and firing.</summary>
 public sealed partial class ShopCenterScript
 {
-    public const float TrainingTime = 48f;
+    public const float TrainingTime = Staff.TrainingTime;
     public const int StaffWarningType = 3;
 
     /// <summary>Entry of the "Take Care" item in the item shop: staff never fall ill.</summary>
@@ -14,7 +14,7 @@ public sealed partial class ShopCenterScript
 
     public Staff[] staffDatas = { new(0), new(0), new(0) };
     public int numberOfStaff;
-    public StaffData[] listStaffsinShop = DefaultStaffRecords();
+    public StaffData[] listStaffsinShop = StaffData.Defaults();
     public bool[] isOpenStaffs = new bool[StaffKinds];
     public bool[] changeStaffs = new bool[Counters];
     public float countTimeTraining;
@@ -26,6 +26,18 @@ public sealed partial class ShopCenterScript
     public bool isCanSick;
     public ElementStaff? dataElement;
     public StaffElement? data;
+
+    bool[] IStaffService.isOpenStaffs => isOpenStaffs;
+    StaffData[] IStaffService.listStaffsinShop => listStaffsinShop;
+    Staff[] IStaffService.staffDatas => staffDatas;
+    int IStaffService.numberOfStaff => numberOfStaff;
+    int IStaffService.indexTraining => indexTraining;
+
+    float IStaffService.countTimeTraining
+    {
+        get => countTimeTraining;
+        set => countTimeTraining = value;
+    }
 
     /// <summary>Looks up the element of a staff id in the staff file; later <see cref="getValue"/> calls read it.</summary>
     public StaffElement getData(int id)
@@ -46,14 +58,9 @@ public sealed partial class ShopCenterScript
         return ElementStaff.getValue(data, attribute, level, Engine.Random);
     }
 
-    /// <summary>Staff ids the mission does not offer: level 1 of 4, not hired, no training goal.</summary>
-    private static StaffData[] DefaultStaffRecords() => Enumerable.Range(1, StaffKinds)
-        .Select(id => new StaffData { idStaff = id, startLevel = 1, currentLevel = 1, maxLevel = 4, targetLevel = -1 })
-        .ToArray();
-
     private void StartStaff()
     {
-        listStaffsinShop = DefaultStaffRecords();
+        listStaffsinShop = StaffData.Defaults();
         isOpenStaffs = new bool[StaffKinds];
         for (var row = 0; row < Counters; row++)
             staffDatas[row] = new Staff(0);

@@ -8,13 +8,13 @@ namespace ValleyMarket.Game.Shop;
 /// the rating they earn. One lives per mission, across every area switch, so the shop works while the player is
 /// elsewhere; the floor views draw it only in the shop scene.
 /// </summary>
-public sealed partial class ShopCenterScript : Component, IShopService
+public sealed partial class ShopCenterScript : Component, IShopService, IStaffService
 {
     public const string ObjectTag = "ShopObject";
     public const int Counters = 3;
     public const int Places = 5;
     public const int ProductSlots = 16;
-    public const int StaffKinds = 4;
+    public const int StaffKinds = StaffData.Kinds;
 
     /// <summary>Sale prices by product slot (id − 7).</summary>
     public static readonly int[] priceCakes = { 75, 80, 82, 83, 83, 70, 70, 82, 70, 72, 71, 76, 70, 75, 74, 77 };
@@ -66,11 +66,16 @@ public sealed partial class ShopCenterScript : Component, IShopService
         GameObject.DontDestroyOnLoad();
         dataElement = ElementStaff.Of(Engine.Resources);
         MissionServices.Register<IShopService>(this);
+        MissionServices.Register<IStaffService>(this);
     }
 
     protected override void Start() => StartMission();
 
-    protected override void OnDestroy() => MissionServices.Remove<IShopService>(this);
+    protected override void OnDestroy()
+    {
+        MissionServices.Remove<IShopService>(this);
+        MissionServices.Remove<IStaffService>(this);
+    }
 
     public void SetExtraCustomers(int extra) => bonusCustomer = extra;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Factory;
-using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;
@@ -33,9 +31,7 @@ public sealed class MaketController : Component
     /// <summary>The factory's product records when it is built this mission, else read from its file.</summary>
     public void Fill()
     {
-        listProductInformation = FactoryScenesController.isCreat
-            ? FactoryScenesController.listProductInformation
-            : FactoryContent.ReadProductInfor(Engine.Resources);
+        listProductInformation = MissionServices.Factory.ProductsRead ?? ProductInfomation.ReadAll(Engine.Resources);
         count = 0;
         foreach (var id in MissionData.townDataMission.itemsInShop)
         {

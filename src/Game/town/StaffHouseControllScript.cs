@@ -1,7 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;
 
@@ -35,7 +34,7 @@ public sealed class StaffHouseControllScript : Component
     /// <summary>The button under the details reads the hire caption (else the train caption).</summary>
     public bool isHire;
 
-    public ShopCenterScript? shop;
+    public IStaffService? shop;
     public TownPanel? panel;
     public StaffHouseTexts texts = new(VariableSystem.Vietnamese);
     public GameObject?[] items = new GameObject?[Kinds];
@@ -67,7 +66,7 @@ public sealed class StaffHouseControllScript : Component
     /// <summary>Draws the types the mission does not offer locked and selects the first one it does.</summary>
     public void Open()
     {
-        shop = ShopCenterScript.Ensure(Engine);
+        shop = MissionServices.Staff;
         for (var id = 1; id <= Kinds; id++)
         {
             var item = items[id - 1];

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Town;
@@ -11,7 +10,7 @@ public sealed class StaffTimerScript : Component
 {
     public const string ObjectName = "StaffTimer";
 
-    public ShopCenterScript? shop;
+    public IStaffService? shop;
     public GameObject? frame;
     public ProgressBar? bar;
     public Label? label;
@@ -61,7 +60,7 @@ public sealed class StaffTimerScript : Component
 
     protected override void Start()
     {
-        shop = ShopCenterScript.Ensure(Engine);
+        shop = MissionServices.Staff;
         if (shop.indexTraining != -1)
             ActiveTimer();
     }
@@ -76,7 +75,7 @@ public sealed class StaffTimerScript : Component
             return;
         }
         if (bar != null)
-            bar.Value = shop.countTimeTraining / ShopCenterScript.TrainingTime;
+            bar.Value = shop.countTimeTraining / Staff.TrainingTime;
         if (label != null)
             label.Text = HoursText(shop.countTimeTraining);
     }

@@ -12,25 +12,6 @@ public sealed class LayeringTests
     private static readonly string[] Bottom = { "presentation", "ads" };
     private static readonly string[] Areas = { "farm", "factory", "shop", "town", "meta" };
 
-    // The content checker lints every area's records; it is to move above the areas.
-    private const string Checker = "ValleyMarket.Game.Checks";
-
-    // References still in the way, each to go; the list only shrinks.
-    private static readonly HashSet<string> Pending = new()
-    {
-        // The supermarket lists the factory's product records, the research asks through the map's confirmation and
-        // the staff house hires into the shop's staff.
-        "Town.MaketController -> Factory.FactoryContent",
-        "Town.MaketController -> Factory.FactoryScenesController",
-        "Town.MaketController -> Factory.ProductInfomation",
-        "Town.MaketResearchController -> Meta.DialogConfirm",
-        "Town.StaffHouseControllScript -> Shop.ElementStaff",
-        "Town.StaffHouseControllScript -> Shop.ShopCenterScript",
-        "Town.StaffHouseControllScript -> Shop.Staff",
-        "Town.StaffHouseControllScript -> Shop.StaffElement",
-        "Town.StaffTimerScript -> Shop.ShopCenterScript",
-    };
-
     private static bool Allowed(string from, string to) => from switch
     {
         "presentation" or "ads" => Bottom.Contains(to),
@@ -49,9 +30,7 @@ public sealed class LayeringTests
             .Where(p => !Allowed(FolderReferences.FolderOf(p.From)!, FolderReferences.FolderOf(p.To)!))
             .Select(p => Pair(p.From, p.To))
             .ToHashSet();
-        Assert.Empty(crossing.Except(Pending).OrderBy(p => p));
-        // A pending reference that went away leaves the list with it.
-        Assert.Empty(Pending.Except(crossing).OrderBy(p => p));
+        Assert.Empty(crossing.OrderBy(p => p));
     }
 
     [Theory]

@@ -9,6 +9,9 @@ public interface IFactoryService
     /// <summary>The factory tutorial runs.</summary>
     bool IsGuiding { get; }
 
+    /// <summary>The product records the factory read this mission; null before its first visit.</summary>
+    List<ProductInfomation>? ProductsRead { get; }
+
     /// <summary>The machine types owned that can still be upgraded, one entry a machine.</summary>
     IReadOnlyList<int> UpgradableMachines();
 

@@ -21,6 +21,7 @@ public static class MissionServices
     public static IFarmGuide FarmGuide => Get<IFarmGuide>();
     public static IFactoryService Factory => Get<IFactoryService>();
     public static IShopService Shop => Get<IShopService>();
+    public static IStaffService Staff => Get<IStaffService>();
     public static ITownService Town => Get<ITownService>();
     public static ILotteryService Lottery => Get<ILotteryService>();
     public static ILoadingOverlay Loading => Get<ILoadingOverlay>();

@@ -6,7 +6,7 @@ namespace ValleyMarket.Game.Core;
 /// Stands in for every service nobody has registered: an area that is not built has nothing to do, and without a
 /// map a mission goes back to the menu or straight into itself again.
 /// </summary>
-internal sealed class NoServices : IFarmService, IFarmScreen, IFarmGuide, IFactoryService, IShopService, ITownService,
+internal sealed class NoServices : IFarmService, IFarmScreen, IFarmGuide, IFactoryService, IShopService, IStaffService, ITownService,
     ILotteryService, ILoadingOverlay, IMapService, IAchievementService
 {
     public static readonly NoServices Instance = new();
@@ -39,7 +39,41 @@ internal sealed class NoServices : IFarmService, IFarmScreen, IFarmGuide, IFacto
     {
     }
 
+    public List<ProductInfomation>? ProductsRead => null;
+
     public void SetExtraCustomers(int extra)
+    {
+    }
+
+    public bool[] isOpenStaffs => new bool[StaffData.Kinds];
+
+    public StaffData[] listStaffsinShop => StaffData.Defaults();
+
+    public Staff[] staffDatas => Array.Empty<Staff>();
+
+    public int numberOfStaff => 0;
+
+    public float countTimeTraining
+    {
+        get => 0;
+        set { }
+    }
+
+    public int indexTraining => -1;
+
+    public StaffElement getData(int id) => ElementStaff.File.Of().Find(id);
+
+    public int getValue(string attribute, int level) => 0;
+
+    public void AddStaff(int level, int speed, int health, int mental, int percent, int type)
+    {
+    }
+
+    public void Training(int type, int speed, int health, int mental, int percent)
+    {
+    }
+
+    public void Upgrade()
     {
     }
 

@@ -1,4 +1,4 @@
-namespace ValleyMarket.Game.Shop;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>A stat or price of one staff level as written: one number, or a range drawn from Low (included) to High (excluded).</summary>
 public readonly record struct StaffStat(int Low, int High, bool IsRange)

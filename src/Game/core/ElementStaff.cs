@@ -1,9 +1,8 @@
 using System.Xml.Linq;
-using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 using static ValleyMarket.Game.Core.XmlValues;
 
-namespace ValleyMarket.Game.Shop;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>
 /// The staff file: one element per staff id, one child per level. Stats add up over the levels reached and ranges

@@ -1,6 +1,5 @@
-using ValleyMarket.Game.Core;
 
-namespace ValleyMarket.Game.Shop;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>The staff member at one counter; type 0 and level 0 mean nobody works there.</summary>
 public sealed class Staff
@@ -17,6 +16,9 @@ public sealed class Staff
     public const float ServiceTime = 5f;
     public const float FastServiceTime = 3f;
     public const float HealingTime = 3f;
+
+    /// <summary>A course lasts 48 seconds, shown as hours.</summary>
+    public const float TrainingTime = 48f;
 
     /// <summary>Entry of the "Super Hands" item in the item shop.</summary>
     public const int SuperHandsItem = 3;

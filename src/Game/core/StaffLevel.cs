@@ -1,4 +1,4 @@
-namespace ValleyMarket.Game.Shop;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>One level child of a staff element: what the level adds and what it costs.</summary>
 public sealed record StaffLevel(StaffStat Speed, StaffStat Health, StaffStat Mental, StaffStat Percent, StaffStat Cost)

@@ -1,8 +1,7 @@
 using System.Numerics;
-using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Game.Meta;
+namespace ValleyMarket.Game.Presentation;
 
 /// <summary>The shared shape of the meta-game's dialogs: a backdrop, a main panel with a title ribbon and a close button.</summary>
 internal static class DialogLayout

@@ -1,9 +1,8 @@
 using System.Numerics;
-using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Game.Meta;
+namespace ValleyMarket.Game.Core;
 
 /// <summary>
 /// The reusable message box: a title, a text, OK and Cancel. Made on demand, destroyed when answered. The Back key
@@ -54,8 +53,8 @@ public sealed class DialogConfirm : Component
         var main = bgMain!;
         main.FindChild("Logo/Title")!.GetComponent<Label>()!.Text = title;
         main.FindChild("TextShow")!.GetComponent<Label>()!.Text = content;
-        main.FindChild("Ok/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Ok];
-        main.FindChild("Cancel/Label")!.GetComponent<Label>()!.Text = MissionControl.Language[GameTextKeys.Cancel];
+        main.FindChild("Ok/Label")!.GetComponent<Label>()!.Text = LanguageDictionary.InUse[GameTextKeys.Ok];
+        main.FindChild("Cancel/Label")!.GetComponent<Label>()!.Text = LanguageDictionary.InUse[GameTextKeys.Cancel];
         bgBlack!.SetActive(true);
         UiAnim.PopIn(main, 0.4f);
     }
