@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Meta;
@@ -67,6 +68,7 @@ public static class GameSetup
         DialogAchievement.InstallHooks();
         MissionServices.Register(FactoryScenesController.Service);
         OnlineSetup.InstallHooks();
+        MobilePlugin.Bridge = new ExitConfirmBridge();
     }
 
     public static void RegisterScenes(Engine engine)

@@ -31,6 +31,7 @@ public static class StaticState
         DialogAchievement.ResetStatics();
         AchievementInGameControl.ResetStatics();
         Analytics.ResetStatics();
+        MobilePlugin.ResetStatics();
         MissionBoosts.Reset();
         DialogShop.ResetStatics();
         MissionControl.ResetStatics();

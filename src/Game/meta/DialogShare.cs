@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
@@ -8,9 +9,6 @@ namespace ValleyMarket.Game.Meta;
 /// <summary>The rate prompt the map shows after seven mission starts in one run.</summary>
 public sealed class DialogShare : DialogAbs
 {
-    /// <summary>The game's page in the platform store (a setting of the build).</summary>
-    public const string StorePage = "https://valleymarket.example/store";
-
     private GameObject? main;
     private GameObject? backdrop;
 
@@ -39,11 +37,11 @@ public sealed class DialogShare : DialogAbs
 
     public override void HideDialog(CallBackHideDialog? callback) => ClosePanel(main!, backdrop, 0.5f, () => callback?.Invoke());
 
-    /// <summary>The desktop build has no store app to open; the page is written to the log for the player.</summary>
+    /// <summary>The game's own page, in the desktop's browser.</summary>
     public void ButtonRate()
     {
         AudioControl.DPlaySound(Ui.ClickSound);
-        Log.Info("Rate the game at " + StorePage);
+        MobilePlugin.getInstance().OpenPage(DeviceSettings.StorePage);
         HideDialog(null);
     }
 

@@ -60,7 +60,10 @@ public sealed class MenuControll : Component
     private bool BackKey()
     {
         if (!CommonObjectScript.isViewPoppup)
-            DialogConfirm.Create().ShowDialog(MissionControl.Language[GameTextKeys.Quit], MissionControl.Language[GameTextKeys.Quit_detail], Engine.Quit, null);
+        {
+            var words = MissionControl.Language;
+            MobilePlugin.getInstance().ShowExitConfirm(words[GameTextKeys.Quit], words[GameTextKeys.Quit_detail], words[GameTextKeys.Ok], words[GameTextKeys.Cancel]);
+        }
         else if (dialogLogin!.Show)
             HideLoginDialog();
         return true;
@@ -91,6 +94,21 @@ public sealed class MenuControll : Component
     {
         exitScene = true;
         dialogLogin!.HideDialog(() => LoadingScene.ShowLoadingScene("Mission", true));
+    }
+
+    /// <summary>The maker's other games, in the desktop's browser.</summary>
+    public void Btn_Moregame_Click()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        MobilePlugin.getInstance().OpenPage(DeviceSettings.MakerPage);
+    }
+
+    /// <summary>A mail to the makers, its body started in the player's language.</summary>
+    public void Btn_Feedback_Click()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        var body = VariableSystem.IsVietnamese ? "Hãy góp ý với chúng tôi: " : "Please send us your advise: ";
+        MobilePlugin.getInstance().OpenPage(MobilePlugin.MailAddress(DeviceSettings.FeedbackAddress, DeviceSettings.FeedbackSubject, body));
     }
 
     /// <summary>One walk of the mascot; at its end it turns round and now and then hops.</summary>

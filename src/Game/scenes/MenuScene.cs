@@ -30,6 +30,9 @@ public static class MenuScene
         var play = Ui.Button(menu, "Play", new Vector2(0, 60), new Vector2(420, 110), "", ButtonStyle.Green, control.PlayButton);
         play.GameObject.FindChild("Label")!.GetComponent<Label>()!.FontSize = 40;
         play.GameObject.AddComponent<Breathing>();
+        var vietnamese = Core.VariableSystem.IsVietnamese;
+        Ui.Button(menu, "MoreGames", new Vector2(-480, 300), new Vector2(240, 70), vietnamese ? "Thêm trò chơi" : "More games", ButtonStyle.Blue, control.Btn_Moregame_Click);
+        Ui.Button(menu, "Feedback", new Vector2(480, 300), new Vector2(240, 70), vietnamese ? "Góp ý" : "Feedback", ButtonStyle.Blue, control.Btn_Feedback_Click);
         DialogLogin.Create(menu);
     }
 }

@@ -29,6 +29,8 @@ public class MenuTests
         game.Engine.Input.KeyDown(Key.Back);
         game.Seconds(0.5f);
         Assert.Equal(MissionControl.Language[GameTextKeys.Quit_detail], Text("AudioControl/DialogConfirm/Main/TextShow"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Ok], Text("AudioControl/DialogConfirm/Main/Ok/Label"));
+        Assert.Equal(MissionControl.Language[GameTextKeys.Cancel], Text("AudioControl/DialogConfirm/Main/Cancel/Label"));
         game.Engine.Input.KeyDown(Key.Back);
         game.Seconds(0.6f);
         Assert.Null(GameObject.Find("DialogConfirm"));
