@@ -14,13 +14,14 @@ internal static unsafe class MouseButtonEvents
     private static readonly Queue<(int Button, bool Down)> Queued = new();
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
 
-    /// <summary>True once the callback is in place; without it the host falls back on raylib's button states.</summary>
+    /// <summary>True once the callback is in place on the open window; without it the host falls back on raylib's
+    /// button states.</summary>
     public static bool Installed { get; private set; }
 
+    /// <summary>Puts the callback on the window just opened.</summary>
     public static void Install()
     {
-        if (Installed)
-            return;
+        Queued.Clear();
         var raylib = NativeLibrary.Load("raylib", typeof(RL).Assembly, null);
         if (NativeSymbols.Find(raylib, nameof(RL.InitWindow), "glfwSetMouseButtonCallback") is not { } set)
         {
@@ -30,6 +31,14 @@ internal static unsafe class MouseButtonEvents
         var setCallback = (delegate* unmanaged[Cdecl]<void*, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)set;
         raylibCallback = setCallback(RL.GetWindowHandle(), &OnButton);
         Installed = true;
+    }
+
+    /// <summary>The window closes: a window opened later gets the callback again.</summary>
+    public static void Uninstall()
+    {
+        Installed = false;
+        raylibCallback = null;
+        Queued.Clear();
     }
 
     public static bool TryTake(out int button, out bool down)

@@ -140,6 +140,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     {
         if (canvas.Id != 0)
             RL.UnloadRenderTexture(canvas);
+        MouseButtonEvents.Uninstall();
         RL.CloseWindow();
     }
 
