@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Ads;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Meta;
