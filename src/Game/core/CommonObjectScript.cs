@@ -10,7 +10,7 @@ namespace ValleyMarket.Game.Core;
 /// weather, the dollars, the customer rating and the stock. One HUD lives per mission; the copy each later area scene
 /// brings destroys itself.
 /// </summary>
-public sealed class CommonObjectScript : Component
+public sealed partial class CommonObjectScript : Component
 {
     public const string ObjectTag = "CommonObject";
     public const float SecondsPerDay = MissionClock.SecondsPerDay;
@@ -163,62 +163,6 @@ public sealed class CommonObjectScript : Component
 
     public void Nextday() => clock.Nextday();
 
-    public void Farm_Click() => MissionNavigation.SwitchArea(SceneNames.Farm);
-
-    public void Factory_Click() => MissionNavigation.SwitchArea(SceneNames.Factory);
-
-    public void Shop_Click() => MissionNavigation.SwitchArea(SceneNames.Store);
-
-    public void City_Click() => MissionNavigation.SwitchArea(SceneNames.Town);
-
-    public void Storage_Click()
-    {
-        AudioControl.DPlaySound(Ui.ClickSound);
-        storage?.Show();
-        isOpenStorage = true;
-        if (isGuide)
-            MissionServices.FarmGuide.RecordStep();
-    }
-
-    public void Task_Click()
-    {
-        AudioControl.DPlaySound(Ui.ClickSound);
-        DialogTask.Find()?.Show();
-        if (Engine.Scenes.ActiveSceneName == SceneNames.Farm)
-        {
-            MissionServices.FarmScreen.RecentreAndCollapse();
-            if (isGuide)
-                MissionServices.FarmGuide.RecordStep();
-        }
-    }
-
-    public void Pause_Click()
-    {
-        AudioControl.DPlaySound(Ui.ClickSound);
-        OpenPause();
-    }
-
-    public void Result_Click()
-    {
-        AudioControl.DPlaySound(Ui.ClickSound);
-        MissionServices.FarmScreen.RecentreAndCollapse();
-        if (isGuide)
-        {
-            MissionServices.Town.GuideResearchResult();
-            return;
-        }
-        if (typeReasearch != 0)
-            LoadingScene.ShowLoadingScene(SceneNames.VilageResearch, true);
-        else
-            MissionServices.Town.ShowResearchResult();
-    }
-
-    public void MoreDiamond_Click()
-    {
-        Log.Info("Diamond click !");
-        AudioControl.DPlaySound(Ui.ClickSound);
-    }
-
     /// <summary>Opens the new-items panel of the mission; the day clock waits until it closes.</summary>
     public void CallNewItem()
     {
@@ -306,19 +250,6 @@ public sealed class CommonObjectScript : Component
             DialogResult.ShowResult();
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!initialised || paused || isGuide)
-            return;
-        CloseHudPanels();
-        if (MissionServices.Lottery.IsSpinning || isEndGame || Engine.Scenes.ActiveSceneName == SceneNames.VilageResearch)
-            return;
-        if (panelPause is { isShown: true })
-            return;
-        AudioControl.DPlaySound(Ui.ClickSound);
-        OpenPause();
-    }
-
     protected override void OnDestroy()
     {
         if (!initialised)
@@ -352,33 +283,6 @@ public sealed class CommonObjectScript : Component
             MissionServices.Lottery.NewWeek();
         View.ShowWeekday(day);
         AchievementProgress.Add(21, 1);
-    }
-
-    // The mission's own Back, under every panel: it closes the HUD's storage or new items, else pauses.
-    private bool BackKey()
-    {
-        if (isGuide || CloseHudPanels())
-            return true;
-        if (!isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionServices.Lottery.IsSpinning && !isEndGame)
-            OpenPause();
-        return true;
-    }
-
-    // The storage or the new-items panel, if one is open.
-    private bool CloseHudPanels()
-    {
-        var open = isOpenStorage || isOpennew;
-        if (isOpenStorage)
-            storage?.Close_Click();
-        else if (isOpennew)
-            PanelNewItemScript.FindOpen(GameObject)?.OK_Click();
-        return open;
-    }
-
-    private void OpenPause()
-    {
-        MissionServices.FarmScreen.RecentreAndCollapse();
-        panelPause?.Show();
     }
 
     private void OnSceneLoaded(string scene)
