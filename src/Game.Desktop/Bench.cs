@@ -35,7 +35,7 @@ internal static class Bench
         }
 
         List<FrameSamples>? areas;
-        FrameSamples? canvas;
+        FrameSamples? canvas, backdrop;
         long peakKib, steadyKib;
         var atlas = new AtlasPictures(store);
         var assets = RendererAssets.StartLoading(atlas, store, () => GameSetup.FontCodepoints(store));
@@ -51,7 +51,7 @@ internal static class Bench
             areas = BenchPlay.Run(host, renderer, NewEngine());
             steadyKib = ProcessStats.Kib("VmRSS");
             peakKib = ProcessStats.Kib("VmHWM");
-            canvas = Canvas(host, renderer, NewEngine(), atlas);
+            (canvas, backdrop) = Canvas(host, renderer, NewEngine(), atlas);
         }
         var headless = BenchHeadless.Run(store, BenchPlay.Mission);
 
@@ -71,6 +71,8 @@ internal static class Bench
             table.Frames(BenchPlay.Areas[i].Area, areas![i], bareFrame, bareP99, 12);
         if (canvas != null)
             table.Frames($"Synthetic canvas: {BenchScene.Sprites} sprites, {BenchScene.Labels} labels", canvas, bareFrame, bareP99, null);
+        if (backdrop != null)
+            table.Frames("Floor: one opaque backdrop and a moving dot", backdrop, bareFrame, bareP99, null);
         for (var i = 0; i < (areas?.Count ?? 0); i++)
             table.Goal($"{BenchPlay.Areas[i].Area}: bytes allocated per frame", areas![i].BytesPerFrame, "F1", "0", areas[i].BytesPerFrame == 0);
         if (headless is var (times, seconds))
@@ -85,16 +87,21 @@ internal static class Bench
         return areas == null || canvas == null || headless == null || menu.Count == 0 || mission.Count == 0 ? 1 : 0;
     }
 
-    private static FrameSamples? Canvas(RaylibHost host, RaylibRenderer renderer, Engine engine, AtlasPictures atlas)
+    private static (FrameSamples? Canvas, FrameSamples? Backdrop) Canvas(RaylibHost host, RaylibRenderer renderer, Engine engine, AtlasPictures atlas)
     {
         GameSetup.Install(engine);
         for (var i = 0; i < 5000 && (engine.Scenes.ActiveSceneName != "Menu" || LoadingScene.Find() is not { show: false }); i++)
         {
             if (!host.Frame(engine, renderer, null))
-                return null;
+                return (null, null);
         }
         BenchScene.Register(engine, atlas.Names.ToList());
-        engine.Scenes.LoadScene(BenchScene.Name);
-        return BenchPlay.Measure(host, renderer, engine, WarmUpFrames) == null ? null : BenchPlay.Measure(host, renderer, engine, CanvasFrames);
+        return (Measure(BenchScene.Name), Measure(BenchScene.BackdropName));
+
+        FrameSamples? Measure(string scene)
+        {
+            engine.Scenes.LoadScene(scene);
+            return BenchPlay.Measure(host, renderer, engine, WarmUpFrames) == null ? null : BenchPlay.Measure(host, renderer, engine, CanvasFrames);
+        }
     }
 }

@@ -3,15 +3,33 @@ using ValleyMarket.Platform;
 
 namespace ValleyMarket.Desktop;
 
-/// <summary>A busy canvas for measuring: 2,000 drifting sprites from the atlas and 200 labels.</summary>
+/// <summary>A busy canvas for measuring: 2,000 drifting sprites from the atlas and 200 labels; and the least a game
+/// screen draws, one opaque backdrop with a dot moving over it, for the floor of a frame's cost.</summary>
 internal static class BenchScene
 {
     public const string Name = "Bench";
+    public const string BackdropName = "BenchBackdrop";
+    public const string Backdrop = "Shop/Background";
     public const int Sprites = 2000;
     public const int Labels = 200;
 
-    public static void Register(Engine engine, IReadOnlyList<string> pictures) =>
+    public static void Register(Engine engine, IReadOnlyList<string> pictures)
+    {
         engine.Scenes.Register(Name, () => Build(engine, pictures));
+        engine.Scenes.Register(BackdropName, () => BuildBackdrop(engine));
+    }
+
+    private static void BuildBackdrop(Engine engine)
+    {
+        var root = new GameObject(engine, BackdropName) { LocalPosition = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) / 2 };
+        root.Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        root.AddComponent(new Sprite { Picture = Backdrop, PreserveAspect = false });
+        // Something must change, or the frame is not drawn again at all.
+        var dot = root.AddChild("Dot");
+        dot.Size = new Vector2(8);
+        dot.AddComponent(new Box { Fill = Color.White });
+        dot.AddComponent<Drift>();
+    }
 
     private static void Build(Engine engine, IReadOnlyList<string> pictures)
     {
