@@ -17,6 +17,19 @@ public static class MissionRun
             yield return n;
     }
 
+    /// <summary>Each mission's days, start funds and three-star dollars, as its file gives them.</summary>
+    public static List<(int Mission, int Days, int Funds, long ThreeStar)> Curve(IEnumerable<int> missions)
+    {
+        ReadXML.Resources = ResourceStore.FindDefault();
+        var curve = new List<(int, int, int, long)>();
+        foreach (var n in missions)
+        {
+            MissionData.READ_XML(n);
+            curve.Add((n, MissionData.targetCommon.maxTime, MissionData.targetCommon.startMoney, MissionData.starMission.threeStar));
+        }
+        return curve;
+    }
+
     public static RunResult Play(int mission, Strategy strategy, int seed = 1, float step = DefaultStep, TextWriter? trace = null)
     {
         StaticState.ResetAll();
@@ -33,8 +46,15 @@ public static class MissionRun
         var tracer = trace == null ? null : new DayTrace(trace);
         var days = MissionData.targetCommon.maxTime;
         var limit = (int)(days * CommonObjectScript.SecondsPerDay / step) * 3 + 20000;
+        var daily = new List<int> { CommonObjectScript.dollar };
+        var dayLeft = CommonObjectScript.maxTimeOfMission;
         for (var frame = 0; frame < limit && !CommonObjectScript.isEndGame; frame++)
         {
+            if (CommonObjectScript.maxTimeOfMission != dayLeft)
+            {
+                dayLeft = CommonObjectScript.maxTimeOfMission;
+                daily.Add(CommonObjectScript.dollar);
+            }
             // A scene switch counts its overlay in frames: those frames are short, as on a device.
             var dt = LoadingScene.Find()?.show ?? false ? 1 / 60f : step;
             engine.Frame(dt);
@@ -46,6 +66,7 @@ public static class MissionRun
         var used = left is { } l ? days - (int)l + 1 : days;
         var unmet = DialogTask.Find()?.Lines.Where(t => !t.finish).Select(t => t.lbContent?.Text + " " + t.lbResult?.Text).ToList() ?? new List<string>();
         var progress = DialogTask.Find()?.Lines.Select(t => t.lbContent?.Text + " " + t.lbResult?.Text).ToList() ?? new List<string>();
-        return new RunResult(mission, strategy.Name, seed, dialog?.star ?? 0, CommonObjectScript.dollar, used, days, unmet, progress);
+        daily.Add(CommonObjectScript.dollar);
+        return new RunResult(mission, strategy.Name, seed, dialog?.star ?? 0, CommonObjectScript.dollar, used, days, unmet, progress, daily);
     }
 }

@@ -5,6 +5,7 @@ using ValleyMarket.Tools.BalanceSim;
 
 // Plays missions headless with the balance bots and prints how each ended:
 //   dotnet run --project tools/BalanceSim -- [--mission N or N-M] [--strategy decent|good|frugal] [--seed S] [--seeds K] [--unmet] [--runs] [--targets] [--trace]
+//     [--jobs P] [--plots DIR]
 var missions = MissionRun.Shipped().ToList();
 var strategies = Strategy.All.ToList();
 var seed = 1;
@@ -14,6 +15,7 @@ var trace = false;
 var showTargets = false;
 var showRuns = false;
 var jobs = Environment.ProcessorCount;
+string? plots = null;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -48,6 +50,9 @@ for (var i = 0; i < args.Length; i++)
         case "--unmet":
             showUnmet = true;
             break;
+        case "--plots":
+            plots = Next();
+            break;
         case "--jobs":
             jobs = int.Parse(Next(), CultureInfo.InvariantCulture);
             break;
@@ -64,6 +69,12 @@ Log.AddSink((level, message) =>
     if (level == LogLevel.Error)
         errors.Add(message);
 });
+if (plots != null)
+{
+    Directory.CreateDirectory(plots);
+    if (missions.Count > 1)
+        MoneyPlot.Curve(Path.Combine(plots, "curve.png"), MissionRun.Curve(missions));
+}
 Console.WriteLine(ResultTable.Header(strategies));
 if (missions.Count > 1 && jobs > 1 && !trace)
 {
@@ -81,6 +92,8 @@ foreach (var mission in missions)
 {
     var runs = strategies.Select(s => Enumerable.Range(seed, seeds).Select(k => MissionRun.Play(mission, s, k, trace: trace ? Console.Out : null)).ToList()).ToList();
     Console.WriteLine(ResultTable.Row(mission, runs));
+    if (plots != null)
+        MoneyPlot.Mission(plots, mission, runs, MissionData.starMission.twoStar, MissionData.starMission.threeStar);
     if (showRuns)
     {
         foreach (var run in runs.SelectMany(r => r))

@@ -138,13 +138,17 @@ map_prefs() {
   printf '{"Strings":{"Mission_data_key":"%s","Current_mission_data_key":"Me-User-%s","guidedLevels":"%s"},"Ints":{}}' "$records" "$1" "$guided"
 }
 
-# The middle of the campaign: the supermarket of mission 21, mission 50's field trip tutorial in the village, and the
-# map's sections around missions 33 and 55.
+# The campaign: the supermarket of mission 21, mission 50's field trip tutorial in the village, television (68), the
+# product test (73), and the map's sections around missions 33, 55, 75 and 95.
 missions() {
   play supermarket.script "" --mission 21
   play guide-village.script "" --mission 50 --guided
   play map-33.script "$(map_prefs 33)"
   play map-55.script "$(map_prefs 55)"
+  play television.script "" --mission 68
+  play product-test.script "" --mission 73
+  play map-75.script "$(map_prefs 75)"
+  play map-95.script "$(map_prefs 95)"
 }
 
 # The widget kit and its effects.
