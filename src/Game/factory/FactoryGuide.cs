@@ -103,13 +103,13 @@ public static class FactoryGuide
     public static GameObject? Target(int mission, int step) => (mission, step) switch
     {
         (1, 3) or (1, 4) => ButtonBackGroundController.Find()?.SlotObject(5),
-        (1, 5) or (1, 6) => Live<ButtonInPopupController>().FirstOrDefault(b => !b.IsProduct)?.GameObject,
+        (1, 5) or (1, 6) => LiveIn<ButtonInPopupController>(SlotPopup.Current).FirstOrDefault(b => !b.IsProduct)?.GameObject,
         (1, 10) => ViewOf(Machines().FirstOrDefault()),
-        (1, 15) => Live<ButtonInPopupController>().FirstOrDefault(b => b.IsProduct)?.GameObject,
-        (1, 18) => Live<ButtonPayController>().FirstOrDefault()?.GameObject,
+        (1, 15) => LiveIn<ButtonInPopupController>(MachinePopup.Current).FirstOrDefault(b => b.IsProduct)?.GameObject,
+        (1, 18) => LiveIn<ButtonPayController>(MachinePopup.Current).FirstOrDefault()?.GameObject,
         (1, FactoryGuideController.BackToFarmStep) => CommonObjectScript.Find()?.GameObject.FindChild("Btn_Farm"),
         (4, 1) => ViewOf(MachineToSell()),
-        (4, 2) => Live<ButtonSellMachineController>().FirstOrDefault()?.GameObject,
+        (4, 2) => LiveIn<ButtonSellMachineController>(MachinePopup.Current).FirstOrDefault()?.GameObject,
         (4, 3) => GameObject.Find(PanelComfirmController.Name)?.FindChild("Panel/BtnOK"),
         (8, 1) => ButtonBackGroundController.Find()?.buttonBackGroundClick.LastOrDefault(s => !s.isUnLock)?.GameObject,
         (8, 2) => GameObject.Find(PanelComfirmUnlockController.Name)?.FindChild("Panel/BtnOK"),
@@ -126,13 +126,13 @@ public static class FactoryGuide
             ?? machines.LastOrDefault();
     }
 
-    private static IEnumerable<MachineController> Machines() => Live<MachineController>().OrderBy(m => m.idMachinePosition);
+    private static IEnumerable<MachineController> Machines() => MachineController.Working.Where(m => m.IsLive).OrderBy(m => m.idMachinePosition);
 
     private static GameObject? ViewOf(MachineController? machine) => machine?.GameObject.FindChild("View");
 
-    private static IEnumerable<T> Live<T>() where T : Component =>
-        Engine.Current?.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>().Where(c => c.IsLive)
-        ?? Enumerable.Empty<T>();
+    // The popup buttons live only under the open popup.
+    private static IEnumerable<T> LiveIn<T>(GameObject? popup) where T : Component =>
+        popup?.GetComponentsInChildren<T>().Where(c => c.IsLive) ?? Enumerable.Empty<T>();
 
     private static bool Advance(int mission, int step)
     {

@@ -31,7 +31,7 @@ public sealed class TownScenesController : Component
     /// <summary>The holder of the mission in play, made on the first visit of the town.</summary>
     public static TownScenesController Ensure(Engine engine)
     {
-        var existing = engine.AllObjects().FirstOrDefault(o => o.Name == ObjectName)?.GetComponent<TownScenesController>();
+        var existing = MissionServices.Find<TownScenesController>() is { GameObject.IsDestroyed: false } t && t.Engine == engine ? t : null;
         if (existing != null && isCreat)
             return existing;
         if (existing != null)
@@ -88,10 +88,15 @@ public sealed class TownScenesController : Component
     protected override void Awake()
     {
         LoadTownData();
+        MissionServices.Register(this);
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    protected override void OnDestroy() => Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroy()
+    {
+        MissionServices.Remove(this);
+        Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
 
     private void OnSceneLoaded(string scene)
     {

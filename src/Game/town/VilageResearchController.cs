@@ -19,7 +19,7 @@ public sealed class VilageResearchController : Component
     /// <summary>The village's clock of the mission in play, made on the first visit.</summary>
     public static VilageResearchController Ensure(Engine engine)
     {
-        var existing = engine.AllObjects().FirstOrDefault(o => o.Name == ObjectName && !o.IsDestroyed)?.GetComponent<VilageResearchController>();
+        var existing = MissionServices.Find<VilageResearchController>() is { GameObject.IsDestroyed: false } v && v.Engine == engine ? v : null;
         if (existing != null && isCreate)
             return existing;
         if (existing != null)
@@ -56,9 +56,17 @@ public sealed class VilageResearchController : Component
         return MissionData.shopDataMission.listProducts.Select(p => p.idProduct).ToList();
     }
 
-    protected override void Awake() => Engine.Scenes.SceneLoaded += OnSceneLoaded;
+    protected override void Awake()
+    {
+        MissionServices.Register(this);
+        Engine.Scenes.SceneLoaded += OnSceneLoaded;
+    }
 
-    protected override void OnDestroy() => Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroy()
+    {
+        MissionServices.Remove(this);
+        Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
 
     protected override void Update()
     {
