@@ -193,7 +193,9 @@ public sealed partial class PlantControlScript
     private void FlyHarvest(int i, Breed b)
     {
         var start = listObjects[i].WorldPosition;
-        var storage = GameObject.Find("Btn_Storage")?.WorldPosition ?? new Vector2(Engine.CanvasWidth - 70, Engine.CanvasHeight - 70);
+        var storage = CommonObjectScript.Find()?.btnStorage is { ActiveInHierarchy: true } button
+            ? button.WorldPosition
+            : new Vector2(Engine.CanvasWidth - 70, Engine.CanvasHeight - 70);
         var layer = GameObject.Root;
         var picture = "Factory/Button/Images/Material/" + b.idBreed + "." + b.nameBreed;
         for (var k = 0; k < b.Yield; k++)
