@@ -18,8 +18,9 @@ public static class FarmView
         return FarmLayout.AreaOfCell(i) switch
         {
             FarmLayout.Fields => new Vector2(60 + (place % 4 - 1.5f) * 215, -215 + place / 4 * 140),
-            // The second row of pens sits between the storage buttons and the area buttons, so none lies under them.
-            FarmLayout.Pens => place < 3 ? new Vector2(-65 + place * 255, 220) : new Vector2(-361 + (place - 3) * 225, 415),
+            // The second row of pens fits between the task button and the area buttons, on the screen at rest and
+            // after a pond's glide.
+            FarmLayout.Pens => place < 3 ? new Vector2(-65 + place * 255, 220) : new Vector2(-380 + (place - 3) * 220, 368),
             // The ponds keep left of the fields' first column and above the storage button.
             _ => new Vector2(-700 + place % 2 * 220, -40 + place / 2 * 160),
         };
@@ -28,7 +29,7 @@ public static class FarmView
     public static Vector2 CellSize(int i) => FarmLayout.AreaOfCell(i) switch
     {
         FarmLayout.Fields => new Vector2(200, 130),
-        FarmLayout.Pens => new Vector2(210, 160),
+        FarmLayout.Pens => new Vector2(190, 140),
         _ => new Vector2(200, 150),
     };
 

@@ -222,7 +222,9 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
             cameraScript.MoveTo(AreaView(FarmLayout.AreaOfCell(i)), 20);
     }
 
-    private static Vector2 AreaView(int area) => area == FarmLayout.Pens ? new Vector2(130, 150) : new Vector2(-130, 20);
+    // The pens rise until the second row's timer clears the task button; the ponds move right just enough for a
+    // two-choice frame over the left column.
+    private static Vector2 AreaView(int area) => area == FarmLayout.Pens ? new Vector2(130, 200) : new Vector2(-40, 20);
 
     private void TapLocked(int i)
     {

@@ -35,7 +35,7 @@ public class FarmScreenTests
     }
 
     [Fact]
-    public void No_plot_lies_under_a_hud_button_while_the_view_rests()
+    public void No_plot_lies_under_a_hud_button_at_rest_or_after_a_pen_or_pond_glides_into_view()
     {
         var game = new Support.TestGame();
         Game.GameSetup.StartMissionDirect(game.Engine, 20);
@@ -43,14 +43,34 @@ public class FarmScreenTests
         var buttons = CommonObjectScript.Find()!.GameObject.Children
             .Where(c => c.Name.StartsWith("Btn_", StringComparison.Ordinal) && c.ActiveInHierarchy).Select(c => (c.Name, c.WorldRect)).ToList();
         Assert.NotEmpty(buttons);
-        for (var i = 0; i < FarmLayout.CellCount; i++)
+        var screen = new RectF(0, 0, Platform.Engine.CanvasWidth, Platform.Engine.CanvasHeight);
+        RectF Plot(int i) => game.Engine.FindByPath("Farm/World/Cell" + i)!.WorldRect;
+
+        void Check(string view, int? area)
         {
-            var cell = game.Engine.FindByPath("Farm/World/Cell" + i)!.WorldRect;
-            foreach (var (name, rect) in buttons)
+            for (var i = 0; i < FarmLayout.CellCount; i++)
             {
-                var overlap = cell.Intersect(rect);
-                Assert.True(overlap.Width * overlap.Height == 0, $"plot {i} lies under {name}");
+                var plot = Plot(i);
+                if (area == null || FarmLayout.AreaOfCell(i) == area)
+                    Assert.True(plot.X >= 0 && plot.Y >= 0 && plot.Right <= screen.Right && plot.Bottom <= screen.Bottom, $"plot {i} is not wholly on the screen {view}");
+                foreach (var (name, rect) in buttons)
+                {
+                    var overlap = plot.Intersect(rect);
+                    Assert.True(overlap.Width * overlap.Height == 0, $"plot {i} lies under {name} {view}");
+                }
             }
+        }
+
+        // At rest every plot is on the screen; after a glide, every plot of the tapped area.
+        Check("at rest", null);
+        foreach (var cell in new[] { 12, 15, 18 })
+        {
+            game.Tap("Farm/World/Cell" + cell);
+            game.Frames(120);
+            Check($"after tapping plot {cell}", FarmLayout.AreaOfCell(cell));
+            // The bare ground recentres the view.
+            game.TapAt(new System.Numerics.Vector2(1080, 330));
+            game.Frames(120);
         }
     }
 
