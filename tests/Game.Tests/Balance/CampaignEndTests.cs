@@ -20,6 +20,9 @@ public sealed class CampaignEndTests
         Assert.EndsWith(" 100", dialog.lbTitle!.Text);
         Assert.Equal(result.Stars, DataCache.dataMissionCache![99].Star);
         Assert.Equal(result.Dollars, DataCache.dataMissionCache[99].Score);
+        // The achievements count the finale's days played and the customers' stars like any mission's.
+        Assert.InRange(DataCache.dataAchievementCache![20].Value, result.DaysUsed - 1, result.Days);
+        Assert.True(DataCache.dataAchievementCache[19].Value > 0);
         // A fresh profile's current mission is 1: a win of the last mission raises it to nothing past the map.
         Assert.Equal("1", DataCache.dataCurrentMissionCache.Single(c => c.FB_id == "Me").Mission);
     }
