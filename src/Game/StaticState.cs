@@ -32,6 +32,7 @@ public static class StaticState
         AchievementInGameControl.ResetStatics();
         Analytics.ResetStatics();
         MobilePlugin.ResetStatics();
+        AdmobControl.ResetStatics();
         MissionBoosts.Reset();
         DialogShop.ResetStatics();
         MissionControl.ResetStatics();

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -40,6 +41,7 @@ public sealed class PanelPauseController : Component
         if (soundIcon != null)
             soundIcon.Picture = AudioControl.soundEnable ? "Common/Button/SoundOn" : "Common/Button/SoundOff";
         help?.SetActive(MissionServices.Map.HasHelp);
+        AdmobControl.Instance?.ShowBanner();
         if (label != null)
             label.Text = MissionTexts.T(GameTextKeys.MISSION) + " " + VariableSystem.mission;
         if (main == null)
@@ -51,6 +53,13 @@ public sealed class PanelPauseController : Component
     }
 
     public void Play_Click() => Close(IdPlay);
+
+    /// <summary>The maker's page, in the desktop's browser; the game stays paused behind it.</summary>
+    public void Link_Click()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        MobilePlugin.getInstance().OpenPage(DeviceSettings.MakerPage);
+    }
 
     public void Menu_Click() => Close(IdMenu);
 
@@ -153,6 +162,7 @@ public sealed class PanelPauseController : Component
         isShown = false;
         closing = false;
         Engine.Modals.Pop(this);
+        AdmobControl.Instance?.HideBanner();
         switch (IDButtonInPause)
         {
             case IdMenu:

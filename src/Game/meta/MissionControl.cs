@@ -80,10 +80,23 @@ public sealed class MissionControl : Component
         showDialogTryAgain = true;
     }
 
+    /// <summary>The first missions teach the game: no full-screen ad comes between them.</summary>
+    public const int FirstMissionsWithoutAds = 3;
+
+    // Back on the map after a mission: one of our full-screen pages, once per mission started.
+    private static void OfferFullAd()
+    {
+        if (!LoadingStartMenu.showFullBanner || MissionReach.Highest() <= FirstMissionsWithoutAds)
+            return;
+        LoadingStartMenu.showFullBanner = false;
+        AdmobControl.Instance?.RequestFull();
+    }
+
     protected override void Start()
     {
         Engine.Modals.PushScreen(this, BackKey);
         Analytics.LogScreen("Mission");
+        OfferFullAd();
         if (string.IsNullOrEmpty(VariableSystem.language))
             VariableSystem.language = VariableSystem.English;
         showLogin = false;

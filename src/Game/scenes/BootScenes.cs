@@ -1,3 +1,5 @@
+using ValleyMarket.Game.Ads;
+using ValleyMarket.Game.Meta;
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
@@ -22,11 +24,22 @@ public static class BootScenes
         BuildRoot();
     }
 
+    /// <summary>Our own ads unless the player turned them off, in which case no ad ever loads.</summary>
+    private static void InstallAds(GameObject root)
+    {
+        var houseAds = root.Engine.Prefs.GetInt(HouseAdPages.SettingKey, 1) == 1;
+        AdmobControl.Provider = houseAds
+            ? new HouseAdsProvider(() => GameObject.Find(AudioControl.RootName), new HouseAdPages())
+            : new NoFillProvider();
+        root.AddComponent<AdmobControl>();
+    }
+
     /// <summary>The persistent root "AudioControl" with the overlay; drawn above every scene.</summary>
     public static GameObject BuildRoot()
     {
         var root = new GameObject(AudioControl.RootName) { Tag = AudioControl.RootName, SortOrder = 1000, LocalPosition = Centre };
         root.AddComponent<AudioControl>();
+        InstallAds(root);
         var overlay = root.AddChild(LoadingScene.ObjectName);
         overlay.SortOrder = 100;
 

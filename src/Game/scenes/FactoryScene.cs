@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 
@@ -8,6 +9,7 @@ public static class FactoryScene
 {
     public static void Build()
     {
+        Analytics.LogScreen("Factory Screen");
         // The HUD first: its creation decides whether the mission runs guided, which the factory's set-up reads.
         MissionHud.Build();
         BackGroundController.Build();

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Farm;
@@ -11,6 +12,7 @@ public static class FarmScene
 {
     public static void Build()
     {
+        Analytics.LogScreen("Farm Screen");
         var area = new GameObject("Farm") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         area.AddComponent(new Box { Fill = Palette.Meadow });
         FarmView.Build(area, MissionReach.Highest());

@@ -299,6 +299,8 @@ public static class MissionHud
         Ui.Switch(main, "Sound", new Vector2(230, 120), true);
         Ui.Icon(main, "MusicIcon", new Vector2(150, 180), new Vector2(44, 44), "Common/Button/MusicOn");
         Ui.Switch(main, "Music", new Vector2(230, 180), true);
+        Ui.Button(main, "Link", new Vector2(0, 282), new Vector2(320, 54), new Uri(Ads.DeviceSettings.MakerPage).Host, ButtonStyle.Cream,
+            () => pause?.Link_Click());
         pause = panel.AddComponent<PanelPauseController>();
         panel.SetActive(false);
         return pause;

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
@@ -9,6 +10,7 @@ public static class StoreScene
 {
     public static void Build()
     {
+        Analytics.LogScreen("Shop Screen");
         ShopCenterScript.Ensure(Engine.Current!);
         var area = new GameObject("Store") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         area.AddComponent(new Sprite { Picture = "Shop/Background", PreserveAspect = false });

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
@@ -9,6 +10,7 @@ public static class TownScene
 {
     public static void Build()
     {
+        Analytics.LogScreen("Town Screen");
         // The HUD first: its creation decides whether the mission runs guided, which the town's data read.
         MissionHud.Build();
         var area = new GameObject("Town") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
