@@ -15,7 +15,6 @@ public sealed class FactoryFilesPass : IContentPass
     public const int FirstProduct = 7;
     public const int ProductCount = 16;
     public const int MaterialCount = 9;
-    public const int Slots = FactoryScenesController.SlotCount;
 
     public void Run(ContentContext ctx)
     {
@@ -98,14 +97,9 @@ public sealed class FactoryFilesPass : IContentPass
         var places = ctx.Read(FactoryContent.Places);
         if (places == null)
             return;
-        if (places.Positions.Count < MachineTypes)
-            ctx.Fault(MachinePosition, $"has places for {places.Positions.Count} machine types; there are {MachineTypes}");
-        ctx.Tables.SlotsPerMachine = places.Positions.Count == 0 ? 0 : places.Positions.Min(g => g.Count);
         for (var type = 0; type < places.Positions.Count; type++)
         {
             var slots = places.Positions[type];
-            if (slots.Count < Slots)
-                ctx.Fault(MachinePosition, $"machine type {type + 1} has {slots.Count} places; the factory has {Slots}");
             for (var slot = 0; slot < slots.Count; slot++)
             {
                 var canvas = FactoryFloor.ToCanvas(slots[slot].Position());

@@ -20,8 +20,6 @@ public sealed class GameTables
     /// <summary>Number of level children of each staff id.</summary>
     public Dictionary<int, int> StaffLevels { get; } = new();
 
-    public int SlotsPerMachine { get; set; }
-
     public int MediaCount { get; set; }
 
     public int ResearchFormCount { get; set; }

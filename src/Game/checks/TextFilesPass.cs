@@ -16,9 +16,17 @@ public sealed class TextFilesPass : IContentPass
 
     public void Run(ContentContext ctx)
     {
-        ctx.Dictionaries["Language"] = Pair(ctx, "Language", "Mission/Language", LanguageDictionary.English, LanguageDictionary.Vietnamese);
-        ctx.Dictionaries["languageTamrik"] = Pair(ctx, "languageTamrik", "Factory/XMLFile", FactoryContent.DictionaryEn, FactoryContent.DictionaryVi);
-        ctx.Dictionaries["languageTowns"] = TownKeys(ctx);
+        // A dictionary that does not read is one fault already; its keys would only repeat it.
+        foreach (var keys in new[]
+                 {
+                     Pair(ctx, "Language", "Mission/Language", LanguageDictionary.English, LanguageDictionary.Vietnamese),
+                     Pair(ctx, "languageTamrik", "Factory/XMLFile", FactoryContent.DictionaryEn, FactoryContent.DictionaryVi),
+                     TownKeys(ctx),
+                 })
+        {
+            if (keys != null)
+                ctx.Dictionaries[keys.Field] = keys;
+        }
         foreach (var dictionary in ctx.Dictionaries.Values)
         {
             foreach (var key in dictionary.English.Except(dictionary.Vietnamese))
@@ -29,24 +37,31 @@ public sealed class TextFilesPass : IContentPass
         CheckAchievements(ctx);
     }
 
-    private static DictionaryKeys Pair(ContentContext ctx, string field, string source, ContentFile<TextTable> english, ContentFile<TextTable> vietnamese) =>
-        new(field, source, Keys(ctx, english), Keys(ctx, vietnamese));
+    private static DictionaryKeys? Pair(ContentContext ctx, string field, string source, ContentFile<TextTable> english, ContentFile<TextTable> vietnamese)
+    {
+        var en = Keys(ctx, english);
+        var vi = Keys(ctx, vietnamese);
+        return en == null || vi == null ? null : new(field, source, en, vi);
+    }
 
     // A key counts for a language only with a text in it.
-    private static HashSet<string> Keys(ContentContext ctx, ContentFile<TextTable> file)
+    private static HashSet<string>? Keys(ContentContext ctx, ContentFile<TextTable> file)
     {
-        var texts = ctx.Read(file)?.Texts ?? new Dictionary<string, string>();
+        var texts = ctx.Read(file)?.Texts;
+        if (texts == null)
+            return null;
         foreach (var (key, _) in texts.Where(t => string.IsNullOrWhiteSpace(t.Value)))
             ctx.Fault(file.Path, $"key \"{key}\" has an empty text");
         return texts.Keys.ToHashSet(StringComparer.Ordinal);
     }
 
-    private static DictionaryKeys TownKeys(ContentContext ctx)
+    private static DictionaryKeys? TownKeys(ContentContext ctx)
     {
-        var texts = ctx.Read(TownContent.Languages);
-        HashSet<string> Written(TextTable? t) =>
-            (t?.Texts ?? new Dictionary<string, string>()).Where(p => p.Value.Trim().Length > 0).Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
-        return new DictionaryKeys("languageTowns", TownContent.LanguagePath, Written(texts?.English), Written(texts?.Vietnamese));
+        if (ctx.Read(TownContent.Languages) is not { } texts)
+            return null;
+        HashSet<string> Written(TextTable t) =>
+            t.Texts.Where(p => p.Value.Trim().Length > 0).Select(p => p.Key).ToHashSet(StringComparer.Ordinal);
+        return new DictionaryKeys("languageTowns", TownContent.LanguagePath, Written(texts.English), Written(texts.Vietnamese));
     }
 
     private static void CheckAchievements(ContentContext ctx)

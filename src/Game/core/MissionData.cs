@@ -176,6 +176,9 @@ public static class MissionData
     {
         var machine = new MachineInData { index = index };
         machine.iDMachine = ToInt16(Required(e, "id"));
+        // The factory places each machine by its type.
+        if (machine.iDMachine < 1 || machine.iDMachine > MachineInData.Types)
+            throw new ContentException($"<{e.Name}> attribute \"id\": machine {machine.iDMachine} is not a machine type (1-{MachineInData.Types}).");
         machine.targetNumber = Int16Or(e, "targetNumber", 0);
         machine.startLevel = Int16Or(e, "startLevel", 1);
         machine.currentLevel = machine.startLevel;

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace ValleyMarket.Game.Core;
 
 /// <summary>
@@ -10,4 +12,11 @@ public readonly record struct TextKey(string Name)
     public static implicit operator string(TextKey key) => key.Name;
 
     public override string ToString() => Name;
+
+    /// <summary>Every key constant of a class of keys (GameTextKeys, say).</summary>
+    public static IReadOnlyList<TextKey> DeclaredIn(Type keys) =>
+        keys.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(TextKey))
+            .Select(f => (TextKey)f.GetValue(null)!)
+            .ToList();
 }

@@ -50,6 +50,14 @@ public static class FactoryContent
         var positions = Child(root, 0).Elements()
             .Select(type => (IReadOnlyList<PositionMachine>)type.Elements().Select(Place).ToList())
             .ToList();
+        // The factory builds every type on every slot.
+        if (positions.Count < FactoryScenesController.MachineTypes)
+            throw new ContentException($"has places for {positions.Count} machine types; there are {FactoryScenesController.MachineTypes}.");
+        for (var type = 0; type < positions.Count; type++)
+        {
+            if (positions[type].Count < FactoryScenesController.SlotCount)
+                throw new ContentException($"machine type {type + 1} has {positions[type].Count} places; the factory has {FactoryScenesController.SlotCount}.");
+        }
         var missions = Child(root, 1).Elements().Select(m => ToInt32(At(m, 0))).ToList();
         return new MachinePlaces(positions, missions);
     }

@@ -11,7 +11,7 @@ namespace ValleyMarket.Game.Factory;
 public sealed class FactoryScenesController : Component
 {
     public const string ObjectName = "FactoryScenesController";
-    public const int MachineTypes = 4;
+    public const int MachineTypes = MachineInData.Types;
     public const int SlotCount = 6;
 
     public static List<List<PositionMachine>> LPositionMachine = new();

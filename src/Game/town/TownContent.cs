@@ -30,7 +30,11 @@ public static class TownContent
     public static readonly ContentFile<TutorialTexts> IntroduceEn = TutorialTexts.File(IntroduceEnPath);
     public static readonly ContentFile<TutorialTexts> IntroduceVi = TutorialTexts.File(IntroduceViPath);
     public static readonly ContentFile<TownTexts> Languages = new(LanguagePath, file =>
-        new TownTexts(TextTable.Read(file.xmlNodeList, e => At(e, 0).Value), TextTable.Read(file.xmlNodeList, e => At(e, 1).Value)));
+    {
+        var keys = TextKey.DeclaredIn(typeof(TownTextKeys));
+        return new TownTexts(TextTable.Read(file.xmlNodeList, e => At(e, 0).Value).Holding(keys),
+            TextTable.Read(file.xmlNodeList, e => At(e, 1).Value).Holding(keys));
+    });
 
     public static List<Technogy> ReadTechnogies(ResourceStore store) => Technogies.Of(store).ToList();
 

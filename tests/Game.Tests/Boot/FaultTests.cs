@@ -1,5 +1,6 @@
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Checks;
 using ValleyMarket.Platform;
 using ValleyMarket.Tests.Support;
 
@@ -33,6 +34,51 @@ public sealed class FaultTests : IDisposable
         game.Seconds(0.5f);
         game.Tap("AudioControl/NoticeDialog/Main/Ok");
         Assert.False(NoticeDialog.IsShowing, NoticeText());
+    }
+
+    // Files the reader used to take, each failing a screen later: now refused with the file's name before any
+    // screen runs on it.
+    public static TheoryData<string, string?, string?, int, string> UnplayableContent => new()
+    {
+        { "Mission/Language/EN", null, "", 1, "not well-formed XML" },
+        { "Mission/Language/VI", null, "<Nothing/>", 1, "texts the game shows" },
+        { "Factory/XMLFile/MachinePosition", "<Slot slot=\"6\" x=\"3.20\" y=\"1.40\" />", "", 1, "machine type 1 has 5 places; the factory has 6" },
+        { "Mission/DataMission54", "<Machine id=\"3\"", "<Machine id=\" 7 \"", 54, "machine 7 is not a machine type" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableContent))]
+    public void Content_a_screen_would_fail_on_is_refused_with_its_name_before_play(string resource, string? find, string? replace, int mission, string fault)
+    {
+        using var content = TempContent.Shipped((name, text) => name != resource ? text : find == null ? replace : text.Replace(find, replace));
+        Assert.Contains(ContentChecker.Run(content.Store), f => f.StartsWith(resource + ": ", StringComparison.Ordinal) && f.Contains(fault));
+        var game = new TestGame(resources: content.Store);
+        game.Engine.ContainFaults = true;
+
+        GameSetup.StartMissionDirect(game.Engine, mission);
+        game.FramesUntil(() => NoticeDialog.IsShowing);
+
+        Assert.Contains($"\"{resource}\"", NoticeText());
+        Assert.Contains(fault, NoticeText());
+        Assert.Null(CommonObjectScript.Find());
+    }
+
+    [Fact]
+    public void Damaged_content_found_at_boot_closes_the_game_after_the_dialog_with_exit_code_2()
+    {
+        using var content = TempContent.Shipped((name, text) => name == LanguageDictionary.EnglishPath ? "" : text);
+        var game = new TestGame(resources: content.Store);
+        game.Engine.ContainFaults = true;
+        GameSetup.Install(game.Engine);
+
+        game.FramesUntil(() => NoticeDialog.IsShowing);
+        Assert.Contains("The game cannot go on", NoticeText());
+        Assert.NotEqual(SceneNames.Menu, game.Engine.Scenes.ActiveSceneName);
+        game.Seconds(0.5f);
+        game.Tap("Fault/NoticeDialog/Main/Ok");
+
+        Assert.True(game.Engine.QuitRequested);
+        Assert.Equal(2, GameFaults.ExitCode);
     }
 
     [Fact]

@@ -40,10 +40,10 @@ public sealed class ContentCheckerTests : IDisposable
         // One rule for every keyed list: a key written twice does not load.
         { "Farm/XMLFile/ElementFarm", "<Element id=\"2\"", "<Element id=\"1\"", "Farm/XMLFile/ElementFarm: breed 1 is written twice" },
         { "Farm/XMLFile/TextGuide1", "<Step id=\"2\"", "<Step id=\"3\"", "Farm/XMLFile/TextGuide1: step 3 is written twice" },
-        // A key the code names, missing from one language of its dictionary.
-        { "Mission/Language/VI", "<Ok>Đồng ý</Ok>", "", "GameTextKeys.Ok: key \"Ok\" of Language has no Vietnamese text" },
-        { "Factory/XMLFile/EN", "<DAY>Day</DAY>", "", "FactoryTextKeys.DAY: key \"DAY\" of languageTamrik has no English text" },
-        { "Town/XMLFile/LanguageTowns", "<MAKET ", "<MAKET_ ", "TownTextKeys.MAKET: key \"MAKET\" of languageTowns has no English text" },
+        // A key the code names, missing from one language of its dictionary: the file does not load.
+        { "Mission/Language/VI", "<Ok>Đồng ý</Ok>", "", "Mission/Language/VI: lacks the text \"Ok\", which the game shows" },
+        { "Factory/XMLFile/EN", "<DAY>Day</DAY>", "", "Factory/XMLFile/EN: lacks the text \"DAY\"" },
+        { "Town/XMLFile/LanguageTowns", "<MAKET ", "<MAKET_ ", "Town/XMLFile/LanguageTowns: lacks the text \"MAKET\"" },
         // Yields too short for the level reached.
         { "Farm/XMLFile/ElementFarm", "yield=\"3-5-7-9\" timeGrowup=\"20\"", "yield=\"3\" timeGrowup=\"20\"", "breed 1 has yields for 1 levels; mission 15 reaches level 2" },
         { "Town/XMLFile/ElementStaff", "percent=\"18\" cost=\"250\" />\n    <Level speed=\"8-11\" health=\"8-11\" mental=\"8-11\" percent=\"12\" cost=\"400\" />\n    <Level speed=\"0\" health=\"0\" mental=\"0\" percent=\"7\" cost=\"0\" />",

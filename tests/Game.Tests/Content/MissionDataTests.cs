@@ -62,7 +62,7 @@ public sealed class MissionDataTests : IDisposable
 
         var factory = MissionData.factoryDataMission;
         Assert.Equal((3, 4, true, 20), (factory.positionUnlock.positionUnLockBegin, factory.positionUnlock.targetPositionUnlock, factory.positionUnlock.isCanBreak, factory.targetProducts));
-        Assert.Equal(new[] { (2, 1), (5, 0), (7, 2) }, factory.machinedatas.Select(m => (m.iDMachine, m.index)));
+        Assert.Equal(new[] { (2, 1), (3, 0), (4, 2) }, factory.machinedatas.Select(m => (m.iDMachine, m.index)));
         Assert.Equal((3, 3), (factory.machinedatas[0].targetLevel, factory.machinedatas[0].maxLevel));
         Assert.Equal((1, 1), (factory.machinedatas[1].startNumber, factory.machinedatas[1].currentNumber));
         Assert.Equal((2, 2, 4), (factory.machinedatas[2].startLevel, factory.machinedatas[2].currentLevel, factory.machinedatas[2].maxLevel));

@@ -111,12 +111,11 @@ public sealed class GuideEngineTests
     }
 
     [Fact]
-    public void A_missing_step_file_lets_the_mission_play_unguided_rather_than_freeze()
+    public void A_missing_step_file_is_named_at_boot_rather_than_freezing_the_tutorial()
     {
         using var content = RealContentWithout("Farm/XMLFile/TextGuide3");
-        var play = new GuidedPlay(3, resources: content.Store);
-        Assert.False(CommonObjectScript.isGuide);
-        Assert.True(VariableSystem.IsGuided(3));
+        var e = Assert.Throws<ContentException>(() => new GuidedPlay(3, resources: content.Store));
+        Assert.Contains("Farm/XMLFile/TextGuide3", e.Message);
     }
 
     private static TempContent RealContentWith(string resource, string xml) => RealContentWithout(resource).With(resource, xml);

@@ -8,8 +8,8 @@ public static class FactoryTexts
     public const string EnPath = "Factory/XMLFile/EN";
     public const string ViPath = "Factory/XMLFile/VI";
 
-    public static readonly ContentFile<TextTable> En = TextTable.File(EnPath);
-    public static readonly ContentFile<TextTable> Vi = TextTable.File(ViPath);
+    public static readonly ContentFile<TextTable> En = TextTable.File(EnPath, typeof(FactoryTextKeys));
+    public static readonly ContentFile<TextTable> Vi = TextTable.File(ViPath, typeof(FactoryTextKeys));
 
     public static TextDictionary? English;
     public static TextDictionary? Vietnamese;

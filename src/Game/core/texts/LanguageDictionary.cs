@@ -8,8 +8,8 @@ public static class LanguageDictionary
     public const string EnglishPath = "Mission/Language/EN";
     public const string VietnamesePath = "Mission/Language/VI";
 
-    public static readonly ContentFile<TextTable> English = TextTable.File(EnglishPath);
-    public static readonly ContentFile<TextTable> Vietnamese = TextTable.File(VietnamesePath);
+    public static readonly ContentFile<TextTable> English = TextTable.File(EnglishPath, typeof(GameTextKeys));
+    public static readonly ContentFile<TextTable> Vietnamese = TextTable.File(VietnamesePath, typeof(GameTextKeys));
 
     // Null until the menu or the map loads them, once per process.
     public static TextDictionary EN = null!;
