@@ -14,6 +14,7 @@ public static class GameFaults
 
     private static readonly HashSet<string> Told = new();
     private static bool leaving;
+    private static bool closingAtStart;
 
     /// <summary>Set for runs with nobody to answer a dialog.</summary>
     public static bool StopOnFault { get; set; }
@@ -43,15 +44,10 @@ public static class GameFaults
             return;
         }
         var vi = VariableSystem.IsVietnamese;
-        var problem = OneLine(content != null
-            ? (vi ? "Dữ liệu trò chơi bị hỏng: " : "Game data is damaged: ") + content.Message
-            : $"{fault.Where}: {fault.Error.Message}");
+        var problem = content != null ? Damaged(content) : OneLine($"{fault.Where}: {fault.Error.Message}");
         if (StopOnFault)
         {
-            if (ExitCode == null)
-                Console.Error.WriteLine($"ValleyMarket: {problem}");
-            ExitCode = FaultExitCode;
-            engine.Quit();
+            Stop(engine, problem);
             return;
         }
         var title = vi ? "Đã xảy ra lỗi" : "Something went wrong";
@@ -61,18 +57,8 @@ public static class GameFaults
                                      && (leaving || fault.Scene is SceneNames.Menu or SceneNames.LoadingScene or SceneNames.Start));
         if (stuck)
         {
-            var text = problem + (vi ? "\nTrò chơi không thể tiếp tục và sẽ đóng lại." : "\nThe game cannot go on and will close.");
-            void Close()
-            {
-                ExitCode = FaultExitCode;
-                engine.Quit();
-            }
-            if (!Told.Add(problem))
-                return;
-            if (root == null)
-                NoticeDialog.Build(new GameObject("Fault") { LocalPosition = new(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f) }, title, text).Closed = Close;
-            else
-                NoticeDialog.Post(title, text, Close);
+            if (Told.Add(problem))
+                TellAndClose(engine, root, problem);
             return;
         }
         var inMission = (fault.Scene != null && !fault.SceneBuilt) || GameObject.Find("CommonObject") != null;
@@ -82,6 +68,60 @@ public static class GameFaults
         // The same fault from every frame is told once.
         if (Told.Add(problem))
             NoticeDialog.Post(title, problem + (inMission ? vi ? "\nTrò chơi quay về màn hình chính." : "\nThe game goes back to the menu." : ""));
+    }
+
+    /// <summary>
+    /// A content file found broken while the game starts, before anything has played on it: every screen goes, the
+    /// player is told on an empty one, and the game closes.
+    /// </summary>
+    public static void BrokenAtStart(Engine engine, ContentException e)
+    {
+        var problem = Damaged(e);
+        if (StopOnFault)
+        {
+            Stop(engine, problem);
+            return;
+        }
+        if (closingAtStart)
+            return;
+        closingAtStart = true;
+        foreach (var root in engine.Roots.ToArray())
+            GameObject.Destroy(root);
+        engine.Modals.Clear();
+        TellAndClose(engine, null, problem);
+    }
+
+    private static string Damaged(ContentException e) =>
+        OneLine((VariableSystem.IsVietnamese ? "Dữ liệu trò chơi bị hỏng: " : "Game data is damaged: ") + e.Message);
+
+    private static void Stop(Engine engine, string problem)
+    {
+        if (ExitCode == null)
+            Console.Error.WriteLine($"ValleyMarket: {problem}");
+        ExitCode = FaultExitCode;
+        engine.Quit();
+    }
+
+    // Without the root there is no overlay or notice queue: the dialog stands on its own.
+    private static void TellAndClose(Engine engine, GameObject? root, string problem)
+    {
+        var vi = VariableSystem.IsVietnamese;
+        var title = vi ? "Đã xảy ra lỗi" : "Something went wrong";
+        var text = problem + (vi ? "\nTrò chơi không thể tiếp tục và sẽ đóng lại." : "\nThe game cannot go on and will close.");
+        void Close()
+        {
+            ExitCode = FaultExitCode;
+            engine.Quit();
+        }
+        if (root == null)
+        {
+            // A scene load already under way must not take the dialog with it.
+            var alone = new GameObject("Fault") { LocalPosition = new(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f) };
+            alone.DontDestroyOnLoad();
+            NoticeDialog.Build(alone, title, text).Closed = Close;
+        }
+        else
+            NoticeDialog.Post(title, text, Close);
     }
 
     // The mission's objects that outlive area switches go too: the menu starts from the root alone.
@@ -114,6 +154,7 @@ public static class GameFaults
     {
         Told.Clear();
         leaving = false;
+        closingAtStart = false;
         StopOnFault = false;
         ExitCode = null;
     }

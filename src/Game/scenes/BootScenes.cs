@@ -20,11 +20,8 @@ public static class BootScenes
 
     public static void BuildLoadingScene()
     {
-        // Every data file is read before the first screen, so a broken one stops the boot with its name instead of
-        // failing the screen that first needs it; later reads come from the records kept.
-        GameContent.ReadAll(Engine.Current!.Resources, Enumerable.Range(1, DataCache.MissionCount));
         new GameObject("LoadingStartMenu").AddComponent<LoadingStartMenu>();
-        BuildRoot();
+        BuildRoot().AddComponent<ContentReadAhead>();
     }
 
     /// <summary>Our own ads unless the player turned them off, in which case no ad ever loads.</summary>

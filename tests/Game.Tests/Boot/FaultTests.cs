@@ -1,6 +1,6 @@
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Core.Checks;
+using ValleyMarket.Game.Checks;
 using ValleyMarket.Platform;
 using ValleyMarket.Tests.Support;
 
@@ -71,9 +71,12 @@ public sealed class FaultTests : IDisposable
         game.Engine.ContainFaults = true;
         GameSetup.Install(game.Engine);
 
-        game.FramesUntil(() => NoticeDialog.IsShowing);
-        Assert.Contains("The game cannot go on", NoticeText());
-        Assert.NotEqual(SceneNames.Menu, game.Engine.Scenes.ActiveSceneName);
+        // The files are read beside the frames: wait for them in real time.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!NoticeText().Contains("The game cannot go on") && clock.Elapsed.TotalSeconds < 10)
+            game.Frames(1);
+        Assert.Contains("Game data is damaged: \"Mission/Language/EN\"", NoticeText());
+        Assert.Null(GameObject.Find(AudioControl.RootName));
         game.Seconds(0.5f);
         game.Tap("Fault/NoticeDialog/Main/Ok");
 

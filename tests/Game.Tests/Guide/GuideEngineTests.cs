@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Platform;
@@ -114,8 +115,13 @@ public sealed class GuideEngineTests
     public void A_missing_step_file_is_named_at_boot_rather_than_freezing_the_tutorial()
     {
         using var content = RealContentWithout("Farm/XMLFile/TextGuide3");
-        var e = Assert.Throws<ContentException>(() => new GuidedPlay(3, resources: content.Store));
-        Assert.Contains("Farm/XMLFile/TextGuide3", e.Message);
+        var game = new TestGame(resources: content.Store);
+        GameSetup.StartMissionDirect(game.Engine, 3, guided: true);
+
+        game.FramesUntil(() => NoticeDialog.IsShowing);
+
+        Assert.Contains("\"Farm/XMLFile/TextGuide3\": the resource is missing", GameObject.Find(NoticeDialog.ObjectName)!.FindChild("Main/Text")!.GetComponent<Label>()!.Text);
+        Assert.Null(CommonObjectScript.Find());
     }
 
     private static TempContent RealContentWith(string resource, string xml) => RealContentWithout(resource).With(resource, xml);
