@@ -56,11 +56,19 @@ public sealed class FaultTests : IDisposable
         game.Engine.ContainFaults = true;
 
         GameSetup.StartMissionDirect(game.Engine, mission);
-        game.FramesUntil(() => NoticeDialog.IsShowing);
+        UntilInRealTime(game, () => NoticeDialog.IsShowing);
 
         Assert.Contains($"\"{resource}\"", NoticeText());
         Assert.Contains(fault, NoticeText());
         Assert.Null(CommonObjectScript.Find());
+    }
+
+    // The data files are read beside the frames, however fast a test steps them: wait for them in real time.
+    private static void UntilInRealTime(TestGame game, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed.TotalSeconds < 20)
+            game.Frames(1);
     }
 
     [Fact]
@@ -71,10 +79,7 @@ public sealed class FaultTests : IDisposable
         game.Engine.ContainFaults = true;
         GameSetup.Install(game.Engine);
 
-        // The files are read beside the frames: wait for them in real time.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!NoticeText().Contains("The game cannot go on") && clock.Elapsed.TotalSeconds < 10)
-            game.Frames(1);
+        UntilInRealTime(game, () => NoticeText().Contains("The game cannot go on"));
         Assert.Contains("Game data is damaged: \"Mission/Language/EN\"", NoticeText());
         Assert.Null(GameObject.Find(AudioControl.RootName));
         game.Seconds(0.5f);
