@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Desktop;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 using ValleyMarket.Platform.Raylib;
 

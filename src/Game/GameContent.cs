@@ -3,7 +3,6 @@ using ValleyMarket.Game.Core.Guide;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
-using ValleyMarket.Game.Shop;
 using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 

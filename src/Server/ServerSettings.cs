@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Configuration;
-
 namespace ValleyMarket.Server;
 
 /// <summary>The server's settings, read from the "Server" section (command line, environment or appsettings.json).</summary>

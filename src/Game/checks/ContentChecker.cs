@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Checks;

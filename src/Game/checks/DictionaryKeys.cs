@@ -1,5 +1,3 @@
-using ValleyMarket.Game.Core;
-
 namespace ValleyMarket.Game.Checks;
 
 /// <summary>The keys of one of the game's dictionaries, per language, and the resource they come from.</summary>

@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Farm;
 
 namespace ValleyMarket.Game.Checks;

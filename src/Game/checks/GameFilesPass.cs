@@ -1,5 +1,3 @@
-using ValleyMarket.Game.Core;
-
 namespace ValleyMarket.Game.Checks;
 
 /// <summary>Every file the game reads is readable, whether or not another pass has more to say about its records.</summary>

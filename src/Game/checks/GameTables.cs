@@ -1,5 +1,3 @@
-using ValleyMarket.Game.Core;
-
 namespace ValleyMarket.Game.Checks;
 
 /// <summary>What the checks need to know of the shared data files, filled by the passes over those files.</summary>

@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Core.Guide;
 
 namespace ValleyMarket.Game.Checks;

@@ -1,5 +1,3 @@
-using ValleyMarket.Game.Core;
-
 namespace ValleyMarket.Game.Checks;
 
 /// <summary>One check over the content; it reports every fault it finds into the context and never stops at the first.</summary>

@@ -1,5 +1,3 @@
-using ValleyMarket.Game.Core;
-
 namespace ValleyMarket.Game.Checks;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Town;
 
 namespace ValleyMarket.Game.Checks;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;

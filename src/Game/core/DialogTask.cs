@@ -1,5 +1,4 @@
 using System.Numerics;
-using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;

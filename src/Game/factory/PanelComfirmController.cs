@@ -1,7 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Factory;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 

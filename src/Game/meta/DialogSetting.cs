@@ -1,6 +1,5 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 

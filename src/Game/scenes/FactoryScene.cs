@@ -1,5 +1,4 @@
 using ValleyMarket.Game.Ads;
-using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 
 namespace ValleyMarket.Game.Scenes;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using ValleyMarket.Game.Core;
-using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
-using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 using UiButton = ValleyMarket.Platform.Button;
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.AspNetCore.Http;
 using ValleyMarket.Server.Storage;
 using ValleyMarket.Server.Wire;
 

@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using ValleyMarket.Server.Accounts;
 using ValleyMarket.Server.Storage;

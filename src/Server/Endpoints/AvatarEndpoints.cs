@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using ValleyMarket.Server.Avatars;
 using ValleyMarket.Server.Storage;

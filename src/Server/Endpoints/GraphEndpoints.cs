@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using ValleyMarket.Server.Accounts;
 using ValleyMarket.Server.Storage;

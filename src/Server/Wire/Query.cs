@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Http;
-
 namespace ValleyMarket.Server.Wire;
 
 /// <summary>Reads query parameters strictly: each at most once, bounded in length, free of control characters.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core.Guide;
