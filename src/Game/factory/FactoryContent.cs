@@ -37,12 +37,18 @@ public static class FactoryContent
     public static List<string> ReadIntroduceText(ResourceStore store, bool vietnamese, int mission) =>
         (vietnamese ? IntroduceViet : IntroduceEng).Of(store).For(mission).ToList();
 
-    private static IReadOnlyList<MachineInfomation> ReadMachines(ReadXML file) => file.xmlNodeList.Select(machine =>
+    private static IReadOnlyList<MachineInfomation> ReadMachines(ReadXML file)
     {
-        var info = Child(machine, 0);
-        return new MachineInfomation(ToInt32(At(info, 0)), At(info, 1).Value, At(info, 2).Value, ToInt32(At(info, 3)),
-            AllInt32(Child(machine, 1)), AllInt32(Child(machine, 2)));
-    }).ToList();
+        // The factory builds its floor from the first type on.
+        if (file.xmlNodeList.Count == 0)
+            throw new ContentException("lists no machine types.");
+        return file.xmlNodeList.Select(machine =>
+        {
+            var info = Child(machine, 0);
+            return new MachineInfomation(ToInt32(At(info, 0)), At(info, 1).Value, At(info, 2).Value, ToInt32(At(info, 3)),
+                AllInt32(Child(machine, 1)), AllInt32(Child(machine, 2)));
+        }).ToList();
+    }
 
     private static MachinePlaces ReadPlaces(ReadXML file)
     {

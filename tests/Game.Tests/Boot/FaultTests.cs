@@ -44,6 +44,7 @@ public sealed class FaultTests : IDisposable
         { "Mission/Language/VI", null, "<Nothing/>", 1, "texts the game shows" },
         { "Factory/XMLFile/MachinePosition", "<Slot slot=\"6\" x=\"3.20\" y=\"1.40\" />", "", 1, "machine type 1 has 5 places; the factory has 6" },
         { "Mission/DataMission54", "<Machine id=\"3\"", "<Machine id=\" 7 \"", 54, "machine 7 is not a machine type" },
+        { "Factory/XMLFile/MachineInformation", null, "<Nothing/>", 1, "lists no machine types" },
     };
 
     [Theory]
