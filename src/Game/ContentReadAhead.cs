@@ -14,7 +14,9 @@ public sealed class ContentReadAhead : Component
     protected override void Start()
     {
         var store = Engine.Resources;
-        reading = Task.Run(() => GameContent.ReadAll(store, Enumerable.Range(1, DataCache.MissionCount)));
+        // A thread of its own: a busy thread pool must not hold back the read the player waits on.
+        reading = Task.Factory.StartNew(() => GameContent.ReadAll(store, Enumerable.Range(1, DataCache.MissionCount)),
+            CancellationToken.None, TaskCreationOptions.LongRunning, System.Threading.Tasks.TaskScheduler.Default);
     }
 
     protected override void Update()
