@@ -145,16 +145,7 @@ public sealed class DialogMessage : DialogAbs
 
     private void Listed(GraphResult result, CallBackShowDialog? callback)
     {
-        if (GameObject.IsDestroyed)
-            return;
-        if (result.Error.Length > 0)
-        {
-            Log.Error(result.Error);
-            dialogLoading?.HideLoading();
-            MissionControl.ShowConfirm(GameTextKeys.Login, GameTextKeys.Check_Network);
-            return;
-        }
-        if (dialogLoading is { isShow: false })
+        if (!FriendListReply.Usable(GameObject, result, dialogLoading))
             return;
         RemoveAllItem();
         foreach (var entry in JsonReply.Data(result.RawResult).Take(30))

@@ -245,17 +245,7 @@ public sealed class DialogSelectFriend : DialogAbs
 
     private void Listed(GraphResult result)
     {
-        if (GameObject.IsDestroyed)
-            return;
-        if (result.Error.Length > 0)
-        {
-            Log.Error(result.Error);
-            dialogLoading?.HideLoading();
-            MissionControl.ShowConfirm(GameTextKeys.Login, GameTextKeys.Check_Network);
-            return;
-        }
-        // The player left meanwhile: the reply is too late.
-        if (dialogLoading is { isShow: false })
+        if (!FriendListReply.Usable(GameObject, result, dialogLoading))
             return;
         RemoveAllItem();
         var entries = JsonReply.Data(result.RawResult);
