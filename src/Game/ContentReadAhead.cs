@@ -7,9 +7,10 @@ namespace ValleyMarket.Game;
 /// Reads every data file beside the boot's loading screen, off the frame loop, so a broken one is found before play
 /// and told with its name without holding up start-up. The records read stay kept for play.
 /// </summary>
-public sealed class ContentReadAhead : Component
+public sealed class ContentReadAhead : Component, IContentReading
 {
     private Task? reading;
+    private bool broken;
 
     protected override void Start()
     {
@@ -17,17 +18,31 @@ public sealed class ContentReadAhead : Component
         // A thread of its own: a busy thread pool must not hold back the read the player waits on.
         reading = Task.Factory.StartNew(() => GameContent.ReadAll(store, Enumerable.Range(1, DataCache.MissionCount)),
             CancellationToken.None, TaskCreationOptions.LongRunning, System.Threading.Tasks.TaskScheduler.Default);
+        MissionServices.Register<IContentReading>(this);
     }
+
+    protected override void OnDestroy() => MissionServices.Remove<IContentReading>(this);
 
     protected override void Update()
     {
-        if (reading is not { IsCompleted: true } done)
-            return;
+        if (reading is { IsCompleted: true })
+            Finish();
+    }
+
+    public bool Finish()
+    {
+        if (reading is not { } done)
+            return !broken;
         reading = null;
         Enabled = false;
-        if (done.Exception?.InnerException is ContentException broken)
-            GameFaults.BrokenAtStart(Engine, broken);
+        ((IAsyncResult)done).AsyncWaitHandle.WaitOne();
+        if (done.Exception?.InnerException is ContentException fault)
+        {
+            broken = true;
+            GameFaults.BrokenAtStart(Engine, fault);
+        }
         else
             done.GetAwaiter().GetResult();
+        return !broken;
     }
 }

@@ -102,11 +102,20 @@ public sealed class LoadingScene : Component, ILoadingOverlay
             if (time_delay > 0.2f)
             {
                 time_delay = 0;
+                if (!ContentIsSound(scene))
+                {
+                    scene = "";
+                    return;
+                }
                 async = Engine.Scenes.LoadSceneAsync(scene);
                 scene = "";
             }
         }
     }
+
+    // The menu may come up while the data files are still being read; nothing beyond it plays before they are.
+    private static bool ContentIsSound(string scene) =>
+        scene == SceneNames.Menu || MissionServices.Find<IContentReading>()?.Finish() != false;
 
     protected override void OnApplicationPause(bool paused)
     {
