@@ -1,5 +1,6 @@
 using System.Globalization;
 using ScottPlot;
+using ValleyMarket.Balance;
 
 namespace ValleyMarket.Tools.BalanceSim;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
+using ValleyMarket.Balance;
 using ValleyMarket.Tools.BalanceSim;
 
 // Plays missions headless with the balance bots and prints how each ended:

@@ -1,4 +1,4 @@
-using ValleyMarket.Tools.BalanceSim;
+using ValleyMarket.Balance;
 
 namespace ValleyMarket.Tests.Balance;
 

@@ -1,7 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Online;
 using ValleyMarket.Platform;
-using ValleyMarket.Tools.BalanceSim;
+using ValleyMarket.Balance;
 
 namespace ValleyMarket.Tests.Balance;
 

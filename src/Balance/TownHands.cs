@@ -5,7 +5,7 @@ using ValleyMarket.Game.Shop;
 using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>
 /// The bot in the town. It plays the town through its panels as a player does: a tap on a building opens its panel,

@@ -3,7 +3,7 @@ using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>
 /// The bot's hands on the farm. Every act goes through the farm model the farm screen uses, and pays what the screen

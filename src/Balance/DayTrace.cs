@@ -5,7 +5,7 @@ using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Shop;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>A line per game day for tuning: dollars, sales, customers waiting, stock, materials and what the farm and machines hold.</summary>
 public sealed class DayTrace

@@ -4,7 +4,7 @@ using ValleyMarket.Game.Shop;
 using ValleyMarket.Game.Town;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>
 /// A bot that plays the mission in play, frame by frame. It looks at its business every few seconds (as often as its

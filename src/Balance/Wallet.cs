@@ -1,6 +1,6 @@
 using ValleyMarket.Game.Core;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>
 /// The bot's purse: dollars through the HUD as every area pays, diamonds through the profile. Diamonds spent on

@@ -1,7 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>
 /// What the business should make next: for every product of the mission that some machine can make, the units still

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>The printed table: per mission and strategy, won or lost, stars, dollars at the end and days used.</summary>
 public static class ResultTable

@@ -1,4 +1,4 @@
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>
 /// How a bot plays. "decent" looks in every few seconds, keeps small stocks and spends diamonds only where a target

@@ -1,7 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Shop;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>The bot in the shop: staff in trouble get their tap, and the weather gift put out suits the day.</summary>
 public static class ShopHands

@@ -1,4 +1,4 @@
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>
 /// How fast the bot's finger is. Each act costs its taps; while the last act's taps are still being made the bot does

@@ -2,7 +2,7 @@ using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>Plays one mission headless with one strategy, from its start area to its result dialog.</summary>
 public static class MissionRun

@@ -2,7 +2,7 @@ using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Platform;
 
-namespace ValleyMarket.Tools.BalanceSim;
+namespace ValleyMarket.Balance;
 
 /// <summary>
 /// The bot's hands in the factory, through the same model calls as the factory's buttons: buying a machine of the
