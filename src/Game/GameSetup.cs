@@ -20,6 +20,7 @@ public static class GameSetup
         ReadXML.Resources = engine.Resources;
         GameFaults.Install(engine);
         RegisterScenes(engine);
+        engine.BackgroundBusy = ServerRequest.AnyPending;
         DFB.FBInit();
         if (!string.IsNullOrEmpty(openScene))
             OpenAfterMenu(engine, openScene);
@@ -80,10 +81,10 @@ public static class GameSetup
         scenes.Register(SceneNames.Mission, MissionScene.Build);
         scenes.Register(SceneNames.Farm, FarmScene.Build);
         scenes.Register(SceneNames.Factory, FactoryScene.Build);
-        scenes.Register(SceneNames.Store, StoreScene.Build);
-        scenes.Register(SceneNames.Town, TownScene.Build);
+        scenes.Register(SceneNames.Store, () => StoreScene.Build(engine));
+        scenes.Register(SceneNames.Town, () => TownScene.Build(engine));
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
-        scenes.Register(SceneNames.VilageResearch, VilageResearchScene.Build);
+        scenes.Register(SceneNames.VilageResearch, () => VilageResearchScene.Build(engine));
         InstallServices();
     }
 

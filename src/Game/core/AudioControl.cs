@@ -20,7 +20,7 @@ public sealed class AudioControl : Component
     public static bool musicEnable = true;
     public static long time_add_heart;
 
-    private static IAudioPlayer Audio => Engine.Current!.Audio;
+    private static IAudioPlayer Audio => GameHost.Audio;
 
     protected override void Awake()
     {
@@ -76,13 +76,13 @@ public sealed class AudioControl : Component
         }
         if (VariableSystem.heart > MaxHearts)
             VariableSystem.heart = MaxHearts;
-        Engine.Current!.Prefs.SetInt("heart", VariableSystem.heart);
+        GameHost.Prefs.SetInt("heart", VariableSystem.heart);
     }
 
     public static void SetNextHeartTime(long unixSeconds)
     {
         time_add_heart = unixSeconds;
-        Engine.Current!.Prefs.SetString(key_time_add_heart, unixSeconds.ToString(CultureInfo.InvariantCulture));
+        GameHost.Prefs.SetString(key_time_add_heart, unixSeconds.ToString(CultureInfo.InvariantCulture));
     }
 
     private static GameObject StartLoop(string clip, bool hold, bool music)
@@ -93,23 +93,20 @@ public sealed class AudioControl : Component
         var obj = new GameObject(name) { Tag = music ? MusicTag : SoundTag };
         if (hold)
             obj.DontDestroyOnLoad();
-        var loop = obj.AddComponent(new LoopInstance(clip, music));
+        var loop = LoopInstance.Start(obj, clip, music);
         loop.Playing = music ? musicEnable : soundEnable;
         return obj;
     }
 
-    private static void StopLoop(GameObject? obj)
+    private static void StopLoop(LoopInstance? loop)
     {
-        if (obj == null)
+        if (loop == null)
             return;
-        var loop = obj.GetComponent<LoopInstance>();
-        if (loop != null)
-            loop.Playing = false;
-        GameObject.Destroy(obj);
+        loop.Playing = false;
+        GameObject.Destroy(loop.GameObject);
     }
 
-    private static GameObject? FindLoop(string name) =>
-        Engine.Current!.Roots.FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
+    private static LoopInstance? FindLoop(string name) => LoopInstance.Live().FirstOrDefault(l => l.GameObject.Name == name);
 
     private static void SetTagged(string tag, bool playing)
     {
@@ -117,12 +114,8 @@ public sealed class AudioControl : Component
             musicEnable = playing;
         else
             soundEnable = playing;
-        foreach (var o in Engine.Current!.AllObjects().Where(o => o.Tag == tag).ToList())
-        {
-            var loop = o.GetComponent<LoopInstance>();
-            if (loop != null)
-                loop.Playing = playing;
-        }
+        foreach (var loop in LoopInstance.Live().Where(l => l.GameObject.Tag == tag))
+            loop.Playing = playing;
     }
 
     internal static void ResetStatics()
@@ -130,5 +123,6 @@ public sealed class AudioControl : Component
         soundEnable = true;
         musicEnable = true;
         time_add_heart = 0;
+        LoopInstance.ForgetAll();
     }
 }

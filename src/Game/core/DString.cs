@@ -14,7 +14,7 @@ public static class DString
     /// <summary>The network's id of the "life" object both life requests refer to.</summary>
     public static string OBJID = "life";
 
-    public static long GetTimeNow() => Engine.Current!.Clock.UnixSeconds;
+    public static long GetTimeNow() => GameHost.Clock.UnixSeconds;
 
     /// <summary>"mm:ss" with leading zeros below 10; minutes of 100 or more are written in full.</summary>
     public static string ConvertSecondsToMinute(float seconds)

@@ -28,7 +28,7 @@ public static class DataCache
     public static MissionDataSave[]? dataMissionCache;
     public static CurrentMission[] dataCurrentMissionCache = Array.Empty<CurrentMission>();
 
-    private static IPreferenceStore Prefs => Engine.Current!.Prefs;
+    private static IPreferenceStore Prefs => GameHost.Prefs;
 
     public static void GetMissionDataCache()
     {

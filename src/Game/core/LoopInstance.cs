@@ -5,6 +5,9 @@ namespace ValleyMarket.Game.Core;
 /// <summary>A looping sound or music track living on its own object, so all of them can be stopped and resumed together.</summary>
 public sealed class LoopInstance : Component
 {
+    // Every loop started and not yet gone, so stopping them all needs no search of the tree.
+    private static readonly List<LoopInstance> started = new();
+
     private bool playing;
 
     public LoopInstance(string clip, bool music)
@@ -16,6 +19,18 @@ public sealed class LoopInstance : Component
     public string Clip { get; }
 
     public bool Music { get; }
+
+    /// <summary>Puts a loop of <paramref name="clip"/> on <paramref name="obj"/>, silent until it is set playing.</summary>
+    public static LoopInstance Start(GameObject obj, string clip, bool music)
+    {
+        var loop = obj.AddComponent(new LoopInstance(clip, music));
+        started.Add(loop);
+        return loop;
+    }
+
+    /// <summary>The loops of the engine that runs now whose objects are not on their way out.</summary>
+    public static IEnumerable<LoopInstance> Live() =>
+        started.Where(l => !l.GameObject.IsDestroyed && l.Engine == Engine.Current).ToList();
 
     public static string SoundName(string clip) => "SoundLoopInstance(" + clip + ")";
 
@@ -29,7 +44,7 @@ public sealed class LoopInstance : Component
             if (playing == value)
                 return;
             playing = value;
-            var audio = Engine.Current!.Audio;
+            var audio = Engine.Audio;
             if (Music)
             {
                 if (value)
@@ -48,5 +63,11 @@ public sealed class LoopInstance : Component
         }
     }
 
-    protected override void OnDestroy() => Playing = false;
+    protected override void OnDestroy()
+    {
+        started.Remove(this);
+        Playing = false;
+    }
+
+    internal static void ForgetAll() => started.Clear();
 }

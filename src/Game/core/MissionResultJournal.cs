@@ -76,5 +76,5 @@ public static class MissionResultJournal
         return f.Length == 3 && (f[0] != "Me" || StoredNumber.Parse(f[2], 1, DataCache.MissionCount) != null);
     }
 
-    private static IPreferenceStore Prefs => Engine.Current!.Prefs;
+    private static IPreferenceStore Prefs => GameHost.Prefs;
 }

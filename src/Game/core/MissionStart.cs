@@ -25,7 +25,7 @@ public static class MissionStart
             task.RemoveAllItem();
             MissionTargets.AddTo(task);
         }
-        Engine.Current!.Time.TimeScale = 1;
+        GameHost.RunTimeNormally();
         LoadingScene.ShowLoadingScene(StartSceneName(MissionData.targetCommon.startScene), true);
     }
 

@@ -15,7 +15,7 @@ public static class VariableSystem
     public static bool isNeedUpdateValueDiamond = true;
     public static List<bool> guidedLevels = new();
 
-    private static IPreferenceStore Prefs => Engine.Current!.Prefs;
+    private static IPreferenceStore Prefs => GameHost.Prefs;
 
     public static bool IsVietnamese => language == Vietnamese;
 

@@ -32,7 +32,7 @@ public sealed class ButtonBackGroundController : Component
             buttonBackGroundClick.Add(obj.AddComponent(new ClickBackGround { buttonBGID = slot }));
         }
         RefreshSlots();
-        FactoryGuideController.Create();
+        FactoryGuideController.Create(Engine);
     }
 
     /// <summary>Opens the slots of the mission's start and those the player bought, and sets every slot's icon.</summary>

@@ -41,11 +41,11 @@ public sealed class FactoryGuideController : Component
         _ => 0,
     };
 
-    public static void Create()
+    public static void Create(Engine engine)
     {
         if (!FactoryScenesController.isHelp)
             return;
-        var help = CreatAndControlPanelHelp.Creat(Engine.Current!, Name, () => FactoryScenesController.ListTextIntroduce);
+        var help = CreatAndControlPanelHelp.Creat(engine, Name, () => FactoryScenesController.ListTextIntroduce);
         help.GameObject.AddComponent(new FactoryGuideController { help = help });
     }
 

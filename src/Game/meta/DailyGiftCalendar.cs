@@ -39,9 +39,9 @@ public static class DailyGiftCalendar
         new(DailyGiftKind.Diamonds, 8, 8),
     };
 
-    private static IPreferenceStore Prefs => Engine.Current!.Prefs;
+    private static IPreferenceStore Prefs => GameHost.Prefs;
 
-    public static DateTime Today() => TimeZoneInfo.ConvertTimeFromUtc(Engine.Current!.Clock.UtcNow, Zone).Date;
+    public static DateTime Today() => TimeZoneInfo.ConvertTimeFromUtc(GameHost.Clock.UtcNow, Zone).Date;
 
     /// <summary>Keeps today as the first day when no calendar has been started yet.</summary>
     public static void EnsureStarted()

@@ -169,7 +169,7 @@ public sealed class DialogAchievement : DialogAbs
         if (DataCache.dataAchievementCache == null || groupLevel < 1 || groupLevel > DataCache.dataAchievementCache.Length)
             return false;
         if (arrGroupAchievement.Count == 0)
-            arrGroupAchievement = ReadGroups(Engine.Current!.Resources);
+            arrGroupAchievement = ReadGroups(GameHost.Resources);
         if (groupLevel > arrGroupAchievement.Count)
         {
             Log.Error($"The achievement content has no group {groupLevel}.");

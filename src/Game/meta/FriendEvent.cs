@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Meta;
@@ -19,7 +20,7 @@ public static class FriendEvent
 
     public static readonly int[] Diamonds = { 1, 5, 15, 25, 50 };
 
-    private static IPreferenceStore Prefs => Engine.Current!.Prefs;
+    private static IPreferenceStore Prefs => GameHost.Prefs;
 
     public static string Key(int threshold) => "EventFriend" + threshold;
 

@@ -17,10 +17,10 @@ public static class WeekendGift
     /// <summary>The end of the launch event, when the gift drops to its lasting size.</summary>
     public static readonly DateTime timer82 = new(2015, 2, 9);
 
-    private static IPreferenceStore Prefs => Engine.Current!.Prefs;
+    private static IPreferenceStore Prefs => GameHost.Prefs;
 
     /// <summary>The local date and time on the engine's wall clock.</summary>
-    public static DateTime Now() => TimeZoneInfo.ConvertTimeFromUtc(Engine.Current!.Clock.UtcNow, DailyGiftCalendar.Zone);
+    public static DateTime Now() => TimeZoneInfo.ConvertTimeFromUtc(GameHost.Clock.UtcNow, DailyGiftCalendar.Zone);
 
     public static bool IsWeekend(DateTime day) => day.DayOfWeek is DayOfWeek.Saturday or DayOfWeek.Sunday;
 

@@ -26,12 +26,11 @@ public static class DFB
     /// <summary>Called once the identity is known after a login or a start already logged in.</summary>
     public static Action? LoggedIn;
 
-    private static IPreferenceStore Prefs => Engine.Current!.Prefs;
+    private static IPreferenceStore Prefs => GameHost.Prefs;
 
     /// <summary>Takes up the login of an earlier run, if any.</summary>
     public static void FBInit()
     {
-        Engine.Current!.BackgroundBusy = ServerRequest.AnyPending;
         AccessToken = OnlineSession.Load();
         IsInitialized = true;
         Log.Info("FB.Init completed: Is user logged in? " + (IsLoggedIn ? "True" : "False"));

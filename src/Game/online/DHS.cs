@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
@@ -110,7 +111,7 @@ public static class DHS
         while (!request.IsDone && tempTime < TimeOut)
         {
             var now = RealSeconds();
-            tempTime += Math.Min(Engine.Current!.Time.DeltaTime, (float)(now - last));
+            tempTime += Math.Min(GameHost.DeltaTime, (float)(now - last));
             last = now;
             yield return null;
         }

@@ -54,7 +54,7 @@ public sealed class DataMissionControlNew : Component
 
     private GameObject Map => map ??= GameObject.FindChild("Map")!;
 
-    private static IPreferenceStore Prefs => Engine.Current!.Prefs;
+    private static IPreferenceStore Prefs => GameHost.Prefs;
 
     protected override void Start()
     {

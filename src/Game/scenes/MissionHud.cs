@@ -25,9 +25,9 @@ public static class MissionHud
     public static void Build()
     {
         FarmCenterScript.Create();
-        BuildHud();
+        var hud = BuildHud();
         ResultDialogLayout.Build();
-        ShopCenterScript.Ensure(Engine.Current!);
+        ShopCenterScript.Ensure(hud.Engine);
     }
 
     public static GameObject BuildHud()

@@ -8,10 +8,10 @@ namespace ValleyMarket.Game.Scenes;
 /// <summary>The scene of the shop: the shop floor under the area root "Store", its tutorial, and the mission HUD.</summary>
 public static class StoreScene
 {
-    public static void Build()
+    public static void Build(Engine engine)
     {
         Analytics.LogScreen("Shop Screen");
-        ShopCenterScript.Ensure(Engine.Current!);
+        ShopCenterScript.Ensure(engine);
         var area = new GameObject("Store") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         area.AddComponent(new Sprite { Picture = "Shop/Background", PreserveAspect = false });
         ShopFloor.Build(area);

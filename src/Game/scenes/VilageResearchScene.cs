@@ -20,9 +20,8 @@ public static class VilageResearchScene
 
     public static readonly Vector2 HouseSize = new(170, 170);
 
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var engine = Engine.Current!;
         VilageResearchController.Ensure(engine);
         var root = new GameObject("VilageResearch") { LocalPosition = BootScenes.Centre, Size = BootScenes.Canvas };
         BuildLand(root);

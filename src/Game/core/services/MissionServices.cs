@@ -56,5 +56,6 @@ public static class MissionServices
         registered.Clear();
         AreaSwitched = null;
         MissionStarting = null;
+        GameHost.Reset();
     }
 }

@@ -21,7 +21,7 @@ public static class LanguageDictionary
     {
         if (InUse != null)
             return;
-        var store = Engine.Current!.Resources;
+        var store = GameHost.Resources;
         EN = English.Of(store).Copy();
         VI = Vietnamese.Of(store).Copy();
         SelectLanguage();
