@@ -3,7 +3,6 @@ using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Shop;
-using ValleyMarket.Platform;
 
 namespace ValleyMarket.Balance;
 
@@ -15,7 +14,7 @@ public sealed class DayTrace
 
     public DayTrace(TextWriter output) => this.output = output;
 
-    public void Frame(Engine engine)
+    public void Frame()
     {
         var days = CommonObjectScript.maxTimeOfMission;
         if (days == lastDays)
@@ -46,7 +45,7 @@ public sealed class DayTrace
                 line.Append($"{g.Key}x{g.Count()} ");
         }
         line.Append("machines ");
-        foreach (var m in FactoryHands.Machines(engine))
+        foreach (var m in FactoryHands.Machines())
             line.Append($"{m.idMachineType + 1}L{m.levelMachine}q{m.IDProductQueue.Count}{(m.isFail ? "!" : "")} ");
         output.WriteLine(line.ToString());
     }

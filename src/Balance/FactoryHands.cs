@@ -1,6 +1,5 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
-using ValleyMarket.Platform;
 
 namespace ValleyMarket.Balance;
 
@@ -26,8 +25,10 @@ public sealed class FactoryHands
     /// <summary>The factory's data exist once the factory has been visited in this mission.</summary>
     public static bool Built => FactoryScenesController.isCreat && FactoryScenesController.listProductInformation.Count > 0;
 
-    public static List<MachineController> Machines(Engine engine) =>
-        engine.AllObjects().Select(o => o.GetComponent<MachineController>()).OfType<MachineController>().Where(m => !m.GameObject.IsDestroyed).ToList();
+    // The factory's own list, in the order the machines were bought: a walk of the whole tree per look cost the bot
+    // more than the game's frames.
+    public static List<MachineController> Machines() =>
+        MachineController.Working.Where(m => !m.GameObject.IsDestroyed).ToList();
 
     /// <summary>A machine whose type has a level raised by technology that the floor has not applied yet.</summary>
     public static bool LevelsPending(IEnumerable<MachineController> machines) =>
@@ -35,11 +36,11 @@ public sealed class FactoryHands
         machines.Any(m => m.indextMachine >= 0 && m.indextMachine < levels.Count && m.levelMachine != levels[m.indextMachine]);
 
     /// <summary>Repairs, opens places and buys machines for targets, queues products; true when it did something.</summary>
-    public bool Work(Engine engine, float secondsLeft)
+    public bool Work(float secondsLeft)
     {
         if (!Built)
             return false;
-        var machines = Machines(engine);
+        var machines = Machines();
         var did = false;
         foreach (var machine in machines.Where(m => m.isFail && !m.isRePairting))
         {
@@ -51,7 +52,7 @@ public sealed class FactoryHands
         }
         if (UnlockForTargets() || BuyForTargets())
             return true;
-        machines = Machines(engine);
+        machines = Machines();
         foreach (var machine in machines)
         {
             if (Queue(machine, machines, secondsLeft))
@@ -117,7 +118,7 @@ public sealed class FactoryHands
     private bool MakeRoom(int cost)
     {
         var records = MissionData.factoryDataMission.machinedatas;
-        var spare = Machines(Engine.Current!)
+        var spare = Machines()
             .Where(m => !m.isFail && !records.Any(r => r.iDMachine == m.idMachineType + 1 && r.targetNumber > 0))
             .GroupBy(m => m.idMachineType)
             .Where(g => g.Count() > 1)

@@ -59,7 +59,7 @@ public static class MissionRun
             var dt = LoadingScene.Find()?.show ?? false ? 1 / 60f : step;
             engine.Frame(dt);
             player.Act(dt);
-            tracer?.Frame(engine);
+            tracer?.Frame();
         }
         var dialog = GameObject.Find(DialogResult.ObjectName)?.GetComponent<DialogResult>();
         var left = player.FinishedWithDaysLeft;

@@ -132,8 +132,8 @@ public sealed class Player
         var secondsLeft = DaysLeft * CommonObjectScript.SecondsPerDay;
         var busy = Scene switch
         {
-            SceneNames.Farm => farm.Work(FactoryHands.Machines(engine), secondsLeft),
-            SceneNames.Factory => factory.Work(engine, secondsLeft),
+            SceneNames.Farm => farm.Work(FactoryHands.Machines(), secondsLeft),
+            SceneNames.Factory => factory.Work(secondsLeft),
             SceneNames.Store => ShopHands.Work(pace),
             _ => false,
         };
@@ -153,12 +153,12 @@ public sealed class Player
     private void Think(CommonObjectScript hud)
     {
         var secondsLeft = DaysLeft * CommonObjectScript.SecondsPerDay;
-        var machines = FactoryHands.Machines(engine);
+        var machines = FactoryHands.Machines();
         farm.Work(machines, secondsLeft);
-        factory.Work(engine, secondsLeft);
-        farm.SpeedUp(FactoryHands.Machines(engine));
+        factory.Work(secondsLeft);
+        farm.SpeedUp(FactoryHands.Machines());
         ShopHands.Work(pace);
-        if (FactoryHands.LevelsPending(FactoryHands.Machines(engine)) && Scene != SceneNames.Factory)
+        if (FactoryHands.LevelsPending(FactoryHands.Machines()) && Scene != SceneNames.Factory)
             Go(hud, SceneNames.Factory);
         else if (DaysLeft < townAgainAt && town.HasWork(DaysLeft))
             Go(hud, SceneNames.Town);
@@ -195,8 +195,8 @@ public sealed class Player
         var staffed = (ShopCenterScript.Find()?.numberOfStaff ?? 0) > 0;
         var toCome = staffed ? MissionData.targetCommon.maxCustomer * DaysLeft / Math.Max(1, days) + ShopCenterScript.bonusCustomer : 0;
         // Customers only pay for what the shelves and the machines can still give them.
-        var supply = CommonObjectScript.arrayProducts.Sum() + FactoryHands.Machines(engine).Sum(m => m.IDProductQueue.Count) +
-            FactoryHands.Machines(engine).Count * 2 * DaysLeft;
+        var supply = CommonObjectScript.arrayProducts.Sum() + FactoryHands.Machines().Sum(m => m.IDProductQueue.Count) +
+            FactoryHands.Machines().Count * 2 * DaysLeft;
         toCome = Math.Min(toCome, supply);
         var bonus = DialogAskResult.Bonus(CommonObjectScript.maxTimeOfMission);
         if (strategy.WeighsFinish && toCome * ExpectedSale > bonus * 1.3f)

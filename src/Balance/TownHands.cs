@@ -110,7 +110,7 @@ public sealed class TownHands
     {
         if (!IsOpen(TownBuilding.SupperMarket) || !FactoryHands.Built)
             return null;
-        var machines = FactoryHands.Machines(Engine.Current!);
+        var machines = FactoryHands.Machines();
         foreach (var product in MissionData.shopDataMission.listProducts)
         {
             var missing = product.targetSell - product.currentNumber - Demand.Pipeline(product.idProduct, machines);

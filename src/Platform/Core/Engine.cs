@@ -22,8 +22,8 @@ public sealed class Engine
     {
         Services = services;
         Time = new GameTime();
-        Tasks = new TaskScheduler(Time, Guard);
-        Tweens = new TweenManager(Time, Guard);
+        Tasks = new TaskScheduler(Time, this);
+        Tweens = new TweenManager(Time, this);
         Input = new InputSystem(this);
         Scenes = new SceneManager(this);
         Current = this;

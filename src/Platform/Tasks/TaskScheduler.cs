@@ -7,12 +7,12 @@ public sealed class TaskScheduler
 {
     private readonly List<Coroutine> running = new();
     private readonly GameTime time;
-    private readonly Action<Action, string> guard;
+    private readonly Engine engine;
 
-    internal TaskScheduler(GameTime time, Action<Action, string> guard)
+    internal TaskScheduler(GameTime time, Engine engine)
     {
         this.time = time;
-        this.guard = guard;
+        this.engine = engine;
     }
 
     public int Count => running.Count;
@@ -34,23 +34,42 @@ public sealed class TaskScheduler
         }
     }
 
+    // Tasks started during the frame join the end of the list and wait for the next one: the loop stops at the
+    // count it began with.
     internal void Update()
     {
-        foreach (var c in running.ToArray())
+        var count = running.Count;
+        var ended = false;
+        for (var i = 0; i < count; i++)
         {
+            var c = running[i];
             if (!c.IsRunning || c.Owner.Destroyed)
             {
                 c.Stop();
+                ended = true;
                 continue;
             }
             // A task of a hidden or disabled object holds still until it is live again.
             if (!c.Owner.IsLive)
                 continue;
-            var going = false;
-            guard(() => going = c.Step(time, firstStep: false), $"A task of {c.Owner.GetType().Name}");
-            if (!going)
+            if (!Step(c))
                 c.Stop();
+            ended |= !c.IsRunning;
         }
-        running.RemoveAll(c => !c.IsRunning);
+        if (ended)
+            running.RemoveAll(c => !c.IsRunning);
+    }
+
+    private bool Step(Coroutine c)
+    {
+        try
+        {
+            return c.Step(time, firstStep: false);
+        }
+        catch (Exception e) when (engine.ContainFaults)
+        {
+            engine.ReportFault(new EngineFault($"A task of {c.Owner.GetType().Name}", e, null));
+            return false;
+        }
     }
 }

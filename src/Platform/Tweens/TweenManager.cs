@@ -6,12 +6,12 @@ public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
     private readonly GameTime time;
-    private readonly Action<Action, string> guard;
+    private readonly Engine engine;
 
-    internal TweenManager(GameTime time, Action<Action, string> guard)
+    internal TweenManager(GameTime time, Engine engine)
     {
         this.time = time;
-        this.guard = guard;
+        this.engine = engine;
     }
 
     public int Count => tweens.Count;
@@ -26,12 +26,15 @@ public sealed class TweenManager
     public Tween Value(GameObject? target, float from, float to, float duration, Action<float> apply) =>
         Add(new Tween(target, duration, () => t => apply(from + (to - from) * t)));
 
+    // Index loops over the count at the start: a completion may chain new tweens onto the end, and those wait for
+    // the next frame, while nothing is taken out of the list before the frame's sweep.
     public void KillAll(GameObject target, bool complete = false)
     {
-        foreach (var t in tweens.ToArray())
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (t.Target == target)
-                t.Kill(complete);
+            if (tweens[i].Target == target)
+                tweens[i].Kill(complete);
         }
     }
 
@@ -39,14 +42,32 @@ public sealed class TweenManager
 
     internal void Update()
     {
-        foreach (var t in tweens.ToArray())
+        var count = tweens.Count;
+        var ended = false;
+        for (var i = 0; i < count; i++)
         {
+            var t = tweens[i];
             if (t.Target is { IsDestroyed: true })
                 t.Kill();
             else
-                guard(() => t.Step(time), "A tween of " + (t.Target?.Path ?? "no object"));
+                Step(t);
+            ended |= !t.IsActive;
         }
-        tweens.RemoveAll(t => !t.IsActive);
+        if (ended)
+            tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    // No delegate or text is made per tween and frame; the fault's description only when one is thrown.
+    private void Step(Tween t)
+    {
+        try
+        {
+            t.Step(time);
+        }
+        catch (Exception e) when (engine.ContainFaults)
+        {
+            engine.ReportFault(new EngineFault("A tween of " + (t.Target?.Path ?? "no object"), e, null));
+        }
     }
 
     internal static Tween Lerp(GameObject target, float duration, Func<Vector2> from, Vector2 to, Action<Vector2> set) =>

@@ -191,6 +191,57 @@ public class FrameLoopTests
         Assert.Equal(0, game.Engine.Tasks.Count);
     }
 
+    private sealed class Spinner : Component
+    {
+        public int Steps;
+
+        public IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+
+        protected override void Update() => GameObject.LocalRotation += 1;
+    }
+
+    [Fact]
+    public void A_steady_frame_of_updates_tasks_and_tweens_allocates_nothing()
+    {
+        var game = new TestGame();
+        var obj = new GameObject("Busy");
+        var spinner = obj.AddComponent<Spinner>();
+        spinner.StartCoroutine(spinner.EveryFrame());
+        obj.MoveTo(new Vector2(500, 0), 60f);
+        obj.AddChild("Child").FadeTo(0, 60f);
+        game.Frames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(151, spinner.Steps);
+    }
+
+    [Fact]
+    public void A_faulting_tween_is_reported_once_and_the_other_tweens_go_on()
+    {
+        var game = new TestGame();
+        game.Engine.ContainFaults = true;
+        var faults = new List<EngineFault>();
+        game.Engine.Faulted += faults.Add;
+        var obj = new GameObject("Coin");
+        game.Engine.Tweens.Value(obj, 0, 1, 1f, _ => throw new InvalidOperationException("broken on purpose"));
+        var move = obj.MoveTo(new Vector2(10, 0), 0.5f);
+        game.Seconds(0.6f);
+        Assert.Equal(new Vector2(10, 0), obj.LocalPosition);
+        Assert.False(move.IsActive);
+        Assert.Contains(faults, f => f.Where == "A tween of Coin" && f.Error.Message == "broken on purpose");
+        game.Engine.ContainFaults = false;
+        game.Engine.Tweens.Value(obj, 0, 1, 1f, _ => throw new InvalidOperationException("broken on purpose"));
+        Assert.Throws<InvalidOperationException>(() => game.Frames(1));
+    }
+
     [Fact]
     public void World_transform_composes_position_scale_and_rotation()
     {
