@@ -5,8 +5,7 @@ namespace ValleyMarket.Game.Core;
 /// <summary>A looping sound or music track living on its own object, so all of them can be stopped and resumed together.</summary>
 public sealed class LoopInstance : Component
 {
-    // Every loop started and not yet gone, so stopping them all needs no search of the tree.
-    private static readonly List<LoopInstance> started = new();
+    private static readonly LiveParts<LoopInstance> started = new();
 
     private bool playing;
 
@@ -23,14 +22,11 @@ public sealed class LoopInstance : Component
     /// <summary>Puts a loop of <paramref name="clip"/> on <paramref name="obj"/>, silent until it is set playing.</summary>
     public static LoopInstance Start(GameObject obj, string clip, bool music)
     {
-        var loop = obj.AddComponent(new LoopInstance(clip, music));
-        started.Add(loop);
-        return loop;
+        return started.Add(obj.AddComponent(new LoopInstance(clip, music)));
     }
 
     /// <summary>The loops of the engine that runs now whose objects are not on their way out.</summary>
-    public static IEnumerable<LoopInstance> Live() =>
-        started.Where(l => !l.GameObject.IsDestroyed && l.Engine == Engine.Current).ToList();
+    public static IReadOnlyList<LoopInstance> Live() => started.Present();
 
     public static string SoundName(string clip) => "SoundLoopInstance(" + clip + ")";
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ValleyMarket.Game.Presentation;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Factory;
@@ -26,7 +27,7 @@ public sealed class BackGroundController : Component
         var floor = new GameObject(FloorName) { SortOrder = FactoryFloor.FloorOrder };
         floor.AddComponent<BackGroundController>();
         var slots = new GameObject(ButtonBackGroundController.Name) { SortOrder = FactoryFloor.FloorOrder + 1 };
-        slots.AddComponent<ButtonBackGroundController>();
+        MissionServices.Register(slots.AddComponent<ButtonBackGroundController>());
         var popups = new GameObject(PopupLayerName) { SortOrder = FactoryFloor.PopupOrder };
         popups.AddComponent<FactoryPopupCloser>();
     }

@@ -15,9 +15,11 @@ public sealed class ButtonBackGroundController : Component
     public List<ClickBackGround> buttonBackGroundClick = new();
     public int cellUnLock;
 
-    public static ButtonBackGroundController? Find() => GameObject.Find(Name)?.GetComponent<ButtonBackGroundController>();
+    public static ButtonBackGroundController? Find() => MissionServices.FindActive<ButtonBackGroundController>();
 
     public GameObject? SlotObject(int slot) => GameObject.FindChild(slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    protected override void OnDestroy() => MissionServices.Remove(this);
 
     protected override void Awake()
     {

@@ -19,7 +19,7 @@ public sealed class FactoryGuideController : Component
     public CreatAndControlPanelHelp? help;
     private int shownStep = -1;
 
-    public static FactoryGuideController? Find() => GameObject.Find(Name)?.GetComponent<FactoryGuideController>();
+    public static FactoryGuideController? Find() => MissionServices.FindActive<FactoryGuideController>();
 
     /// <summary>The steps of each guided mission that wait for a tap in the factory (or the HUD) rather than on Next.</summary>
     public static bool IsActionStep(int mission, int step) => mission switch
@@ -46,7 +46,7 @@ public sealed class FactoryGuideController : Component
         if (!FactoryScenesController.isHelp)
             return;
         var help = CreatAndControlPanelHelp.Creat(engine, Name, () => FactoryScenesController.ListTextIntroduce);
-        help.GameObject.AddComponent(new FactoryGuideController { help = help });
+        MissionServices.Register(help.GameObject.AddComponent(new FactoryGuideController { help = help }));
     }
 
     protected override void Awake()
@@ -78,6 +78,7 @@ public sealed class FactoryGuideController : Component
     /// <summary>Leaving for the farm at the last step of mission 1 ends the factory's part.</summary>
     protected override void OnDestroy()
     {
+        MissionServices.Remove(this);
         if (VariableSystem.mission == 1 && FactoryGuide.Step >= BackToFarmStep)
             FactoryScenesController.isHelp = false;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Online;
@@ -23,6 +24,7 @@ public sealed class DialogLoadingFB : Component
         spin.AddComponent(new Sprite { Picture = "Common/Hourglass" });
         back.SetActive(false);
         var dialog = obj.AddComponent<DialogLoadingFB>();
+        MissionServices.Register(dialog);
         dialog.background = back;
         return dialog;
     }
@@ -48,5 +50,7 @@ public sealed class DialogLoadingFB : Component
         spin.LocalRotation = (spin.LocalRotation + 180 * Time.UnscaledDeltaTime) % 360;
     }
 
-    private static DialogLoadingFB? Find() => Engine.Current?.Find(ObjectName)?.GetComponent<DialogLoadingFB>();
+    protected override void OnDestroy() => MissionServices.Remove(this);
+
+    private static DialogLoadingFB? Find() => MissionServices.FindActive<DialogLoadingFB>();
 }

@@ -27,6 +27,8 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
     public int totalNumberRequest;
     public int accuracy;
 
+    private static readonly LiveParts<MaketResearchResultController> made = new();
+
     public GameObject? body;
     public bool isClosing;
 
@@ -81,7 +83,7 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
             SortOrder = TownLayers.Results,
         };
         Ui.Backdrop(root);
-        var result = root.AddComponent(new MaketResearchResultController { precisionMin = precisionMin, precisionMax = precisionMax });
+        var result = made.Add(root.AddComponent(new MaketResearchResultController { precisionMin = precisionMin, precisionMax = precisionMax }));
         var products = MissionData.shopDataMission.listProducts.Where(p => allowed == null || allowed.Contains(p.idProduct)).ToList();
         result.IDAllowViewProduct = products.Select(p => p.idProduct).ToList();
         result.totalNumberRequest = products.Where(p => p.numberRequest > 0).Sum(p => p.numberRequest);
@@ -91,6 +93,11 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>The result panels made and not yet gone, shown or waiting in the town's queue.</summary>
+    public static IReadOnlyList<MaketResearchResultController> Made() => made.Present();
+
+    protected override void OnDestroy() => made.Remove(this);
 
     /// <summary>Shows the kept estimate again, from any area.</summary>
     public static void ShowKept()
@@ -193,5 +200,9 @@ public sealed class MaketResearchResultController : Component, IQueuedPanel
         Ui.Button(body, "BtnAgree", new Vector2(0, 200), new Vector2(240, 80), TownScenesController.languageTowns[TownTextKeys.AGREE], ButtonStyle.Green, Close_Click);
     }
 
-    internal static void ResetStatics() => maketResearchResult = null;
+    internal static void ResetStatics()
+    {
+        maketResearchResult = null;
+        made.Clear();
+    }
 }

@@ -58,10 +58,16 @@ public sealed class StaffHouseControllScript : Component
         var texts = new StaffHouseTexts(language);
         var panel = TownPanel.Build(engine, ObjectName, new Vector2(880, 560), texts.Title);
         var house = panel.GameObject.AddComponent(new StaffHouseControllScript { language = language, texts = texts, panel = panel });
+        MissionServices.Register(house);
         house.BuildView(panel.body!);
         house.Open();
         return panel.GameObject;
     }
+
+    /// <summary>The staff panel while it is open.</summary>
+    public static StaffHouseControllScript? Find() => MissionServices.FindActive<StaffHouseControllScript>();
+
+    protected override void OnDestroy() => MissionServices.Remove(this);
 
     /// <summary>Draws the types the mission does not offer locked and selects the first one it does.</summary>
     public void Open()

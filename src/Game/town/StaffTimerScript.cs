@@ -16,13 +16,14 @@ public sealed class StaffTimerScript : Component
     public Label? label;
     public bool showTimer;
 
-    public static StaffTimerScript? Find() => GameObject.Find(ObjectName)?.GetComponent<StaffTimerScript>();
+    public static StaffTimerScript? Find() => MissionServices.FindActive<StaffTimerScript>();
 
     public static StaffTimerScript Build(GameObject town)
     {
         var root = town.AddChild(ObjectName);
         root.LocalPosition = TownLayout.CountdownPosition(TownBuilding.StaffHouse) - new Vector2(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f);
         var timer = root.AddComponent<StaffTimerScript>();
+        MissionServices.Register(timer);
         timer.frame = Ui.Panel(root, "Frame", Vector2.Zero, new Vector2(230, 64), PanelStyle.Wood);
         Ui.Icon(timer.frame, "Clock", new Vector2(-92, 0), new Vector2(40, 40), "Common/Hourglass");
         timer.label = Ui.Text(timer.frame, "Label", new Vector2(-8, -12), "", 20, Palette.TextLight, bold: true);
@@ -31,6 +32,8 @@ public sealed class StaffTimerScript : Component
         timer.frame.SetActive(false);
         return timer;
     }
+
+    protected override void OnDestroy() => MissionServices.Remove(this);
 
     /// <summary>"n Hours", or "1 Hour".</summary>
     public static string HoursText(float seconds)
@@ -85,6 +88,6 @@ public sealed class StaffTimerScript : Component
     {
         showTimer = false;
         frame?.SetActive(false);
-        GameObject.Find(StaffHouseControllScript.ObjectName)?.GetComponent<StaffHouseControllScript>()?.staff_Click(null, -1);
+        StaffHouseControllScript.Find()?.staff_Click(null, -1);
     }
 }

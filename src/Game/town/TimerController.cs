@@ -26,6 +26,8 @@ public sealed class TimerController : Component
     public int building;
     public bool isFaster;
 
+    private static readonly LiveParts<TimerController> running = new();
+
     public GameObject? view;
     public Label? label;
     public ProgressBar? bar;
@@ -35,7 +37,7 @@ public sealed class TimerController : Component
     {
         var root = new GameObject(engine, name) { SortOrder = TownLayers.Countdowns, LocalPosition = TownLayout.CountdownPosition(building) };
         root.DontDestroyOnLoad();
-        var timer = root.AddComponent(new TimerController { time = time, minRation = minRation, maxRation = maxRation, building = building });
+        var timer = running.Add(root.AddComponent(new TimerController { time = time, minRation = minRation, maxRation = maxRation, building = building }));
         timer.BuildView(root);
         TownScenesController.townsBusy[building] = true;
         return timer;
@@ -86,7 +88,14 @@ public sealed class TimerController : Component
 
     protected override void Awake() => Engine.Scenes.SceneLoaded += OnSceneLoaded;
 
-    protected override void OnDestroy() => Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+    protected override void OnDestroy()
+    {
+        running.Remove(this);
+        Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
+
+    /// <summary>The countdowns running now, on screen or not.</summary>
+    public static IReadOnlyList<TimerController> Running() => running.Present();
 
     protected override void Update()
     {

@@ -63,11 +63,11 @@ public sealed class TownGuideView : Component
             TownGuideAction.Buy => Open(MaketController.ObjectName)?.FindDeep("Item" + value),
             TownGuideAction.House => GameObject.Find("VilageResearch/Houses/House" + value),
             TownGuideAction.Upgrade => Open(TechnogyController.ObjectName)?.FindDeep("BtnUpgrade"),
-            TownGuideAction.Faster => Live<TimerController>().FirstOrDefault()?.GameObject.FindDeep("BtnFaster"),
+            TownGuideAction.Faster => TimerController.Running().FirstOrDefault(t => t.IsLive)?.GameObject.FindDeep("BtnFaster"),
             TownGuideAction.Apply => (Open(MaketResearchController.ObjectName) ?? Open(MutilmediaController.ObjectName))?.FindDeep("BtnApply"),
             TownGuideAction.Spin => Open(LotteryController.ObjectName)?.FindDeep("BtnSpin"),
             TownGuideAction.Collect => Open(LotteryController.ObjectName)?.FindDeep("ItemAward"),
-            TownGuideAction.Close => Live<MaketResearchResultController>().FirstOrDefault(r => !r.isClosing)?.body?.FindChild("BtnAgree"),
+            TownGuideAction.Close => MaketResearchResultController.Made().FirstOrDefault(r => r.IsLive && !r.isClosing)?.body?.FindChild("BtnAgree"),
             TownGuideAction.Result => CommonObjectScript.Find()?.GameObject.FindChild("Btn_Result"),
             _ => null,
         };
@@ -87,8 +87,4 @@ public sealed class TownGuideView : Component
     }
 
     private static GameObject? Open(string panel) => GameObject.Find(panel) is { ActiveInHierarchy: true } found ? found : null;
-
-    private static IEnumerable<T> Live<T>() where T : Component =>
-        Engine.Current?.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>().Where(c => c.IsLive)
-        ?? Enumerable.Empty<T>();
 }

@@ -24,7 +24,7 @@ public sealed class GuideFarmScript : GuideTutorial, IFarmGuide
 
     protected override int OwnStartScene => 1;
 
-    public static GuideFarmScript? Find() => GameObject.Find(ObjectName)?.GetComponent<GuideFarmScript>();
+    public static GuideFarmScript? Find() => MissionServices.FindActive<GuideFarmScript>();
 
     /// <summary>The farm tutorial is under way: the farm screen's gates apply.</summary>
     public static bool IsGuiding => Find() is { IsRunning: true };
@@ -58,7 +58,9 @@ public sealed class GuideFarmScript : GuideTutorial, IFarmGuide
     public static GuideFarmScript Create(System.Numerics.Vector2 centre)
     {
         var obj = new GameObject(ObjectName) { LocalPosition = centre, SortOrder = GuideLayer.Order };
-        return obj.AddComponent<GuideFarmScript>();
+        var guide = obj.AddComponent<GuideFarmScript>();
+        MissionServices.Register(guide);
+        return guide;
     }
 
     /// <summary>The steps a first play of <paramref name="mission"/> reaches on the farm, first and last.</summary>
@@ -155,6 +157,7 @@ public sealed class GuideFarmScript : GuideTutorial, IFarmGuide
     {
         base.OnDestroy();
         MissionServices.Remove<IFarmGuide>(this);
+        MissionServices.Remove(this);
     }
 
     public void RecordStep() => NextGuideText(false);

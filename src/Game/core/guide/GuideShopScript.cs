@@ -19,7 +19,7 @@ public sealed class GuideShopScript : GuideTutorial
 
     protected override string Orientation => PanelHelpController.RightToLeft;
 
-    public static GuideShopScript? Find() => GameObject.Find(ObjectName)?.GetComponent<GuideShopScript>();
+    public static GuideShopScript? Find() => MissionServices.FindActive<GuideShopScript>();
 
     /// <summary>The shop tutorial is under way: the shop's gates apply.</summary>
     public static bool IsGuiding => Find() is { IsRunning: true };
@@ -34,7 +34,15 @@ public sealed class GuideShopScript : GuideTutorial
     public static GuideShopScript Create(System.Numerics.Vector2 centre)
     {
         var obj = new GameObject(ObjectName) { LocalPosition = centre, SortOrder = GuideLayer.Order };
-        return obj.AddComponent<GuideShopScript>();
+        var guide = obj.AddComponent<GuideShopScript>();
+        MissionServices.Register(guide);
+        return guide;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        MissionServices.Remove(this);
     }
 
     /// <summary>The steps a first play of <paramref name="mission"/> reaches in the shop, first and last.</summary>

@@ -38,6 +38,9 @@ public static class MissionServices
     public static T? FindLive<T>() where T : Component =>
         Find<T>() is { GameObject.IsDestroyed: false } c && c.Engine == Engine.Current ? c : null;
 
+    /// <summary>The registered component while its object lives, active, in the engine that runs now.</summary>
+    public static T? FindActive<T>() where T : Component => FindLive<T>() is { GameObject.ActiveInHierarchy: true } c ? c : null;
+
     public static void Register<T>(T service) where T : class => registered[typeof(T)] = service;
 
     /// <summary>Removes <paramref name="service"/> if it is still the registered one.</summary>
