@@ -174,6 +174,49 @@ public abstract class ServerSuite
     }
 
     [SkippableFact]
+    public async Task Friend_requests_are_listed_to_the_one_asked_who_accepts_or_declines_them()
+    {
+        var host = Server;
+        var me = await host.NewPlayerAsync();
+        var first = await host.NewPlayerAsync();
+        var second = await host.NewPlayerAsync();
+        var friend = await host.NewPlayerAsync();
+        await BefriendAsync(me, friend);
+        await Expect(first.PostAsync("/me/friends", new { name = me.Name }), 200);
+        host.Time.Advance(TimeSpan.FromSeconds(1));
+        await Expect(second.PostAsync("/me/friends", new { name = me.Name }), 200);
+
+        async Task<List<string>> AskingAsync(Player p) =>
+            (await p.GetJsonAsync("/me/friendrequests")).GetProperty("data").EnumerateArray()
+            .Select(e => e.GetProperty("id").GetString()!).ToList();
+        async Task<List<string>> FriendsAsync(Player p) =>
+            (await p.GetJsonAsync("/me/invitable_friends?fields=id")).GetProperty("data").EnumerateArray()
+            .Select(e => e.GetProperty("id").GetString()!).ToList();
+
+        Assert.Equal([first.Id, second.Id], await AskingAsync(me));
+        Assert.Empty(await AskingAsync(first));
+
+        var before = await host.Store.SnapshotAsync();
+        // Only the one asked answers, only an open request, and a friendship is never undone this way.
+        await Expect(first.PostAsync($"/me/friendrequests/{me.Id}/decline", new { }), 404);
+        await Expect(me.PostAsync($"/me/friendrequests/{friend.Id}/decline", new { }), 404);
+        await Expect(me.PostAsync("/me/friendrequests/x1/decline", new { }), 400);
+        await Expect(new Player(host, me.Id, me.Name, "not-a-token").PostAsync($"/me/friendrequests/{first.Id}/decline", new { }), 401);
+        Assert.Equal(before, await host.Store.SnapshotAsync());
+
+        await Expect(me.PostAsync($"/me/friendrequests/{first.Id}/decline", new { }), 200);
+        await Expect(me.PostAsync($"/me/friendrequests/{first.Id}/decline", new { }), 404);
+        await Expect(me.PostAsync($"/me/friendrequests/{second.Id}/accept", new { }), 200);
+        Assert.Empty(await AskingAsync(me));
+        Assert.Equal(new[] { friend.Id, second.Id }.Order(), (await FriendsAsync(me)).Order());
+        Assert.DoesNotContain(me.Id, await FriendsAsync(first));
+
+        // A declined player may ask again.
+        await Expect(first.PostAsync("/me/friends", new { name = me.Name }), 200);
+        Assert.Equal([first.Id], await AskingAsync(me));
+    }
+
+    [SkippableFact]
     public async Task Life_requests_go_to_friends_only_and_the_recipient_reads_and_deletes_them()
     {
         var host = Server;

@@ -20,6 +20,7 @@ public static class GraphEndpoints
         app.MapPost("/me/friends", AddFriendAsync);
         app.MapGet("/me/friendrequests", FriendRequestsAsync);
         app.MapPost("/me/friendrequests/{id}/accept", AcceptFriendAsync);
+        app.MapPost("/me/friendrequests/{id}/decline", DeclineFriendAsync);
         app.MapGet("/me/apprequests", InboxAsync);
         app.MapPost("/me/apprequests", SendAppRequestAsync);
         app.MapGet("/{id}/picture", PictureAsync);
@@ -102,6 +103,14 @@ public static class GraphEndpoints
         var caller = await callers.RequireAsync(context);
         var from = Form.Id("id", id);
         if (!await store.AcceptFriendAsync(caller, from, time.GetUtcNow().ToUnixTimeMilliseconds()))
+            throw new RefusedException(404, "That player has not asked to be your friend.");
+        return Results.Json(new { success = true });
+    }
+
+    private static async Task<IResult> DeclineFriendAsync(HttpContext context, Callers callers, IScoreStore store, string id)
+    {
+        var caller = await callers.RequireAsync(context);
+        if (!await store.DeclineFriendAsync(caller, Form.Id("id", id)))
             throw new RefusedException(404, "That player has not asked to be your friend.");
         return Results.Json(new { success = true });
     }

@@ -20,6 +20,8 @@ public interface IScoreStore : IAsyncDisposable
     Task<FriendState> RequestFriendAsync(long from, long to, long now);
     /// <summary>False when <paramref name="from"/> never asked.</summary>
     Task<bool> AcceptFriendAsync(long me, long from, long now);
+    /// <summary>Drops an open request of <paramref name="from"/>; false when there is none (a friendship stays).</summary>
+    Task<bool> DeclineFriendAsync(long me, long from);
     /// <summary>Accepted friends who play (have a player record), or who do not yet.</summary>
     Task<IReadOnlyList<Friend>> FriendsAsync(long me, bool playing, int limit);
     Task<IReadOnlyList<Friend>> FriendRequestsAsync(long me, int limit);

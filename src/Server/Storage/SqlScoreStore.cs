@@ -118,6 +118,10 @@ public abstract class SqlScoreStore : IScoreStore
             return true;
         });
 
+    public Task<bool> DeclineFriendAsync(long me, long from) =>
+        WriteAsync(async (c, t) => await ExecAsync(c, t,
+            "DELETE FROM friends WHERE account_id = @a AND friend_id = @b AND accepted = 0", ("a", from), ("b", me)) > 0);
+
     private static async Task AcceptAsync(DbConnection c, DbTransaction t, long me, long from, long now)
     {
         await ExecAsync(c, t, "UPDATE friends SET accepted = 1 WHERE account_id = @a AND friend_id = @b", ("a", from), ("b", me));
