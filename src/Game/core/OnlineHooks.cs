@@ -1,4 +1,9 @@
+using ValleyMarket.Platform;
+
 namespace ValleyMarket.Game.Core;
+
+/// <summary>One row of a mission's ranking: whose it is, their name and their best score.</summary>
+public readonly record struct RankRow(string Id, string Name, string Score);
 
 /// <summary>
 /// What the local progress code needs of the online side. Until a player logs in to the social network nothing is
@@ -28,8 +33,11 @@ public static class OnlineHooks
     /// <summary>Asks the social network for the friends who play; their arrival starts the map's comparison.</summary>
     public static Action? GetFriendsList;
 
-    /// <summary>The friends' best results on a mission, best first, as (name, score) rows.</summary>
-    public static Action<int, Action<IReadOnlyList<(string Name, string Score)>>>? GetRanking;
+    /// <summary>The friends' best results on a mission, best first, as (id, name, score) rows.</summary>
+    public static Action<int, Action<IReadOnlyList<RankRow>>>? GetRanking;
+
+    /// <summary>Shows a user's picture over the holder; what the holder shows stays until the picture is there.</summary>
+    public static Action<GameObject, string>? ShowAvatar;
 
     /// <summary>Counts the requests waiting for the player (gifts, asks, invitations).</summary>
     public static Action<Action<int>>? CountRequests;
@@ -40,6 +48,7 @@ public static class OnlineHooks
         Login = null;
         GetFriendsList = null;
         GetRanking = null;
+        ShowAvatar = null;
         PostCurrentMission = null;
         IsLoggedIn = () => false;
         UserId = () => "";

@@ -18,7 +18,10 @@ public sealed class DialogMissionLeft : Component
         for (var i = 1; i <= Rows; i++)
         {
             var row = Ui.Panel(panel, "ItemRank" + i, new Vector2(0, -200 + i * 110), new Vector2(250, 96));
-            Ui.Icon(row, "Avatar", new Vector2(-84, 0), new Vector2(64, 64), "Common/Crown");
+            Ui.Icon(row, "Avatar", new Vector2(-84, 0), new Vector2(64, 64), "Common/Button/Friends");
+            // The best of the three wears the crown, over the corner of the picture.
+            if (i == 1)
+                Ui.Icon(row, "Crown", new Vector2(-110, -30), new Vector2(36, 36), "Common/Crown");
             Ui.Text(row, "Name", new Vector2(30, -18), "", 22, bold: true, width: 160);
             Ui.Text(row, "Money", new Vector2(30, 18), "", 22, Palette.Good, width: 160);
             row.SetActive(false);
@@ -40,7 +43,7 @@ public sealed class DialogMissionLeft : Component
     }
 
     /// <summary>The friends' best results, best first, in the three rows; a late reply for another mission is dropped.</summary>
-    public void ShowRows(int level, IReadOnlyList<(string Name, string Score)> rows)
+    public void ShowRows(int level, IReadOnlyList<RankRow> rows)
     {
         if (GameObject.IsDestroyed || VariableSystem.mission != level)
             return;
@@ -52,6 +55,7 @@ public sealed class DialogMissionLeft : Component
                 continue;
             row.FindChild("Name")!.GetComponent<Label>()!.Text = rows[i - 1].Name;
             row.FindChild("Money")!.GetComponent<Label>()!.Text = DString.ConvertToMoneyString(rows[i - 1].Score);
+            OnlineHooks.ShowAvatar?.Invoke(row.FindChild("Avatar")!, rows[i - 1].Id);
         }
     }
 

@@ -13,6 +13,10 @@ public sealed class Avatar : Component
     public const string CacheFolder = "cacheavatar";
     public const int Size = 128;
 
+    // A picture is small: anything larger, or wider or taller than this, is not decoded at all.
+    public const int MaxBytes = 256 * 1024;
+    public const int MaxSide = 512;
+
     // Users whose picture is on its way, so many pins of one friend fetch it once.
     private static readonly HashSet<string> Fetching = new();
 
@@ -27,9 +31,17 @@ public sealed class Avatar : Component
         obj.LocalPosition = position;
         obj.Size = new Vector2(side, side);
         obj.AddComponent(new Sprite { Picture = Placeholder });
-        var front = obj.AddChild("Picture");
-        front.Size = new Vector2(side, side);
-        var avatar = obj.AddComponent<Avatar>();
+        return On(obj);
+    }
+
+    /// <summary>The avatar of a holder, made on first use; the holder's own picture shows until the user's arrives.</summary>
+    public static Avatar On(GameObject holder)
+    {
+        if (holder.GetComponent<Avatar>() is { } known)
+            return known;
+        var front = holder.AddChild("Picture");
+        front.Size = holder.Size;
+        var avatar = holder.AddComponent<Avatar>();
         avatar.picture = front.AddComponent(new Sprite());
         return avatar;
     }
@@ -41,6 +53,9 @@ public sealed class Avatar : Component
 
     public void SetData(string id)
     {
+        // A holder passed on to another user drops the last one's picture.
+        if (id != userId)
+            picture!.Picture = "";
         userId = id;
         if (string.IsNullOrEmpty(id) || CacheFile(id) is not { } file)
             return;
@@ -114,25 +129,22 @@ public sealed class Avatar : Component
 
     private static void Download(string url, Action<byte[]> done, Action? failed = null)
     {
-        var request = ServerRequest.Get(url, null);
+        var request = ServerRequest.Get(url, null, MaxBytes);
         DHS.Run(DHS.Wait(request, r =>
         {
-            if (IsJpeg(r.Bytes))
-                done(r.Bytes);
-            else
+            if (JpegHeader.Problem(r.Bytes, MaxSide) is { } problem)
             {
-                Log.Error("The picture at " + url + " is not a JPEG.");
+                Log.Error("The picture at " + url + " is refused: " + problem);
                 failed?.Invoke();
             }
+            else
+                done(r.Bytes);
         }, r =>
         {
             Log.Error("The picture at " + url + " did not come: " + (r.TimedOut ? "Timeout" : r.Error));
             failed?.Invoke();
         }));
     }
-
-    /// <summary>Only a JPEG goes into the cache, so a page of error text is never shown as a picture.</summary>
-    public static bool IsJpeg(byte[] bytes) => bytes.Length > 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF;
 
     private static bool Write(string file, byte[] bytes)
     {

@@ -1,4 +1,5 @@
 using System.Text;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
@@ -39,9 +40,9 @@ public static class FriendList
     });
 
     /// <summary>The ranking rows, asked once more after a failure; a second failure leaves the rows hidden.</summary>
-    public static void GetRanking(int mission, Action<IReadOnlyList<(string Name, string Score)>> show) => Ask(mission, show, retry: true);
+    public static void GetRanking(int mission, Action<IReadOnlyList<RankRow>> show) => Ask(mission, show, retry: true);
 
-    private static void Ask(int mission, Action<IReadOnlyList<(string Name, string Score)>> show, bool retry)
+    private static void Ask(int mission, Action<IReadOnlyList<RankRow>> show, bool retry)
     {
         var ids = MissionControl.IdUserFriends.Length > 0 ? MissionControl.IdUserFriends : DFB.UserId;
         DHS.Run(DHS.GetRankingMission(mission, ids, r => show(Rows(r.Text)), _ =>
@@ -53,9 +54,9 @@ public static class FriendList
         }));
     }
 
-    public static IReadOnlyList<(string Name, string Score)> Rows(string reply) =>
+    public static IReadOnlyList<RankRow> Rows(string reply) =>
         JsonReply.Data(reply)
-            .Select(e => (Name: JsonReply.Text(e, "name") ?? "", Score: JsonReply.Text(e, "score") ?? ""))
+            .Select(e => new RankRow(JsonReply.Text(e, "fb_id") ?? "", JsonReply.Text(e, "name") ?? "", JsonReply.Text(e, "score") ?? ""))
             .Where(r => long.TryParse(r.Score, out _))
             .Take(3)
             .ToList();

@@ -17,6 +17,7 @@ public static class OnlineSetup
         OnlineHooks.GetFriendsList = FriendList.GetFriendsList;
         OnlineHooks.CountRequests = FriendList.CountRequests;
         OnlineHooks.GetRanking = FriendList.GetRanking;
+        OnlineHooks.ShowAvatar = (holder, id) => Avatar.On(holder).SetData(id);
     }
 
     internal static void ResetStatics()

@@ -23,9 +23,12 @@ public sealed class ServerRequest
     private readonly Task task;
     private long doneAt;
 
-    private ServerRequest(string url, HttpMethod method, string? jsonBody, string? token)
+    private readonly int maxBytes;
+
+    private ServerRequest(string url, HttpMethod method, string? jsonBody, string? token, int maxBytes = int.MaxValue)
     {
         Url = url;
+        this.maxBytes = maxBytes;
         var message = new HttpRequestMessage(method, url);
         if (!string.IsNullOrEmpty(token))
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
@@ -79,10 +82,14 @@ public sealed class ServerRequest
 
     public static ServerRequest Get(string url, string? token) => new(url, HttpMethod.Get, null, token);
 
+    /// <summary>A GET whose reply may be at most <paramref name="maxBytes"/> long; a longer one fails unread.</summary>
+    public static ServerRequest Get(string url, string? token, int maxBytes) => new(url, HttpMethod.Get, null, token, maxBytes);
+
     public static ServerRequest Post(string url, string? jsonBody, string? token) => new(url, HttpMethod.Post, jsonBody ?? "{}", token);
 
+    // The body is read by the request itself, so a size limit can stop it early.
     private static Task<HttpResponseMessage> SendHttp(HttpRequestMessage message, CancellationToken cancel) =>
-        Client.SendAsync(message, cancel);
+        Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel);
 
     private async Task Run(HttpRequestMessage message)
     {
@@ -90,7 +97,12 @@ public sealed class ServerRequest
         try
         {
             using var reply = await Transport(message, cancel.Token).ConfigureAwait(false);
-            var bytes = await reply.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            var bytes = await ReadAsync(reply.Content, cancel.Token).ConfigureAwait(false);
+            if (bytes == null)
+            {
+                Error = "The reply is longer than " + maxBytes + " bytes.";
+                return;
+            }
             Bytes = bytes;
             Text = Encoding.UTF8.GetString(bytes);
             Status = (int)reply.StatusCode;
@@ -105,5 +117,23 @@ public sealed class ServerRequest
         {
             message.Dispose();
         }
+    }
+
+    /// <summary>The whole body, or null when it is longer than the limit.</summary>
+    private async Task<byte[]?> ReadAsync(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > maxBytes)
+            return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > maxBytes)
+                return null;
+            kept.Write(buffer, 0, read);
+        }
+        return kept.ToArray();
     }
 }

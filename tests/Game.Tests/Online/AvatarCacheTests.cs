@@ -8,7 +8,19 @@ namespace ValleyMarket.Tests.Online;
 
 public sealed class AvatarCacheTests : IDisposable
 {
-    private static readonly byte[] Jpeg = { 0xFF, 0xD8, 0xFF, 0xE0, 1, 2, 3 };
+    private static readonly byte[] Jpeg = Picture(128, 128);
+
+    /// <summary>A JPEG's head: start, an APP0 segment, a frame header of the given size and sample bits, picture data.</summary>
+    private static byte[] Picture(int width, int height, byte bits = 8, byte components = 3, int pad = 16)
+    {
+        var bytes = new List<byte> { 0xFF, 0xD8, 0xFF, 0xE0, 0, 4, 0, 0, 0xFF, 0xC0, 0, (byte)(8 + 3 * components), bits,
+            (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, components };
+        for (var c = 1; c <= components; c++)
+            bytes.AddRange(new byte[] { (byte)c, 0x11, 0 });
+        bytes.AddRange(new byte[] { 0xFF, 0xDA, 0, 2 });
+        bytes.AddRange(new byte[pad]);
+        return bytes.ToArray();
+    }
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vm-avatars-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -55,12 +67,37 @@ public sealed class AvatarCacheTests : IDisposable
         Assert.Equal(Sprite.FilePrefix + file, second.GameObject.FindChild("Picture")!.GetComponent<Sprite>()!.Picture);
     }
 
-    [Fact]
-    public void A_reply_that_is_not_a_jpeg_is_never_cached()
+    public static TheoryData<string, byte[]> Refused => new()
     {
-        var (game, _) = Serve(Encoding.UTF8.GetBytes("<html>502 Bad Gateway</html>"));
-        Avatar.Create(new GameObject("Row"), System.Numerics.Vector2.Zero).SetData("8");
+        { "an error page", Encoding.UTF8.GetBytes("<html>502 Bad Gateway</html>") },
+        { "huge dimensions", Picture(20000, 20000) },
+        { "one side too long", Picture(128, 513) },
+        { "no pixels", Picture(0, 128) },
+        { "12-bit samples", Picture(128, 128, bits: 12) },
+        { "four colour components", Picture(128, 128, components: 4) },
+        { "cut off in its header", Picture(128, 128)[..14] },
+        { "longer than a picture may be", Picture(128, 128, pad: Avatar.MaxBytes) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_bad_picture_is_never_cached_and_the_placeholder_stays(string what, byte[] reply)
+    {
+        var (game, _) = Serve(reply);
+        var avatar = Avatar.Create(new GameObject("Row"), System.Numerics.Vector2.Zero);
+        avatar.SetData("8");
+        game.Frames(40);
+        Assert.False(File.Exists(Path.Combine(folder, "cacheavatar", "8.jpg")), what);
+        Assert.Equal("", avatar.GameObject.FindChild("Picture")!.GetComponent<Sprite>()!.Picture);
+        Assert.Equal(Avatar.Placeholder, avatar.GameObject.GetComponent<Sprite>()!.Picture);
+    }
+
+    [Fact]
+    public void The_largest_allowed_picture_is_kept()
+    {
+        var (game, _) = Serve(Picture(Avatar.MaxSide, Avatar.MaxSide, pad: Avatar.MaxBytes - 64));
+        Avatar.Create(new GameObject("Row"), System.Numerics.Vector2.Zero).SetData("9");
         game.Frames(4);
-        Assert.False(File.Exists(Path.Combine(folder, "cacheavatar", "8.jpg")));
+        Assert.True(File.Exists(Path.Combine(folder, "cacheavatar", "9.jpg")));
     }
 }
