@@ -41,7 +41,20 @@ public sealed class OnlineEndToEndTests : IDisposable
         Play("a", Login("alice", "Register") + MapShown);
         var asked = Play("b", Login("bob", "Register") + MapShown + AddFriend("alice"));
         Assert.Contains("A friend request went to alice.", asked);
-        Play("a", FromMenu + MapShown + AddFriend("bob") + "expect " + Map + "/Dialog/DialogSelectFriend/Main/ForeGround/AddFriend/Result\" \"bob and you are friends now.\"\n");
+        Play("a", FromMenu + MapShown + $"""
+            tap {Map}/Button/ButtonShowMessage"
+            waitidle
+            wait 30 frames
+            tap {Map}/Dialog/DialogMessage/Main/TabFriendOff"
+            waitidle
+            wait 10 frames
+            expect {Map}/Dialog/DialogMessage/Main/GridFriend/Content/Grid/ItemFriendRequest/Content" "bob wants to be your friend."
+            tap {Map}/Dialog/DialogMessage/Main/GridFriend/Content/Grid/ItemFriendRequest/Accept"
+            waitidle
+            wait 10 frames
+            expect {Map}/Dialog/DialogMessage/Main/StateInbox" "No friend requests yet."
+
+            """);
 
         Play("a", WinMissionOne() + "tap AudioControl/DialogResult/Main/Ok\n" + MapShown, "--mission", "1");
 

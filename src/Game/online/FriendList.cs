@@ -31,12 +31,23 @@ public static class FriendList
             DialogEventFriend.hasEvent = true;
     });
 
+    /// <summary>The gifts and asks waiting, and the players asking to be friends, who wait in the same inbox.</summary>
     public static void CountRequests(Action<int> counted) => DFB.Graph("/me/apprequests?fields=id", result =>
     {
         if (result.Error.Length > 0)
+        {
             Log.Info("The requests could not be counted: " + result.Error);
-        else if (JsonReply.Has(result.RawResult, "data"))
-            counted(JsonReply.Data(result.RawResult).Count);
+            return;
+        }
+        if (!JsonReply.Has(result.RawResult, "data"))
+            return;
+        var requests = JsonReply.Data(result.RawResult).Count;
+        DFB.Graph("/me/friendrequests", friends =>
+        {
+            if (friends.Error.Length > 0)
+                Log.Info("The friend requests could not be counted: " + friends.Error);
+            counted(requests + (friends.Error.Length == 0 ? JsonReply.Data(friends.RawResult).Count : 0));
+        });
     });
 
     /// <summary>The ranking rows, asked once more after a failure; a second failure leaves the rows hidden.</summary>

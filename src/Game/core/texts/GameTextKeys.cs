@@ -152,4 +152,9 @@ public static class GameTextKeys
     public static readonly TextKey Accept_all = new(nameof(Accept_all));
     public static readonly TextKey No_message = new(nameof(No_message));
     public static readonly TextKey No_request = new(nameof(No_request));
+    public static readonly TextKey Friend_requests = new(nameof(Friend_requests));
+    public static readonly TextKey No_friend_request = new(nameof(No_friend_request));
+    public static readonly TextKey Wants_friend = new(nameof(Wants_friend));
+    public static readonly TextKey Accept = new(nameof(Accept));
+    public static readonly TextKey Decline = new(nameof(Decline));
 }
