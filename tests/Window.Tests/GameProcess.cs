@@ -41,6 +41,14 @@ internal static class GameProcess
         return dll;
     }
 
+    public static string ServerDll()
+    {
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        var dll = Path.Combine(RepositoryRoot(), "src", "Server", "bin", configuration, "net10.0", "ValleyMarket.Server.dll");
+        Assert.True(File.Exists(dll), "The server is not built at " + dll);
+        return dll;
+    }
+
     public static string RepositoryRoot()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);

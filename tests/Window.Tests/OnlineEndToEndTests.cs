@@ -172,9 +172,7 @@ public sealed class OnlineEndToEndTests : IDisposable
 
     private void StartServer()
     {
-        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-        var dll = Path.Combine(GameProcess.RepositoryRoot(), "src", "Server", "bin", configuration, "net10.0", "ValleyMarket.Server.dll");
-        Assert.True(File.Exists(dll), "The server is not built at " + dll);
+        var dll = GameProcess.ServerDll();
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;

@@ -8,12 +8,17 @@ public sealed class ScreenshotScriptTests
     [Fact]
     public void EveryScreenshotScriptReachesItsScreensHeadless()
     {
-        var (exitCode, output) = GameProcess.RunWith(new Dictionary<string, string?> { ["GAME"] = GameProcess.GameDll() },
+        var (exitCode, output) = GameProcess.RunWith(
+            new Dictionary<string, string?> { ["GAME"] = GameProcess.GameDll(), ["SERVER"] = GameProcess.ServerDll() },
             "sh", Path.Combine(Folder, "all.sh"), "--headless");
 
         var errors = output.Split('\n').Where(line => line.StartsWith("[Error]", StringComparison.Ordinal));
         Assert.True(exitCode == 0, $"all.sh --headless ended with {exitCode}:\n{string.Join("\n", errors)}\n{output[^Math.Min(output.Length, 2000)..]}");
-        Assert.Equal(Directory.GetFiles(Folder, "*.script").Length, output.Split('\n').Count(line => line.StartsWith("== ", StringComparison.Ordinal)));
+        var played = output.Split('\n').Where(line => line.StartsWith("== ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Directory.GetFiles(Folder, "*.script").Length, played.Count(line => !line.StartsWith("== online/", StringComparison.Ordinal)));
+        // The online story plays its scripts several times, on two profiles; each one at least once.
+        foreach (var script in Directory.GetFiles(Path.Combine(Folder, "online"), "*.script"))
+            Assert.Contains(played, line => line.StartsWith("== online/" + Path.GetFileName(script) + " ", StringComparison.Ordinal));
     }
 
     // A picture taken without a check of where the script is can silently show the wrong screen.
@@ -21,7 +26,7 @@ public sealed class ScreenshotScriptTests
     public void EveryScreenshotFollowsACheckOfTheScreen()
     {
         var bare = new List<string>();
-        foreach (var file in Directory.GetFiles(Folder, "*.script"))
+        foreach (var file in Directory.GetFiles(Folder, "*.script", SearchOption.AllDirectories))
         {
             var checkedSinceLast = false;
             var lines = File.ReadAllLines(file);

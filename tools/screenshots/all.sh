@@ -6,7 +6,8 @@
 #   tools/screenshots/all.sh farm shop       only those groups (names below)
 #   tools/screenshots/all.sh --headless      plays every script without a window and writes no picture: checks
 #                                            that each still reaches the screens it photographs
-# GAME=path/to/ValleyMarket.dll plays that build instead of building one.
+# GAME=path/to/ValleyMarket.dll plays that build instead of building one; SERVER=path/to/ValleyMarket.Server.dll
+# likewise serves the online group.
 set -eu
 cd "$(dirname "$0")/../.."
 window=1
@@ -156,10 +157,88 @@ kit() {
   play kit.script "" --scene Gallery
 }
 
-groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions}"
+# online_play PROFILE window|headless SCRIPT [NAME=VALUE...] -- [FLAGS...]: one step of the online story on a
+# profile that lives for the whole group; the script's $NAME placeholders are filled first. A step without a picture
+# runs headless.
+online_play() {
+  profile=$1
+  mode=$2
+  source=$3
+  shift 3
+  script="$online_work/$(basename "$source" .script)-$profile.script"
+  cp "$source" "$script"
+  while [ $# -gt 0 ] && [ "$1" != "--" ]; do
+    sed -i "s|\\\$${1%%=*}|${1#*=}|g" "$script"
+    shift
+  done
+  [ $# -gt 0 ] && shift
+  echo "== online/$(basename "$source") ($profile)"
+  status=0
+  if [ $window = 1 ] && [ "$mode" = window ]; then
+    TZ=UTC xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$GAME" --seed 1 --clock "$online_clock" --server "$online_url" \
+      --profile "$online_work/$profile" --script "$script" "$@" || status=$?
+  else
+    TZ=UTC dotnet "$GAME" --headless --seed 1 --clock "$online_clock" --server "$online_url" \
+      --profile "$online_work/$profile" --script "$script" "$@" || status=$?
+  fi
+  if [ $status != 0 ]; then
+    failed="$failed online/$(basename "$source")($profile)"
+  fi
+}
+
+# Two players against our own server, started here on a free loopback port with a fresh database and stopped at the
+# end: alice and bob register, bob asks alice to be friends, alice accepts from the inbox's Friends tab, wins mission
+# 1, sends bob a life and asks him for one; bob sees alice's pin on the map, her rank in the briefing and her gift.
+online() {
+  if [ -z "${SERVER:-}" ]; then
+    dotnet build src/Server -c Release -nologo -v q >/dev/null
+    SERVER=src/Server/bin/Release/net10.0/ValleyMarket.Server.dll
+  fi
+  online_work=$(mktemp -d)
+  dotnet "$SERVER" --urls http://127.0.0.1:0 --Server:DataFolder="$online_work/data" --Server:PasswordIterations=1000 \
+    >"$online_work/server.log" 2>&1 &
+  online_server=$!
+  online_url=""
+  for _ in $(seq 1 150); do
+    online_url=$(sed -n 's|.*Now listening on: \(http://127\.0\.0\.1:[0-9]*\).*|\1|p' "$online_work/server.log" | head -n 1)
+    [ -n "$online_url" ] && break
+    kill -0 $online_server 2>/dev/null || break
+    sleep 0.2
+  done
+  if [ -z "$online_url" ]; then
+    cat "$online_work/server.log" >&2
+    kill $online_server 2>/dev/null
+    rm -rf "$online_work"
+    failed="$failed online(server)"
+    return
+  fi
+  # A Saturday with the weekend gift taken, and lives below full that do not refill during the run.
+  online_clock=2026-12-26T10:00:00
+  for p in alice bob; do
+    mkdir -p "$online_work/$p"
+    printf '%s' '{"Strings":{"SpecicalGift_Weeken":"28-12-2026","time_add_heart":"1798279652"},"Ints":{"heart":3}}' \
+      > "$online_work/$p/prefs.json"
+  done
+  here=tools/screenshots/online
+  online_play alice window $here/login.script NAME=alice HOW=Register PICTURE=docs/screenshots/online-login.png
+  online_play bob headless $here/login.script NAME=bob HOW=Register "PICTURE=$online_work/unused.png"
+  online_play bob headless $here/addfriend.script FRIEND=alice
+  online_play alice window $here/friendrequests.script FRIEND=bob
+  won_script="$online_work/won.script"
+  grep -v '^screenshot\|^quit' tools/screenshots/result-won.script > "$won_script"
+  printf '%s\n' 'tap AudioControl/DialogResult/Main/Ok' 'waitscene Mission' 'waitidle' 'quit' >> "$won_script"
+  online_play alice headless "$won_script" -- --mission 1
+  online_play alice window $here/lives.script FRIEND=bob
+  online_play bob window $here/friends.script FRIEND=alice
+  kill $online_server 2>/dev/null
+  wait $online_server 2>/dev/null
+  rm -rf "$online_work"
+}
+
+groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions online}"
 for group in $groups; do
   case $group in
-    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions) $group ;;
+    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online) $group ;;
     *) echo "unknown group \"$group\"" >&2; exit 2 ;;
   esac
 done

@@ -14,10 +14,10 @@ public sealed class DialogMissionLeft : Component
     {
         var panel = Ui.Panel(container, "DialogLeft", new Vector2(-476, 24), new Vector2(280, 560), PanelStyle.Sky);
         DialogLayout.Ribbon(panel, "Rank", "", 250);
-        Ui.Icon(panel, "Trophy", new Vector2(0, -110), new Vector2(128, 128), "Common/Trophy");
+        Ui.Icon(panel, "Trophy", new Vector2(0, -170), new Vector2(100, 100), "Common/Trophy");
         for (var i = 1; i <= Rows; i++)
         {
-            var row = Ui.Panel(panel, "ItemRank" + i, new Vector2(0, -200 + i * 110), new Vector2(250, 96));
+            var row = Ui.Panel(panel, "ItemRank" + i, new Vector2(0, -170 + i * 110), new Vector2(250, 96));
             Ui.Icon(row, "Avatar", new Vector2(-84, 0), new Vector2(64, 64), "Common/Button/Friends");
             // The best of the three wears the crown, over the corner of the picture.
             if (i == 1)
