@@ -85,8 +85,11 @@ if (missions.Count > 1 && jobs > 1 && !trace)
     var rows = Workers.Run(missions, passOn, jobs);
     foreach (var row in rows)
         Console.Write(row);
+    // On a shared machine the wall time says little without the work done and the load it was done under.
+    var cpu = Workers.ChildProcessorSeconds() is { } seconds ? string.Create(CultureInfo.InvariantCulture, $", {seconds:F0} processor seconds") : "";
+    var load = Workers.LoadAverage() is { } l ? $", load average {l}" : "";
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"Benchmark: {missions.Count} missions x {strategies.Count} strategies x {seeds} seeds = {missions.Count * strategies.Count * seeds} plays in {clock.Elapsed.TotalSeconds:F1} s on {jobs} processes."));
+        $"Benchmark: {missions.Count} missions x {strategies.Count} strategies x {seeds} seeds = {missions.Count * strategies.Count * seeds} plays in {clock.Elapsed.TotalSeconds:F1} s on {jobs} processes{cpu}{load}."));
     return 0;
 }
 foreach (var mission in missions)

@@ -30,4 +30,27 @@ public static class Workers
         });
         return rows;
     }
+
+    /// <summary>The machine's load over the last minute, as the kernel counts it; null where /proc is not there.</summary>
+    public static string? LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : null;
+
+    /// <summary>Processor seconds of the children waited for so far, every thread; null where /proc is not there.</summary>
+    public static double? ChildProcessorSeconds()
+    {
+        try
+        {
+            // Fields 16 and 17 of /proc/self/stat (after the name in parentheses): cutime and cstime, in 1/100 s.
+            var stat = File.ReadAllText("/proc/self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(fields[13], CultureInfo.InvariantCulture) + long.Parse(fields[14], CultureInfo.InvariantCulture)) / 100.0;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 }

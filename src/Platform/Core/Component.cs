@@ -14,6 +14,8 @@ public abstract class Component
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> FrameCalls = new();
 
     private GameObject? gameObject;
+    private bool enabled = true;
+    private bool destroyed;
 
     protected Component()
     {
@@ -22,13 +24,33 @@ public abstract class Component
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            gameObject?.Engine.TreeChanged();
+        }
+    }
 
     internal bool Awoken { get; set; }
 
     internal bool Started { get; set; }
 
-    internal bool Destroyed { get; set; }
+    internal bool Destroyed
+    {
+        get => destroyed;
+        set
+        {
+            if (destroyed == value)
+                return;
+            destroyed = value;
+            gameObject?.Engine.TreeChanged();
+        }
+    }
 
     internal bool HasUpdate { get; }
 

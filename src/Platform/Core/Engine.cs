@@ -17,6 +17,9 @@ public sealed class Engine
     private readonly List<GameObject> drawRoots = new();
     private readonly HashSet<string> reportedFaults = new();
     private int buildingScene;
+    private int treeVersion;
+    private int updateVersion = -1;
+    private int lateVersion = -1;
 
     public Engine(EngineServices services)
     {
@@ -119,25 +122,30 @@ public sealed class Engine
         Current = this;
         Time.Advance(realDeltaSeconds);
         Input.Dispatch();
-        var live = CollectLive(updateBuffer);
-        foreach (var c in live)
+        var live = LiveComponents(updateBuffer, ref updateVersion);
+        // While the tree is as the walk found it, every component of the list is still live.
+        for (var i = 0; i < live.Count; i++)
         {
-            if (!c.Started && c.IsLive)
+            var c = live[i];
+            if (!c.Started && (updateVersion == treeVersion || c.IsLive))
             {
                 c.Started = true;
                 Call(c, Lifecycle.Start);
             }
         }
-        foreach (var c in live)
+        for (var i = 0; i < live.Count; i++)
         {
-            if (c.HasUpdate && c.IsLive && c.Started)
+            var c = live[i];
+            if (c.HasUpdate && c.Started && (updateVersion == treeVersion || c.IsLive))
                 Call(c, Lifecycle.Update);
         }
         Tasks.Update();
         Tweens.Update();
-        foreach (var c in CollectLive(lateBuffer))
+        var late = LiveComponents(lateBuffer, ref lateVersion);
+        for (var i = 0; i < late.Count; i++)
         {
-            if (c.HasLateUpdate && c.IsLive && c.Started)
+            var c = late[i];
+            if (c.HasLateUpdate && c.Started && (lateVersion == treeVersion || c.IsLive))
                 Call(c, Lifecycle.LateUpdate);
         }
         Scenes.Update();
@@ -171,7 +179,9 @@ public sealed class Engine
         if (ApplicationPaused == paused)
             return;
         ApplicationPaused = paused;
-        foreach (var c in CollectLive(new List<Component>()))
+        var live = new List<Component>();
+        CollectLive(live);
+        foreach (var c in live)
             Guard(() => c.CallOnApplicationPause(paused), Describe(c, "OnApplicationPause"));
     }
 
@@ -231,9 +241,21 @@ public sealed class Engine
             Visit(root, null, visit);
     }
 
-    internal void AddRoot(GameObject o) => roots.Add(o);
+    internal void AddRoot(GameObject o)
+    {
+        roots.Add(o);
+        TreeChanged();
+    }
 
-    internal void RemoveRoot(GameObject o) => roots.Remove(o);
+    internal void RemoveRoot(GameObject o)
+    {
+        roots.Remove(o);
+        TreeChanged();
+    }
+
+    /// <summary>Something the frame's walk depends on changed: an object added, removed, moved, reordered, shown,
+    /// hidden or destroyed, a component added, removed, enabled or disabled.</summary>
+    internal void TreeChanged() => treeVersion++;
 
     internal void ComponentAdded(Component c)
     {
@@ -397,27 +419,37 @@ public sealed class Engine
         c.GameObject.RemoveComponent(c);
     }
 
-    // The frame reuses its lists: collecting the live components allocates nothing once the lists have grown.
-    private List<Component> CollectLive(List<Component> into)
+    // The frame keeps its lists: a tree unchanged since the last walk is not walked again, and a walk allocates
+    // nothing once the lists have grown.
+    private List<Component> LiveComponents(List<Component> list, ref int version)
+    {
+        if (version != treeVersion)
+        {
+            version = treeVersion;
+            CollectLive(list);
+        }
+        return list;
+    }
+
+    private void CollectLive(List<Component> into)
     {
         into.Clear();
         for (var i = 0; i < roots.Count; i++)
             CollectLive(roots[i], into);
-        return into;
     }
 
     private static void CollectLive(GameObject o, List<Component> into)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return;
-        var components = o.Components;
+        var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.Enabled && !c.Destroyed)
                 into.Add(c);
         }
-        var children = o.Children;
+        var children = o.ChildList;
         for (var i = 0; i < children.Count; i++)
             CollectLive(children[i], into);
     }

@@ -28,7 +28,7 @@ public sealed class GameObject
         {
             this.parent = parent;
             parent.children.Add(this);
-            parent.ChildrenVersion++;
+            parent.ChildrenChanged();
         }
         else
         {
@@ -69,7 +69,9 @@ public sealed class GameObject
         {
             isDestroyed = value;
             if (parent != null)
-                parent.ChildrenVersion++;
+                parent.ChildrenChanged();
+            else
+                Engine.TreeChanged();
         }
     }
 
@@ -77,11 +79,19 @@ public sealed class GameObject
     /// when to run again without looking at every child each frame.</summary>
     internal int ChildrenVersion { get; private set; }
 
+    private void ChildrenChanged()
+    {
+        ChildrenVersion++;
+        Engine.TreeChanged();
+    }
+
     public bool IsPersistent { get; internal set; }
 
     public GameObject? Parent => parent;
 
     public IReadOnlyList<GameObject> Children => children;
+
+    internal List<GameObject> ChildList => children;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -101,7 +111,9 @@ public sealed class GameObject
             return;
         activeSelf = active;
         if (parent != null)
-            parent.ChildrenVersion++;
+            parent.ChildrenChanged();
+        else
+            Engine.TreeChanged();
         if (active && ActiveInHierarchy)
             Engine.AwakeTree(this);
     }
@@ -119,7 +131,7 @@ public sealed class GameObject
         if (parent != null)
         {
             parent.children.Remove(this);
-            parent.ChildrenVersion++;
+            parent.ChildrenChanged();
         }
         else
             Engine.RemoveRoot(this);
@@ -127,7 +139,7 @@ public sealed class GameObject
         if (newParent != null)
         {
             newParent.children.Add(this);
-            newParent.ChildrenVersion++;
+            newParent.ChildrenChanged();
         }
         else
             Engine.AddRoot(this);
@@ -204,6 +216,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        Engine.TreeChanged();
         Engine.ComponentAdded(component);
         return component;
     }
@@ -304,17 +317,21 @@ public sealed class GameObject
     internal void DetachChild(GameObject child)
     {
         children.Remove(child);
-        ChildrenVersion++;
+        ChildrenChanged();
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Engine.TreeChanged();
+    }
 
     internal void SortChildren()
     {
         if (children.Count > 1 && !IsSorted(children))
         {
             StableSort(children);
-            ChildrenVersion++;
+            ChildrenChanged();
         }
     }
 

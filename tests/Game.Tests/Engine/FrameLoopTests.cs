@@ -191,6 +191,64 @@ public class FrameLoopTests
         Assert.Equal(0, game.Engine.Tasks.Count);
     }
 
+    private sealed class Logged : Component
+    {
+        public static readonly List<string> Order = new();
+
+        protected override void Update() => Order.Add(GameObject.Name);
+    }
+
+    // The frame keeps its list of live components while the tree stands still; each change between frames must
+    // reach the next frame's updates.
+    [Theory]
+    [InlineData("disable", "A")]
+    [InlineData("add", "A B C")]
+    [InlineData("hide parent", "A")]
+    [InlineData("move under hidden", "A")]
+    [InlineData("destroy", "A")]
+    [InlineData("reorder and draw", "B A")]
+    public void Changes_between_frames_reach_the_next_frames_updates(string change, string expected)
+    {
+        var game = new TestGame();
+        var root = new GameObject("Root");
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        var a = root.AddChild("A");
+        a.AddComponent<Logged>();
+        var b = root.AddChild("B");
+        var logB = b.AddComponent<Logged>();
+        game.Frames(2);
+        Logged.Order.Clear();
+        switch (change)
+        {
+            case "disable":
+                logB.Enabled = false;
+                break;
+            case "add":
+                root.AddChild("C").AddComponent<Logged>();
+                break;
+            case "hide parent":
+                var mid = root.AddChild("Mid");
+                b.SetParent(mid);
+                game.Frames(1);
+                mid.SetActive(false);
+                break;
+            case "move under hidden":
+                b.SetParent(hidden);
+                break;
+            case "destroy":
+                GameObject.Destroy(b);
+                break;
+            case "reorder and draw":
+                a.SortOrder = 1;
+                game.Engine.Draw(new HeadlessRenderer());
+                break;
+        }
+        Logged.Order.Clear();
+        game.Frames(1);
+        Assert.Equal(expected, string.Join(" ", Logged.Order));
+    }
+
     private sealed class Spinner : Component
     {
         public int Steps;
