@@ -4,9 +4,14 @@ namespace ValleyMarket.Tests.Architecture;
 
 /// <summary>
 /// Who may refer to whom: presentation and ads at the bottom, core on them, the areas (farm, factory, shop, town and
-/// the meta-game) on core and never on each other, and the scenes, the content checker and the game's root on top of
-/// everything.
+/// the meta-game) on core and never on each other, online on the meta-game, and the scenes, the content checker and
+/// the game's root on top of everything.
 /// </summary>
+/// <remarks>
+/// Online is the map's social side: its friend dialogs are the map's dialogs, its pictures sit on the map's pins, and
+/// the map reaches it only through core's hooks. So it stands above the meta-game, below the scenes, and no area or
+/// core may refer to it.
+/// </remarks>
 public sealed class LayeringTests
 {
     private static readonly string[] Bottom = { "presentation", "ads" };
@@ -16,6 +21,7 @@ public sealed class LayeringTests
     {
         "presentation" or "ads" => Bottom.Contains(to),
         "core" => Bottom.Contains(to),
+        "online" => to is "core" or "meta" || Bottom.Contains(to),
         _ when Areas.Contains(from) => to == "core" || Bottom.Contains(to),
         _ => true,
     };
