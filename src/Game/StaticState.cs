@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Editor;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
 using ValleyMarket.Game.Meta;
@@ -47,5 +48,6 @@ public static class StaticState
         GameSetup.InstallServices();
         GameFaults.ResetStatics();
         NoticeDialog.ResetStatics();
+        MissionEditor.Reset();
     }
 }

@@ -23,37 +23,56 @@ public sealed class MissionParsePass : IContentPass
             if (!numbers.Contains(n))
                 ctx.Fault(MissionData.ResourcePrefix + n, "missing: mission numbers must run without a gap");
 
-        var saved = Save();
         var store = ReadXML.Resources;
         ReadXML.Resources = ctx.Store;
         try
         {
-            foreach (var n in numbers.Order())
-                Parse(ctx, n);
+            Reading(() =>
+            {
+                foreach (var n in numbers.Order())
+                {
+                    if (Parse(ctx, n, () => MissionData.READ_XML(n)) is { } mission)
+                        ctx.Missions.Add(mission);
+                }
+            });
         }
         finally
         {
             ReadXML.Resources = store;
+        }
+    }
+
+    /// <summary>Runs <paramref name="read"/>, then puts the mission records of the game back as they were.</summary>
+    internal static void Reading(Action read)
+    {
+        var saved = Save();
+        try
+        {
+            read();
+        }
+        finally
+        {
             Restore(saved);
         }
     }
 
-    private static void Parse(ContentContext ctx, int n)
+    /// <summary>The records <paramref name="read"/> leaves in the mission records, as mission <paramref name="n"/>; null after reporting its fault.</summary>
+    internal static MissionSnapshot? Parse(ContentContext ctx, int n, Action read)
     {
         try
         {
-            MissionData.READ_XML(n);
+            read();
         }
         catch (ContentException e)
         {
             ctx.Fault(MissionData.ResourcePrefix + n, e);
-            return;
+            return null;
         }
-        ctx.Missions.Add(new MissionSnapshot(n, MissionData.targetCommon, MissionData.starMission, MissionData.farmDataMission,
+        return new MissionSnapshot(n, MissionData.targetCommon, MissionData.starMission, MissionData.farmDataMission,
             MissionData.factoryDataMission, MissionData.shopDataMission, MissionData.townDataMission, MissionData.itemsInNew)
         {
             Tips = (MissionData.tip_en, MissionData.tip_vi),
-        });
+        };
     }
 
     private static HashSet<int> MissionNumbers(ContentContext ctx)

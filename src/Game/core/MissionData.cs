@@ -28,7 +28,13 @@ public static class MissionData
     {
         if (level <= 0)
             return;
-        readXML = new ReadXML(ResourcePrefix + level, -1);
+        READ_XML(new ReadXML(ResourcePrefix + level, -1));
+    }
+
+    /// <summary>Reads the mission in <paramref name="file"/>, whichever store or text it came from.</summary>
+    public static void READ_XML(ReadXML file)
+    {
+        readXML = file;
         try
         {
             targetCommon = ReadTarget(Section(readXML, "Target"));
@@ -55,7 +61,7 @@ public static class MissionData
         }
         catch (ContentException e)
         {
-            throw ContentException.In(ResourcePrefix + level, e);
+            throw ContentException.In(file.Path, e);
         }
     }
 

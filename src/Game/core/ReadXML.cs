@@ -21,9 +21,14 @@ public sealed class ReadXML
     }
 
     public ReadXML(ResourceStore store, string path, int ChildNode)
+        : this(path, store.LoadText(path) ?? throw new ContentException($"\"{path}\": the resource is missing."), ChildNode)
+    {
+    }
+
+    /// <summary>Reads <paramref name="text"/> as if it were the resource <paramref name="path"/>: a file not yet in the content.</summary>
+    public ReadXML(string path, string text, int ChildNode)
     {
         Path = path;
-        var text = store.LoadText(path) ?? throw new ContentException($"\"{path}\": the resource is missing.");
         try
         {
             xmlDoc = XDocument.Parse(text);

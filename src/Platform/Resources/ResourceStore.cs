@@ -8,6 +8,9 @@ public sealed class ResourceStore
 {
     private readonly HashSet<string> reportedMissing = new();
 
+    // Texts put in place of a file for this run only (a mission being made); read beside the start-up thread.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> overrides = new(StringComparer.Ordinal);
+
     public ResourceStore(string contentRoot, string assetsRoot)
     {
         ContentRoot = contentRoot;
@@ -35,20 +38,31 @@ public sealed class ResourceStore
     /// <summary>Text of the resource "Mission/DataMission1" (content/Mission/DataMission1.xml), or null when missing.</summary>
     public string? LoadText(string resourcePath)
     {
-        var file = ResolveInside(ContentRoot, resourcePath + ".xml");
-        if (file == null || !File.Exists(file))
-        {
+        if (overrides.TryGetValue(resourcePath, out var given))
+            return given;
+        var text = LoadShippedText(resourcePath);
+        if (text == null)
             ReportMissing("text", resourcePath);
-            return null;
-        }
-        return File.ReadAllText(file);
+        return text;
+    }
+
+    /// <summary>The text of the file itself, whatever <see cref="Override"/> put in its place; null when missing.</summary>
+    public string? LoadShippedText(string resourcePath)
+    {
+        var file = ResolveInside(ContentRoot, resourcePath + ".xml");
+        return file != null && File.Exists(file) ? File.ReadAllText(file) : null;
     }
 
     public bool HasText(string resourcePath)
     {
+        if (overrides.ContainsKey(resourcePath))
+            return true;
         var file = ResolveInside(ContentRoot, resourcePath + ".xml");
         return file != null && File.Exists(file);
     }
+
+    /// <summary>From now on the resource <paramref name="resourcePath"/> reads as <paramref name="text"/>; the file on disk is left alone.</summary>
+    public void Override(string resourcePath, string text) => overrides[resourcePath] = text;
 
     /// <summary>Bytes of a file under assets/ ("atlas/atlas.png"), or null when missing.</summary>
     public byte[]? LoadAsset(string relativePath)

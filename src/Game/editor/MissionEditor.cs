@@ -1,0 +1,202 @@
+using ValleyMarket.Game.Checks;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Editor;
+
+/// <summary>
+/// The mission being made: its draft, the file it came from and goes to, the mission number it is checked and played
+/// as, and the checker's faults, which are run again after every change. It outlives the editor screen, so a mission
+/// played from the editor is still there when the player comes back.
+/// </summary>
+public static class MissionEditor
+{
+    /// <summary>A made mission plays after the campaign unless told otherwise, where it takes nobody's progress.</summary>
+    public const int AfterCampaign = DataCache.MissionCount + 1;
+
+    /// <summary>The menu offers the editor (given by the launcher's editor or developer flag).</summary>
+    public static bool Offered { get; set; }
+
+    /// <summary>The player's missions folder; the launcher sets it inside the profile.</summary>
+    public static string? Folder { get; set; }
+
+    /// <summary>Plays a mission text with the balance bots away from this game's state and answers their table's lines.</summary>
+    public static Func<string, int, Task<IReadOnlyList<string>>>? Balancer { get; set; }
+
+    public static MissionDraft Draft { get; private set; } = MissionDraft.New();
+
+    public static string FileName { get; set; } = "";
+
+    public static int Number { get; private set; } = AfterCampaign;
+
+    public static IReadOnlyList<string> Faults { get; private set; } = Array.Empty<string>();
+
+    /// <summary>What the last open, save or play did, for the status line.</summary>
+    public static string Status { get; private set; } = "";
+
+    /// <summary>Counts changes of the faults, so a view redraws its list only when they moved.</summary>
+    public static int Revision { get; private set; }
+
+    private static ResourceStore Store => ReadXML.Resources ?? throw new ContentException("No resource store is set for content reading.");
+
+    public static void Reset()
+    {
+        Offered = false;
+        Folder = null;
+        Balancer = null;
+        Draft = MissionDraft.New();
+        FileName = "";
+        Number = AfterCampaign;
+        Faults = Array.Empty<string>();
+        Status = "";
+        Revision = 0;
+    }
+
+    public static void New()
+    {
+        Draft = MissionDraft.New();
+        FileName = "";
+        Number = AfterCampaign;
+        Status = "A new mission.";
+        Check();
+    }
+
+    /// <summary>Opens a shipped mission by its number or a file of the player's folder; a file that cannot be read leaves the draft alone.</summary>
+    public static bool Open(string name)
+    {
+        try
+        {
+            if (MissionFiles.ShippedNumber(name) is { } shipped)
+            {
+                var resource = MissionData.ResourcePrefix + shipped;
+                var text = Store.LoadShippedText(resource);
+                if (text == null)
+                    return Say($"There is no mission {shipped}.");
+                Draft = MissionDraft.Parse(text, resource);
+                Number = shipped;
+                FileName = "mission" + shipped;
+                Say($"Mission {shipped} as shipped; saving writes a file of your own.");
+            }
+            else
+            {
+                if (Resolve(name) is not { } path)
+                    return false;
+                if (!File.Exists(path))
+                    return Say($"There is no file {Shown(path)}.");
+                Draft = MissionDraft.Parse(File.ReadAllText(path), Shown(path));
+                FileName = name.Trim();
+                Say($"Opened {Shown(path)}.");
+            }
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            return Say("Cannot open it: " + e.Message);
+        }
+        Check();
+        return true;
+    }
+
+    /// <summary>Writes the draft into the player's folder, unless the checker has a fault: then its first fault is the answer.</summary>
+    public static bool Save(string name)
+    {
+        Check();
+        if (Faults.Count > 0)
+            return Say("Not saved: " + Faults[0]);
+        if (MissionFiles.ShippedNumber(name) != null)
+            return Say("A number names a shipped mission, which stays as it is. Give your file a name.");
+        if (Resolve(name) is not { } path)
+            return false;
+        try
+        {
+            MissionFiles.Write(path, Draft.ToXml());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Say("Not saved: " + e.Message);
+        }
+        FileName = name.Trim();
+        Say($"Saved as {Shown(path)}.");
+        return true;
+    }
+
+    /// <summary>Sets the number the mission is checked and played as; a text that is no mission number is refused.</summary>
+    public static bool SetNumber(string text)
+    {
+        if (MissionFiles.ShippedNumber(text) is not { } n)
+            return Say("A mission number is a whole number from 1.");
+        Number = n;
+        Check();
+        return true;
+    }
+
+    /// <summary>Runs the checker on the draft as it stands.</summary>
+    public static void Check()
+    {
+        var faults = MissionCheck.Run(Store, Number, Draft.ToXml());
+        if (!faults.SequenceEqual(Faults))
+            Revision++;
+        Faults = faults;
+    }
+
+    /// <summary>
+    /// Starts the draft at once through the normal mission start, as mission <see cref="Number"/>: for the rest of this
+    /// run that number reads the draft (so "try again" replays it), and the files on disk stay as they are.
+    /// </summary>
+    public static bool Play()
+    {
+        Check();
+        if (Faults.Count > 0)
+            return Say("Cannot play it: " + Faults[0]);
+        Store.Override(MissionData.ResourcePrefix + Number, Draft.ToXml());
+        GuidedLevels.Set(Number, true);
+        DataCache.GetMissionDataCache();
+        DataCache.GetCurrentMission();
+        Say($"Playing it as mission {Number}.");
+        MissionStart.Begin(Number);
+        return true;
+    }
+
+    /// <summary>Starts the balance bots on the draft; null (with the status saying why) when they cannot run.</summary>
+    public static Task<IReadOnlyList<string>>? Balance()
+    {
+        Check();
+        if (Faults.Count > 0)
+        {
+            Say("Cannot balance it: " + Faults[0]);
+            return null;
+        }
+        if (Balancer == null)
+        {
+            Say("The balance bots are not part of this build.");
+            return null;
+        }
+        Say("The bots are playing it…");
+        return Balancer(Draft.ToXml(), Number);
+    }
+
+    /// <summary>A change was made to the draft: check it again.</summary>
+    public static void Changed() => Check();
+
+    public static void Tell(string status) => Say(status);
+
+    private static string? Resolve(string name)
+    {
+        if (Folder == null)
+        {
+            Say("There is no missions folder in this run.");
+            return null;
+        }
+        var path = MissionFiles.Resolve(Folder, name, out var problem);
+        if (path == null)
+            Say(problem);
+        return path;
+    }
+
+    private static string Shown(string path) => Folder == null ? path : Path.Combine(MissionFiles.FolderName, Path.GetRelativePath(Folder, path));
+
+    private static bool Say(string status)
+    {
+        Status = status;
+        return false;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace ValleyMarket.Game.Editor;
+
+/// <summary>
+/// Where made missions live: the player's own folder, "missions" in the profile. The editor's file field names a
+/// file in it; a name can reach into a folder of its own but never out of it, and a plain number names a shipped
+/// mission, which is the game's content and only read.
+/// </summary>
+public static class MissionFiles
+{
+    public const string FolderName = "missions";
+    public const string Extension = ".xml";
+
+    /// <summary>The shipped mission a name stands for ("12"), or null when it names a file of the player's.</summary>
+    public static int? ShippedNumber(string name)
+    {
+        var text = name.Trim();
+        return text.Length > 0 && text.All(char.IsAsciiDigit) && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : null;
+    }
+
+    /// <summary>The full path of the file <paramref name="name"/> names inside <paramref name="folder"/>, or null with why not.</summary>
+    public static string? Resolve(string folder, string name, out string problem)
+    {
+        problem = "";
+        var text = name.Trim();
+        if (text.Length == 0)
+            return Refuse("Type a file name.", out problem);
+        if (Path.IsPathRooted(text) || text.Contains(':'))
+            return Refuse("A file name is a name inside your missions folder, not a whole path.", out problem);
+        var parts = text.Split('/', '\\');
+        if (parts.Any(p => p is "" or "." or ".."))
+            return Refuse("A file name stays inside your missions folder (no \"..\").", out problem);
+        if (parts.Any(p => p.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || p.Any(char.IsControl)))
+            return Refuse("A file name holds letters, digits, spaces, \"-\" and \"_\".", out problem);
+        if (!text.EndsWith(Extension, StringComparison.OrdinalIgnoreCase))
+            text += Extension;
+        var root = Path.GetFullPath(folder);
+        var full = Path.GetFullPath(Path.Combine(root, text));
+        if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return Refuse("A file name stays inside your missions folder.", out problem);
+        return full;
+    }
+
+    /// <summary>Writes the file whole or not at all: a failed write leaves the old file as it was.</summary>
+    public static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temporary = path + ".saving";
+        File.WriteAllText(temporary, text);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    private static string? Refuse(string why, out string problem)
+    {
+        problem = why;
+        return null;
+    }
+}
