@@ -30,10 +30,10 @@ public static class MissionRun
         return curve;
     }
 
-    public static RunResult Play(int mission, Strategy strategy, int seed = 1, float step = DefaultStep, TextWriter? trace = null)
+    public static RunResult Play(int mission, Strategy strategy, int seed = 1, float step = DefaultStep, TextWriter? trace = null, ResourceStore? store = null)
     {
         StaticState.ResetAll();
-        var services = new EngineServices(ResourceStore.FindDefault(), new MemoryPreferenceStore(), new RecordingAudioPlayer(), new SystemRandom(seed))
+        var services = new EngineServices(store ?? ResourceStore.FindDefault(), new MemoryPreferenceStore(), new RecordingAudioPlayer(), new SystemRandom(seed))
         {
             Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc)),
         };

@@ -20,6 +20,9 @@ public sealed record CommandLine
           --scene NAME       open scene NAME once the menu has loaded (e.g. Gallery, the widget showcase)
           --server URL       the score and friends server (default http://127.0.0.1:5080/)
           --check-content    check every content file, print the faults and quit
+          --editor           open the mission editor (its missions go to "missions" in the profile folder)
+          --balance FILE     play the mission in FILE ("-": standard input) with the balance bots, as mission N
+                             with --mission N (else the one after the campaign), print their table and quit
           --help             show this text
         """;
 
@@ -46,6 +49,10 @@ public sealed record CommandLine
     public string? Server { get; init; }
 
     public bool CheckContent { get; init; }
+
+    public bool Editor { get; init; }
+
+    public string? Balance { get; init; }
 
     public bool Help { get; init; }
 
@@ -85,6 +92,14 @@ public sealed record CommandLine
                     break;
                 case "--check-content":
                     result = result with { CheckContent = true };
+                    break;
+                case "--editor":
+                    result = result with { Editor = true };
+                    break;
+                case "--balance":
+                    if (Value() is not { } balance)
+                        return Fail("--balance needs a mission file, or - for standard input", out error);
+                    result = result with { Balance = balance };
                     break;
                 case "--help" or "-h":
                     result = result with { Help = true };

@@ -1,7 +1,9 @@
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Checks;
+using ValleyMarket.Game.Editor;
 using ValleyMarket.Game.Online;
+using ValleyMarket.Game.Scenes;
 using ValleyMarket.Platform;
 using ValleyMarket.Platform.Raylib;
 
@@ -17,6 +19,8 @@ internal static class Launcher
     {
         if (options.CheckContent)
             return CheckContent();
+        if (options.Balance != null)
+            return EditorBalance.Print(options.Balance, options.Mission ?? MissionEditor.AfterCampaign);
         var profile = ProfileFolder.Prepare(options.Profile, out var problem);
         if (profile == null)
             return Refuse(problem);
@@ -39,6 +43,9 @@ internal static class Launcher
             return Bench.Run(store);
         var prefs = FilePreferenceStore.Open(profile);
         OnlineSession.DataFolder = profile;
+        MissionEditor.Folder = Path.Combine(profile, MissionFiles.FolderName);
+        MissionEditor.Offered = options.Editor;
+        MissionEditor.Balancer = EditorBalance.Run;
         if (options.Server != null)
             DHS.hostName = options.Server;
         // With nobody there to answer a dialog, a fault that stops play stops the run.
@@ -87,7 +94,7 @@ internal static class Launcher
         if (options.Mission is { } mission)
             GameSetup.StartMissionDirect(engine, mission, options.Scene, options.Guided);
         else
-            GameSetup.Install(engine, options.Scene);
+            GameSetup.Install(engine, options.Scene ?? (options.Editor ? EditorScene.Name : null));
     }
 
     // A script plays on its own clock: fixed frame steps, and a wall clock that moves with them.

@@ -84,6 +84,7 @@ public static class GameSetup
         scenes.Register(SceneNames.Store, () => StoreScene.Build(engine));
         scenes.Register(SceneNames.Town, () => TownScene.Build(engine));
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        scenes.Register(EditorScene.Name, EditorScene.Build);
         scenes.Register(SceneNames.VilageResearch, () => VilageResearchScene.Build(engine));
         InstallServices();
     }

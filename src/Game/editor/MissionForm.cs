@@ -56,6 +56,18 @@ public static class MissionForm
     public static string? FirstAttributeOf(MissionSpot spot) =>
         spot.Parent == null && spot.Name == Factory.Name ? "position" : spot.Parent?.Name == Shop.Name && spot.Name == "Product" ? "id" : null;
 
+    // What the reader takes for an attribute left out.
+    private static readonly Dictionary<string, string> Defaults = new()
+    {
+        ["startNumber"] = "0", ["targetNumber"] = "0", ["startLevel"] = "1", ["targetLevel"] = "1", ["maxLevel"] = "1",
+        ["targetPlant"] = "0", ["targetSell"] = "0", ["targetProduction"] = "0", ["numberRequest"] = "-1",
+        ["targetMoney"] = "0", ["timeMission"] = "0", ["targetCustomerRate"] = "0", ["maxCustomer"] = "100", ["startScreen"] = "1",
+        ["targetSells"] = "0", ["targetProductions"] = "0", ["targetPosition"] = "0",
+    };
+
+    /// <summary>The value the reader takes when the attribute is left out, or null when it has none.</summary>
+    public static string? DefaultOf(string attribute) => Defaults.GetValueOrDefault(attribute);
+
     /// <summary>The attributes a newly offered thing of this kind is written with.</summary>
     public static (string Name, string Value)[] Made(MissionSpot spot) => spot.Name switch
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Editor;
 using ValleyMarket.Game.Meta;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
@@ -33,6 +35,9 @@ public static class MenuScene
         var vietnamese = Core.VariableSystem.IsVietnamese;
         Ui.Button(menu, "MoreGames", new Vector2(-480, 300), new Vector2(240, 70), vietnamese ? "Thêm trò chơi" : "More games", ButtonStyle.Blue, control.Btn_Moregame_Click);
         Ui.Button(menu, "Feedback", new Vector2(480, 300), new Vector2(240, 70), vietnamese ? "Góp ý" : "Feedback", ButtonStyle.Blue, control.Btn_Feedback_Click);
+        if (MissionEditor.Offered || menu.Engine.Input.DeveloperKeys)
+            Ui.Button(menu, "Editor", new Vector2(0, 200), new Vector2(280, 70), vietnamese ? "Tạo nhiệm vụ" : "Mission editor", ButtonStyle.Orange,
+                () => LoadingScene.ShowLoadingScene(EditorScene.Name, true));
         DialogLogin.Create(menu);
     }
 }

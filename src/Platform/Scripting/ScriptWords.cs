@@ -4,7 +4,7 @@ namespace ValleyMarket.Platform;
 
 /// <summary>
 /// Splits a script line into words. A word in double quotes may hold spaces and '#' (\" and \\ inside stand for
-/// themselves, \n for a line break); outside quotes '#' starts a comment.
+/// themselves, \n for a line break, \b for Backspace); outside quotes '#' starts a comment.
 /// </summary>
 internal static class ScriptWords
 {
@@ -44,7 +44,7 @@ internal static class ScriptWords
                 if (q == '\\' && i < line.Length)
                 {
                     var escaped = line[i++];
-                    word.Append(escaped == 'n' ? '\n' : escaped);
+                    word.Append(escaped switch { 'n' => '\n', 'b' => '\b', _ => escaped });
                 }
                 else
                 {
