@@ -235,10 +235,15 @@ online() {
   rm -rf "$online_work"
 }
 
-groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions online}"
+# The mission editor: a new mission checked, saved, balanced by the bots and played.
+editor() {
+  play editor.script "" --editor
+}
+
+groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions online editor}"
 for group in $groups; do
   case $group in
-    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online) $group ;;
+    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online|editor) $group ;;
     *) echo "unknown group \"$group\"" >&2; exit 2 ;;
   esac
 done

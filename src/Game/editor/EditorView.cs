@@ -21,6 +21,7 @@ public sealed class EditorView : Component
     private int shownRevision = -1;
     private Task<IReadOnlyList<string>>? balancing;
     private GameObject? balanceWindow;
+    private Func<bool>? busyBefore;
 
     public EditorForm Form { get; } = new();
 
@@ -97,9 +98,25 @@ public sealed class EditorView : Component
 
     protected override void Start()
     {
+        // A script's waitidle waits for the bots as for a server.
+        busyBefore = Engine.BackgroundBusy;
+        Engine.BackgroundBusy = () => balancing != null || busyBefore();
+        // A switch or a typed value can offer a thing: the other fields show what it now holds.
+        Form.Changed += Form.Load;
+        Engine.Modals.PushScreen(this, () =>
+        {
+            BackToMenu();
+            return true;
+        });
         MissionEditor.Check();
         Reload();
         ShowPage(0);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (busyBefore != null)
+            Engine.BackgroundBusy = busyBefore;
     }
 
     protected override void Update()
@@ -146,7 +163,7 @@ public sealed class EditorView : Component
             var item = grid.GameObject.AddChild("Fault" + i);
             item.Size = grid.CellSize;
             item.AddComponent(new Box { Fill = Palette.Lighten(Palette.Bad, 0.85f), CornerRadius = 10 });
-            Ui.Text(item, "Label", Vector2.Zero, faults[i], 17, Palette.TextDark, width: grid.CellSize.X - 16);
+            Ui.Text(item, "Label", Vector2.Zero, faults[i], 19, Palette.TextDark, align: TextAlign.Left, width: grid.CellSize.X - 20);
         }
         FaultList.Offset = Vector2.Zero;
     }
@@ -155,13 +172,13 @@ public sealed class EditorView : Component
     {
         balanceWindow = GameObject.AddChild(BalanceWindowName);
         balanceWindow.SortOrder = 50;
-        Ui.Backdrop(balanceWindow);
-        var window = Ui.Window(balanceWindow, "Main", new Vector2(1060, 380), "Balance");
+        var backdrop = Ui.Backdrop(balanceWindow);
+        var window = Ui.Window(balanceWindow, "Main", new Vector2(1060, 330), "Balance");
         window.FindChild("Close")!.GetComponent<Button>()!.Clicked += CloseBalanceWindow;
-        Ui.Text(window, "Note", new Vector2(0, -100), $"The bots are playing mission {MissionEditor.Number}…", 24, width: 900);
-        var bar = Ui.Bar(window, "Waiting", new Vector2(0, -40), new Vector2(600, 28));
-        bar.GameObject.Name = "Waiting";
-        Engine.Modals.Push(this, () =>
+        Ui.Text(window, "Note", new Vector2(0, -80), $"The bots are playing mission {MissionEditor.Number}…", 24, width: 900);
+        Ui.Bar(window, "Waiting", new Vector2(0, -20), new Vector2(600, 28));
+        // The window's own entry, apart from the screen's Back; it goes with the window.
+        Engine.Modals.Push(backdrop.GetComponent<InputBlocker>()!, () =>
         {
             CloseBalanceWindow();
             return true;
@@ -187,7 +204,7 @@ public sealed class EditorView : Component
         note.FontSize = 20;
         var widths = new[] { 90f, 250f, 250f, 250f, 190f };
         var table = window.AddChild("Table");
-        table.LocalPosition = new Vector2(0, 10);
+        table.LocalPosition = new Vector2(0, 20);
         for (var r = 0; r < rows.Count; r++)
         {
             var x = -widths.Sum() / 2;
@@ -208,7 +225,6 @@ public sealed class EditorView : Component
         if (balanceWindow == null)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
-        Engine.Modals.Pop(this);
         GameObject.Destroy(balanceWindow);
         balanceWindow = null;
     }

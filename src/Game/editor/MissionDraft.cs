@@ -16,8 +16,8 @@ public sealed class MissionDraft
     public const string Blank = """
         <?xml version="1.0" encoding="utf-8"?>
         <Missions>
-          <Target startMoney="1000" timeMission="5" maxCustomer="40" startScreen="1" targetMoney="1200" />
-          <Star twoStar="1400" threeStar="1600" reward="1-2-3" />
+          <Target startMoney="700" timeMission="5" maxCustomer="20" startScreen="1" targetMoney="1000" />
+          <Star twoStar="1500" threeStar="1750" reward="1-2-3" />
           <Tip text="Hãy trồng lúa mì và nướng bánh mì." text1="Grow wheat and bake bread." />
           <Farm fail="False">
             <Field id="1" startNumber="4" targetNumber="0" startLevel="1" targetLevel="1" maxLevel="1" />
@@ -27,9 +27,13 @@ public sealed class MissionDraft
             <Machine id="1" startNumber="1" targetNumber="0" startLevel="1" targetLevel="1" maxLevel="1" />
           </Factory>
           <Shop targetSells="10">
-            <Product id="7" startNumber="2" targetSell="0" targetProduction="0" numberRequest="30" />
+            <Product id="7" startNumber="4" targetSell="0" targetProduction="0" numberRequest="20" />
           </Shop>
-          <City />
+          <City>
+            <Building id="0" fail="False">
+              <Staff id="1" startNumber="True" startLevel="1" maxLevel="1" />
+            </Building>
+          </City>
         </Missions>
         """;
 

@@ -96,6 +96,6 @@ public sealed class EditorScreenTests : IDisposable
         game.Tap("Editor/Bar/Play");
         game.Frames(10);
         Assert.Equal(EditorScene.Name, game.Engine.Scenes.ActiveSceneName);
-        Assert.Equal("Cannot play it: <Target> attribute \"startMoney\": \"1000x\" is not a whole number.", game.Label("Editor/StatusBar/Label").Text);
+        Assert.Equal("Cannot play it: <Target> attribute \"startMoney\": \"700x\" is not a whole number.", game.Label("Editor/StatusBar/Label").Text);
     }
 }

@@ -27,6 +27,7 @@ public class ScriptParserTests
             expectscene Farm
             tree
             tree "Farm/World"
+            type "\b\b7 \"x\""
             quit
             """);
 
@@ -49,7 +50,8 @@ public class ScriptParserTests
             new ScriptAction(16, ScriptActionKind.ExpectScene, "Farm"),
             new ScriptAction(17, ScriptActionKind.Tree, ""),
             new ScriptAction(18, ScriptActionKind.Tree, "Farm/World"),
-            new ScriptAction(19, ScriptActionKind.Quit),
+            new ScriptAction(19, ScriptActionKind.Type, "\b\b7 \"x\""),
+            new ScriptAction(20, ScriptActionKind.Quit),
         }, result.Actions);
     }
 
