@@ -13,27 +13,26 @@ public sealed class TutorialTextsPass : IContentPass
     public void Run(ContentContext ctx)
     {
         var shipped = ctx.Missions.Select(m => m.Number).ToHashSet();
-        foreach (var mission in ctx.Tables.TownTutorials.Where(shipped.Contains))
+        CheckGuide(ctx, "town", ctx.Tables.TownTutorials.Where(shipped.Contains), TownGuide.StepCount, TownContent.IntroduceLevelPath,
+            TownContent.IntroduceEn, TownContent.IntroduceVi);
+        CheckGuide(ctx, "factory", ctx.Tables.FactoryTutorials.Where(shipped.Contains), FactoryGuideController.StepCount,
+            FactoryContent.MachinePositionPath, FactoryContent.IntroduceEng, FactoryContent.IntroduceViet);
+    }
+
+    /// <summary>One area's guide; a guided mission without steps is a fault of <paramref name="stepsPath"/>.</summary>
+    private static void CheckGuide(ContentContext ctx, string area, IEnumerable<int> missions, Func<int, int> stepCount, string stepsPath,
+        ContentFile<TutorialTexts> english, ContentFile<TutorialTexts> vietnamese)
+    {
+        foreach (var mission in missions)
         {
-            var steps = TownGuide.StepCount(mission);
+            var steps = stepCount(mission);
             if (steps == 0)
             {
-                ctx.Fault(TownContent.IntroduceLevelPath, $"mission {mission} is guided in the town but the town guide has no steps for it");
+                ctx.Fault(stepsPath, $"mission {mission} is guided in the {area} but the {area} guide has no steps for it");
                 continue;
             }
-            CheckCount(ctx, TownContent.IntroduceEn, mission, steps);
-            CheckCount(ctx, TownContent.IntroduceVi, mission, steps);
-        }
-        foreach (var mission in ctx.Tables.FactoryTutorials.Where(shipped.Contains))
-        {
-            var steps = FactoryGuideController.StepCount(mission);
-            if (steps == 0)
-            {
-                ctx.Fault(FactoryContent.MachinePositionPath, $"mission {mission} is guided in the factory but the factory guide has no steps for it");
-                continue;
-            }
-            CheckCount(ctx, FactoryContent.IntroduceEng, mission, steps);
-            CheckCount(ctx, FactoryContent.IntroduceViet, mission, steps);
+            CheckCount(ctx, english, mission, steps);
+            CheckCount(ctx, vietnamese, mission, steps);
         }
     }
 
