@@ -49,5 +49,6 @@ public static class StaticState
         GameFaults.ResetStatics();
         NoticeDialog.ResetStatics();
         MissionEditor.Reset();
+        CampaignEnd.ResetStatics();
     }
 }

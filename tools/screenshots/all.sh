@@ -122,10 +122,11 @@ gifts() {
   clock=$saved
 }
 
-# map_prefs N: missions 1 to N-1 won with one to three stars, N the current mission.
+# map_prefs N: missions 1 to N-1 won with one to three stars, N the current mission (101: all won, 100 current).
 map_prefs() {
   records=""
   guided=""
+  current=$(( $1 > 100 ? 100 : $1 ))
   for m in $(seq 1 100); do
     if [ $m -lt $1 ]; then
       records="${records}${m}-${m}-$((m % 3 + 1))-1,"
@@ -136,11 +137,11 @@ map_prefs() {
       records="${records}${m}-0-0-0,"
     fi
   done
-  printf '{"Strings":{"Mission_data_key":"%s","Current_mission_data_key":"Me-User-%s","guidedLevels":"%s"},"Ints":{}}' "$records" "$1" "$guided"
+  printf '{"Strings":{"Mission_data_key":"%s","Current_mission_data_key":"Me-User-%s","guidedLevels":"%s"},"Ints":{}}' "$records" "$current" "$guided"
 }
 
 # The campaign: the supermarket of mission 21, mission 50's field trip tutorial in the village, television (68), the
-# product test (73), and the map's sections around missions 33, 55, 75 and 95.
+# product test (73), the map's sections around missions 33, 55, 75 and 95, and the campaign's end.
 missions() {
   play supermarket.script "" --mission 21
   play guide-village.script "" --mission 50 --guided
@@ -150,6 +151,7 @@ missions() {
   play product-test.script "" --mission 73
   play map-75.script "$(map_prefs 75)"
   play map-95.script "$(map_prefs 95)"
+  play campaign-end.script "$(map_prefs 101)"
 }
 
 # The widget kit and its effects.

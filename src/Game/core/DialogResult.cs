@@ -219,7 +219,7 @@ public sealed class DialogResult : Component
         lbTitle = bgMain?.FindChild("Title")?.GetComponent<Label>();
         lbReward = bgMain?.FindChild("Reward/Label")?.GetComponent<Label>();
         lbRewardCustomer = bgMain?.FindChild("RewardCustomer/Label")?.GetComponent<Label>();
-        grid = bgMain?.FindChild("Grid");
+        grid = bgMain?.FindChild("Lines/Content/Grid");
         star1 = bgMain?.FindChild("Star1");
         star2 = bgMain?.FindChild("Star2");
         star3 = bgMain?.FindChild("Star3");
@@ -234,6 +234,8 @@ public sealed class DialogResult : Component
         DataCache.UpdateMissionScore(dollars, star, mission, 1);
         if (won && mission < MAX_MISSION)
             DataCache.RaiseMeCurrentMission(mission + 1);
+        if (won && mission == MAX_MISSION)
+            CampaignEnd.LastMissionWon();
         if (DataCache.dataCurrentMissionCache.Length == 0)
             DataCache.GetCurrentMission();
         var heart = won ? Math.Min(AudioControl.MaxHearts, VariableSystem.heart + 1) : VariableSystem.heart;

@@ -32,6 +32,8 @@ public sealed class DialogTask : Component
     public bool isEnable;
     public bool checkShowAskResult;
 
+    private ScrollView? lines;
+
     public static DialogTask? Find() => MissionServices.FindLive<DialogTask>();
 
     public IEnumerable<ItemTask> Lines =>
@@ -96,6 +98,8 @@ public sealed class DialogTask : Component
         bgColider?.SetActive(true);
         Spriterblack?.SetActive(true);
         RefreshStars();
+        if (lines != null)
+            lines.Offset = Vector2.Zero;
         Log.Info("Star result -------------------------- " + countStar);
         if (tip != null)
         {
@@ -147,7 +151,8 @@ public sealed class DialogTask : Component
         GameObject.DontDestroyOnLoad();
         MissionServices.Register(this);
         countStar = 0;
-        grid = GameObject.FindChild("Main/Grid");
+        lines = GameObject.FindChild("Main/Lines")?.GetComponent<ScrollView>();
+        grid = lines?.Content.FindChild("Grid");
         tip = GameObject.FindChild("Main/Tip")?.GetComponent<Label>();
         lbStar2 = GameObject.FindChild("Main/LbStar2")?.GetComponent<Label>();
         lbStar3 = GameObject.FindChild("Main/LbStar3")?.GetComponent<Label>();

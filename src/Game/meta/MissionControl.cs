@@ -18,7 +18,7 @@ public sealed class MissionControl : Component
     public static readonly string[] ModalPanels =
     {
         "DialogSetting", "DialogMessage", "DialogSelectFriend", "DialogLogin", "DialogAchievement", "DialogRefill",
-        "DialogInfo", "DialogDailyGift", "DialogSpecialGift", "DialogEventFriend", "DialogShare",
+        "DialogInfo", "DialogDailyGift", "DialogSpecialGift", "DialogEventFriend", "DialogShare", DialogCampaignEnd.ObjectName,
     };
 
     public static TextDictionary LanguageEN { get => LanguageDictionary.EN; set => LanguageDictionary.EN = value; }
@@ -96,7 +96,11 @@ public sealed class MissionControl : Component
     {
         Engine.Modals.PushScreen(this, BackKey);
         Analytics.LogScreen("Mission");
-        OfferFullAd();
+        var campaignEnd = CampaignEnd.TakePending();
+        if (campaignEnd)
+            LoadingStartMenu.showFullBanner = false;
+        else
+            OfferFullAd();
         if (string.IsNullOrEmpty(VariableSystem.language))
             VariableSystem.language = VariableSystem.English;
         showLogin = false;
@@ -131,6 +135,8 @@ public sealed class MissionControl : Component
             dialogShare!.ShowDialog(null);
         }
         AudioControl.DPlayMusicInstance(MenuMusic, false);
+        if (campaignEnd)
+            Panel(DialogCampaignEnd.ObjectName)!.ShowDialog(null);
     }
 
     protected override void Update()
@@ -183,6 +189,21 @@ public sealed class MissionControl : Component
     {
         AudioControl.DPlaySound(Ui.ClickSound);
         OpenPanel("DialogDailyGift", blocker: false);
+    }
+
+    /// <summary>The trophy at the end of the road: the campaign's end once it is won, else what it takes.</summary>
+    public void TrophyButton()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        if (CampaignEnd.IsComplete)
+        {
+            Panel(DialogCampaignEnd.ObjectName)!.ShowDialog(null);
+            return;
+        }
+        var vi = VariableSystem.IsVietnamese;
+        DialogConfirm.Create().ShowDialogHideCancel(vi ? "Cúp của thung lũng" : "The valley's trophy",
+            vi ? "Thắng màn " + DataCache.MissionCount + " để nhận cúp của thung lũng." : "Win mission " + DataCache.MissionCount + " to lift the valley's trophy.",
+            null, null);
     }
 
     /// <summary>The heart icon: the refill dialog while a life is missing, else a note that all lives are there.</summary>

@@ -102,6 +102,16 @@ public static class MissionHud
         return hud;
     }
 
+    /// <summary>The target lines of the task list or the result: a clipped list the wheel and a drag scroll.</summary>
+    public static ScrollView TargetLines(GameObject panel, Vector2 position, float height, float spacing)
+    {
+        var lines = Ui.ScrollList(panel, "Lines", position, new Vector2(500 + 2 * ScrollListLayout.Padding, height));
+        var grid = Ui.ListGrid(lines);
+        grid.CellSize = new Vector2(500, 46);
+        grid.Spacing = new Vector2(0, spacing);
+        return lines;
+    }
+
     /// <summary>The task list and the finish-early question, kept under the persistent root.</summary>
     public static void BuildTaskList(GameObject root)
     {
@@ -118,10 +128,8 @@ public static class MissionHud
         black.AddComponent(new Box { Fill = new Color(0, 0, 0, 90) });
         var main = Ui.Panel(task, "Main", Vector2.Zero, new Vector2(560, 640));
         Ui.Text(main, "Title", new Vector2(0, -285), "", 34, Palette.TextDark, bold: true);
-        var grid = main.AddChild("Grid");
-        grid.LocalPosition = new Vector2(0, -40);
-        grid.Size = new Vector2(500, 400);
-        grid.AddComponent(new Grid { Columns = 1, CellSize = new Vector2(500, 46), Spacing = new Vector2(0, 4) });
+        // Eight lines show at once; a mission with more scrolls them.
+        TargetLines(main, new Vector2(0, -40), 412, 4);
         var tip = Ui.Text(main, "Tip", new Vector2(0, 190), "", 20, Palette.TextDark, width: 500);
         tip.GameObject.SetActive(false);
         StarRow(main, 255);

@@ -65,7 +65,8 @@ public static class MissionScene
                 ItemMission.Create(pins, m, new Vector2(x - SectionWidth / 2, PathY(x) - 40 - SectionHeight / 2));
             }
             if (s == Sections)
-                Ui.Icon(section, "Trophy", new Vector2(SectionWidth / 2 - 40, PathY(SectionWidth - 40) - 110 - SectionHeight / 2), new Vector2(96, 96), "Common/Trophy");
+                Ui.Icon(section, "Trophy", new Vector2(SectionWidth / 2 - 40, PathY(SectionWidth - 40) - 110 - SectionHeight / 2), new Vector2(96, 96), "Common/Trophy")
+                    .GameObject.AddComponent<Button>();
             section.AddComponent<BackgroundMission>();
         }
     }
@@ -140,6 +141,7 @@ public static class MissionScene
         DialogLoadingFB.Create(dialogs);
         DialogSelectFriend.Create(dialogs);
         DialogMessage.Create(dialogs);
+        DialogCampaignEnd.Create(dialogs);
     }
 
     private static void WireButtons(GameObject mission)
@@ -153,6 +155,7 @@ public static class MissionScene
         On("Event", control.ButtonEvent);
         On("DailyGift", control.ButtonDailyGift);
         On("ButtonLogin", () => control.LoginButton(false));
+        mission.FindChild("Map/Content/Background" + Sections.ToString(CultureInfo.InvariantCulture) + "/Trophy")!.GetComponent<Button>()!.Clicked += control.TrophyButton;
         var select = mission.FindChild("Dialog/" + DialogSelectFriend.ObjectName)!.GetComponent<DialogSelectFriend>()!;
         var inbox = mission.FindChild("Dialog/" + DialogMessage.ObjectName)!.GetComponent<DialogMessage>()!;
         On("ButtonShowMessage", () =>

@@ -38,10 +38,8 @@ public static class ResultDialogLayout
         // The ribbon picture has no words of its own; without them a lost mission reads as a blank banner.
         Ui.Text(fail.GameObject, "Label", new Vector2(0, -8), "", 30, Palette.TextLight, bold: true).ShadowDistance = 2;
         Ui.Text(main, "Target", new Vector2(-250, -130), "", 26, Palette.TextDark, bold: true, align: TextAlign.Left, width: 220);
-        var grid = main.AddChild("Grid");
-        grid.LocalPosition = new Vector2(0, 0);
-        grid.Size = new Vector2(500, 230);
-        grid.AddComponent(new Grid { Columns = 1, CellSize = new Vector2(500, 46), Spacing = new Vector2(0, 2) });
+        // A line more than fits peeks out at the bottom, so a long list shows that it scrolls.
+        MissionHud.TargetLines(main, Vector2.Zero, 230, 2);
         LabelledValue(main, "Score", new Vector2(-170, 160));
         LabelledValue(main, "Reward", new Vector2(60, 160));
         LabelledValue(main, "RewardCustomer", new Vector2(270, 160));

@@ -70,8 +70,9 @@ public sealed class InputSystem
         GameObject? top = null;
         engine.VisitDrawOrder((obj, clip) =>
         {
-            if (obj.Interactive && obj.Size != Vector2.Zero && HasPointerTarget(obj) &&
-                obj.WorldRect.Contains(point) && (clip == null || clip.Value.Contains(point)))
+            // An object scaled to nothing is hidden: its empty rectangle must not catch a point on its centre.
+            if (obj.Interactive && obj.Size != Vector2.Zero && HasPointerTarget(obj) && obj.WorldRect is { Width: > 0, Height: > 0 } rect &&
+                rect.Contains(point) && (clip == null || clip.Value.Contains(point)))
                 top = obj;
         });
         return top;

@@ -42,7 +42,11 @@ public class InputTests
         game.TapAt(new Vector2(160, 200));
         front.SetActive(false);
         game.TapAt(new Vector2(210, 200));
-        Assert.Equal(new[] { "Front", "Back", "Back" }, log);
+        // Scaled to nothing, as a cover is hidden: not even its very centre takes the tap.
+        front.SetActive(true);
+        front.LocalScale = Vector2.Zero;
+        game.TapAt(new Vector2(220, 200));
+        Assert.Equal(new[] { "Front", "Back", "Back", "Back" }, log);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Meta;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tests.Mission;
@@ -91,6 +92,41 @@ public sealed class ResultTests : IDisposable
         Assert.Equal(3, Dialog().star);
         Assert.Equal(1, sent);
         Assert.Equal("Me-User-100", mission.Prefs.GetString(DataCache.Current_mission_data_key));
+
+        // OK leads to the map, which shows the campaign's end instead of an ad; the trophy shows it again.
+        mission.Game.Seconds(2);
+        Dialog().OkButton();
+        mission.Game.FramesUntil(() => mission.Game.Engine.Scenes.ActiveSceneName == "Mission");
+        mission.Game.Frames(40);
+        var end = GameObject.Find("UI Root/Mission/Dialog/" + DialogCampaignEnd.ObjectName)!.GetComponent<DialogCampaignEnd>()!;
+        Assert.True(end.Show);
+        Assert.Null(GameObject.Find("AudioControl/" + ValleyMarket.Game.Ads.HouseAdsProvider.PageName));
+        Assert.Equal("3 / 300", GameObject.Find("UI Root/Mission/Dialog/DialogCampaignEnd/Main/Stars/Value")!.GetComponent<Label>()!.Text);
+        mission.Game.Engine.Input.KeyDown(Key.Back);
+        mission.Game.Frames(40);
+        Assert.False(end.Show);
+        mission.Game.Tap("UI Root/Mission/Dialog/DialogDailyGift/Main/Close");
+        mission.Game.Frames(40);
+        mission.Game.Tap("UI Root/Mission/Map/Content/Background8/Trophy");
+        mission.Game.Frames(40);
+        Assert.True(end.Show);
+    }
+
+    [Fact]
+    public void Only_a_won_last_mission_leads_to_the_campaign_end()
+    {
+        mission.Prefs.SetString(DataCache.Current_mission_data_key, "Me-User-100");
+        mission.With(100, MissionFixture.Mission("startMoney=\"500\" timeMission=\"1\" targetMoney=\"9000\"")).Start(100);
+        RunOut();
+        mission.Game.Seconds(2);
+        Dialog().OkButton();
+        mission.Game.FramesUntil(() => mission.Game.Engine.Scenes.ActiveSceneName == "Mission");
+        mission.Game.Frames(40);
+        Assert.False(GameObject.Find("UI Root/Mission/Dialog/" + DialogCampaignEnd.ObjectName)!.GetComponent<DialogCampaignEnd>()!.Show);
+        GameObject.Find("UI Root/Mission")!.GetComponent<MissionControl>()!.TrophyButton();
+        mission.Game.Frames(40);
+        Assert.False(GameObject.Find("UI Root/Mission/Dialog/" + DialogCampaignEnd.ObjectName)!.GetComponent<DialogCampaignEnd>()!.Show);
+        Assert.NotNull(GameObject.Find("DialogConfirm"));
     }
 
     [Fact]
@@ -140,6 +176,33 @@ public sealed class ResultTests : IDisposable
         Assert.Null(CommonObjectScript.Find());
         Assert.Equal(1f, mission.Game.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void Every_target_line_of_a_long_list_can_be_scrolled_into_view_in_the_task_list_and_the_result()
+    {
+        var shop = string.Concat(Enumerable.Range(7, 10).Select(p => $"<Product id=\"{p}\" targetSell=\"1\" />"));
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"1\"", Star, shop: shop)).Start(1);
+        mission.Hud.Task_Click();
+        mission.Game.Frames(10);
+        AssertScrollsToLast("AudioControl/DialogTask/Main/Lines", 10);
+        DialogTask.Find()!.HideButton();
+        RunOut();
+        mission.Game.Seconds(2);
+        AssertScrollsToLast("AudioControl/DialogResult/Main/Lines", 10);
+    }
+
+    private void AssertScrollsToLast(string path, int lines)
+    {
+        var list = GameObject.Find(path)!.GetComponent<ScrollView>()!;
+        var rows = list.Content.FindChild("Grid")!.Children.Where(c => !c.IsDestroyed).ToList();
+        Assert.Equal(lines, rows.Count);
+        Assert.True(Bottom(rows[^1]) > Bottom(list.GameObject), "the last line starts out of view");
+        mission.Game.Engine.Input.Scroll(list.GameObject.WorldPosition, -20);
+        mission.Game.Frames(2);
+        Assert.True(Bottom(rows[^1]) <= Bottom(list.GameObject) + 0.5f, "the wheel brings the last line into view");
+    }
+
+    private static float Bottom(GameObject o) => o.WorldPosition.Y + o.Size.Y * o.WorldScale.Y / 2;
 
     [Fact]
     public void The_power_ups_and_shop_items_of_the_mission_are_cleared_when_its_result_shows()
