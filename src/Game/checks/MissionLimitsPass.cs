@@ -35,6 +35,9 @@ public sealed class MissionLimitsPass : IContentPass
                 Need(f.startNumber <= cells && f.targetNumber <= cells, $"farm area {f.idField} has {cells} plots");
                 var prefilled = m.Farm.breedsFarm.Where(b => MissionSnapshot.AreaOf(b.idBreed) == f.idField).Sum(b => b.startNumber);
                 Need(prefilled <= cells, $"fills {prefilled} plots of area {f.idField} at start; it has {cells}");
+                // An open area sells its locked plots for a diamond: with nothing to put in them that is a diamond lost.
+                Need(f.startNumber == 0 || m.Farm.breedsFarm.Any(b => MissionSnapshot.AreaOf(b.idBreed) == f.idField),
+                    $"opens farm area {f.idField} but offers nothing to plant or raise there");
             }
         }
     }

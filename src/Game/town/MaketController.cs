@@ -46,6 +46,7 @@ public sealed class MaketController : Component
             slot.IDProduct = id;
             slot.costProduct = Pricing.MarketPrice(market);
             slot.GameObject.FindChild("Icon")!.GetComponent<Sprite>()!.Picture = ProductPicture(id);
+            slot.GameObject.FindChild("Name")!.GetComponent<Label>()!.Text = FactoryTexts.Text(listProductInformation[index].productionName);
             slot.GameObject.FindChild("Price/Label")!.GetComponent<Label>()!.Text = market.ToString();
             slot.GameObject.SetActive(true);
         }
@@ -89,7 +90,8 @@ public sealed class MaketController : Component
         for (var k = 0; k < Slots; k++)
         {
             var cell = Ui.Panel(body, "Item" + k, new Vector2(-300 + k % 4 * 200, -90 + k / 4 * 200), new Vector2(176, 180));
-            Ui.Icon(cell, "Icon", new Vector2(0, -22), new Vector2(110, 110), "");
+            Ui.Text(cell, "Name", new Vector2(0, -68), "", 21, Palette.TextDark, bold: true, width: 160).ShrinkToFit = true;
+            Ui.Icon(cell, "Icon", new Vector2(0, -6), new Vector2(90, 90), "");
             var price = Ui.Panel(cell, "Price", new Vector2(0, 62), new Vector2(140, 40), PanelStyle.Wood);
             Ui.Text(price, "Label", new Vector2(12, 0), "", 24, Palette.TextLight, bold: true);
             Ui.Icon(price, "Coin", new Vector2(-46, 0), new Vector2(30, 30), "Common/Coin");

@@ -52,6 +52,7 @@ public sealed class ContentCheckerTests : IDisposable
         { "Mission/DataMission1", "<Item type=\"product\" id=\"7\" level=\"1\" />",
             "<Item type=\"product\" id=\"7\" /><Item type=\"breed\" id=\"2\" /><Item type=\"breed\" id=\"3\" /><Item type=\"breed\" id=\"4\" />", "announces 7 new items" },
         { "Mission/DataMission7", "<Product id=\"16\" startNumber=\"0\" targetSell=\"0\" targetProduction=\"0\" numberRequest=\"5\" />", "", "opens the lucky wheel with 4 products" },
+        { "Mission/DataMission12", "<Field id=\"3\" startNumber=\"0\"", "<Field id=\"3\" startNumber=\"2\"", "opens farm area 3 but offers nothing to plant or raise there" },
         { "Mission/DataMission9", " text1=\"Ice cream for sun, umbrellas for rain, gloves for snow.\"", "", "needs a tip in both languages" },
         // Numbers wider than their readers take.
         { "Farm/XMLFile/ElementFarm", "timeGrowup=\"20\" price=\"10\"", "timeGrowup=\"20\" price=\"40000\"", "<Element> attribute \"price\": 40000 is outside -32768..32767" },

@@ -31,6 +31,7 @@ public sealed class MaketTests
         var slot = maket.slots[0]!;
         Assert.Equal(63, slot.costProduct);
         Assert.Equal("75", slot.GameObject.FindChild("Price/Label")!.GetComponent<Label>()!.Text);
+        Assert.Equal(new[] { "Bread", "Cookie" }, maket.slots.Take(2).Select(s => s!.GameObject.FindChild("Name")!.GetComponent<Label>()!.Text));
         slot.OnClick();
         Assert.Equal(37, CommonObjectScript.dollar);
         Assert.False(maket.slots[2]!.GameObject.ActiveSelf);
