@@ -65,6 +65,14 @@ public static class MissionData
         }
     }
 
+    /// <summary>What mission <paramref name="level"/> announces, read from its file without touching the records in play.</summary>
+    public static List<NewItem> NewItemsOf(int level)
+    {
+        var file = new ReadXML(ResourcePrefix + level, -1);
+        var news = file.getDataByName("NewItem");
+        return news == null ? new List<NewItem>() : ReadNewItems(news);
+    }
+
     /// <summary>Puts back the records of a process that has read no mission yet.</summary>
     public static void Reset()
     {

@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Meta;
 
@@ -55,15 +56,42 @@ public sealed class HouseAdPages : IHouseAdSource
                 "Common/Diamond"));
     }
 
-    /// <summary>The mission after the furthest one opened, when the map has one.</summary>
+    /// <summary>The mission after the furthest one opened, when the map has one, and what it brings.</summary>
     private static HouseAd? NextMission()
     {
         var next = MissionReach.Highest() + 1;
         if (next > Online.DataMissionControlNew.MAX_MISSION)
             return null;
         var vi = VariableSystem.IsVietnamese;
-        return new HouseAd(vi ? "Màn " + next + " đang chờ" : "Mission " + next + " is waiting",
-            vi ? "Thắng màn hiện tại để mở màn tiếp theo và những điều mới của nó." : "Win your mission to open the next one and what it brings.",
-            "Mission/Pin/Star3");
+        var win = vi ? "Thắng màn " + (next - 1) + " để mở nó." : "Win mission " + (next - 1) + " to open it.";
+        var news = Novelties(next);
+        if (news.Count == 0)
+            return new HouseAd(vi ? "Màn " + next + " đang chờ" : "Mission " + next + " is waiting", win, "Mission/Pin/Star3");
+        var names = string.Join(", ", news.Where(n => !PartOfNewBuilding(n, news)).Select(NewItemNames.Of).Distinct());
+        return new HouseAd(vi ? "Màn " + next + " có điều mới" : "New in mission " + next,
+            char.ToUpperInvariant(names[0]) + names[1..] + ". " + win, PanelNewItemScript.PictureOf(news[0]).Path);
+    }
+
+    // A research form or advertising kind that comes with its building goes without saying.
+    private static bool PartOfNewBuilding(NewItem item, List<NewItem> news)
+    {
+        if (item.type != "method")
+            return false;
+        var building = item.id >= PanelNewItemScript.ResearchMethod ? 3 : 2;
+        return news.Any(n => n.type == "building" && n.id == building);
+    }
+
+    // An ad is no reason to stop the game: a mission file that does not read just has no news.
+    private static List<NewItem> Novelties(int mission)
+    {
+        try
+        {
+            return MissionData.NewItemsOf(mission);
+        }
+        catch (ContentException e)
+        {
+            Log.Warning("No news of mission " + mission + " for the ads: " + e.Message);
+            return new List<NewItem>();
+        }
     }
 }

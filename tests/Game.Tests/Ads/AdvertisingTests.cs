@@ -101,6 +101,17 @@ public sealed class AdvertisingTests
         Assert.Equal(mine.Take(2), titles.Where(mine.Contains));
     }
 
+    [Theory]
+    [InlineData(20, "New in mission 21", "The supermarket. Win mission 20 to open it.", "Town/Deco/superMarket/1")]
+    [InlineData(10, "New in mission 11", "Ponds, fish, grilled fish, market research. Win mission 10 to open it.", "chuongca1")]
+    [InlineData(99, "Mission 100 is waiting", "Win mission 99 to open it.", "Mission/Pin/Star3")]
+    public void The_next_missions_ad_names_what_it_brings(int reached, string title, string text, string picture)
+    {
+        ToMap(beforeMap: _ => VariableSystem.mission = reached);
+        var ad = new HouseAdPages().Ads().Single(a => a.Title.Contains("mission " + (reached + 1), StringComparison.OrdinalIgnoreCase));
+        Assert.Equal((title, text, picture), (ad.Title, ad.Text, ad.Picture));
+    }
+
     [Fact]
     public void Every_area_reports_its_screen_title_when_it_opens()
     {
