@@ -35,6 +35,18 @@ public static class MissionCheck
         return faults.Select(f => f.StartsWith(prefix, StringComparison.Ordinal) ? f[prefix.Length..] : f).ToList();
     }
 
+    /// <summary>What <paramref name="xml"/> as mission <paramref name="number"/> offers for the first time in the campaign; nothing when it does not read.</summary>
+    public static IReadOnlyList<(string Type, int Id)> FirstOffers(ResourceStore store, int number, string xml)
+    {
+        var resource = MissionData.ResourcePrefix + number;
+        MissionSnapshot? mission = null;
+        MissionParsePass.Reading(() => mission = MissionParsePass.Parse(new ContentContext(store), number,
+            () => MissionData.READ_XML(new ReadXML(resource, xml, -1))));
+        if (mission == null)
+            return Array.Empty<(string, int)>();
+        return MissionUnlockPass.FirstOffers(Shipped.GetValue(store, ReadShipped).Where(m => m.Number < number), mission);
+    }
+
     private static List<string> Faults(ResourceStore store, IEnumerable<MissionSnapshot> earlier, Func<ContentContext, MissionSnapshot?>? read)
     {
         var ctx = new ContentContext(store);

@@ -29,6 +29,13 @@ public sealed class MissionUnlockPass : IContentPass
         }
     }
 
+    /// <summary>What <paramref name="m"/> offers that none of <paramref name="earlier"/> did: what it must announce as new.</summary>
+    public static IReadOnlyList<(string type, int id)> FirstOffers(IEnumerable<MissionSnapshot> earlier, MissionSnapshot m)
+    {
+        var seen = earlier.SelectMany(Offered).ToHashSet();
+        return Offered(m).Where(seen.Add).ToList();
+    }
+
     /// <summary>What a mission lets the player use, as announcement entries.</summary>
     private static IEnumerable<(string type, int id)> Offered(MissionSnapshot m)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -25,6 +26,19 @@ public sealed class EditorForm
         foreach (var load in loads)
             load();
     }
+
+    /// <summary>Runs <paramref name="load"/> whenever the fields show the draft again.</summary>
+    public void OnLoad(Action load) => loads.Add(load);
+
+    /// <summary>A button that changes the draft through <paramref name="change"/>, then shows and checks it as a typed change does.</summary>
+    public Button Command(GameObject parent, string name, Vector2 at, Vector2 size, string text, ButtonStyle style, Action change) =>
+        Ui.Button(parent, name, at, size, text, style, () =>
+        {
+            AudioControl.DPlaySound(Ui.ClickSound);
+            change();
+            MissionEditor.Changed();
+            Changed?.Invoke();
+        });
 
     public static Label Caption(GameObject parent, string name, Vector2 at, string text, float width, float size = 20) =>
         Ui.Text(parent, name, at + new Vector2(width / 2, 0), text, size, Palette.TextDark, align: TextAlign.Left, width: width);

@@ -18,7 +18,7 @@ public static class EditorPages
         ("Shop", "Products", Shop),
         ("Town", "Town", Town),
         ("Staff", "Staff", StaffPage),
-        ("Tips", "Tips", Tips),
+        ("Tips", "Tips, new", Tips),
     };
 
     private static readonly string[] AreaNames = { "Fields", "Pens", "Ponds" };
@@ -225,7 +225,17 @@ public static class EditorPages
                 MissionEditor.Changed();
             }, 160, 100);
         }
-        Ui.Text(page, "Keyboard", new Vector2(0, 140), "Tap a field and type; Backspace takes a letter back.", 18, Palette.TextDark, width: 660);
+        EditorForm.Caption(page, "NewCaption", new Vector2(-335, 110), "Announced as new when it starts", 400, 22);
+        var news = Ui.Text(page, "NewItems", new Vector2(0, 150), "", 20, Palette.TextDark, width: 660);
+        form.OnLoad(() =>
+        {
+            var items = MissionEditor.Draft.NewItems();
+            news.Text = items.Count == 0 ? "nothing" : string.Join(", ", items);
+        });
+        form.Command(page, "AnnounceNew", new Vector2(-150, 205), new Vector2(280, 54), "Announce what is new", ButtonStyle.Blue, MissionEditor.AnnounceNew);
+        form.Command(page, "AnnounceNothing", new Vector2(160, 205), new Vector2(250, 54), "Announce nothing", ButtonStyle.Cream,
+            () => MissionEditor.Draft.AnnounceNothing());
+        Ui.Text(page, "Keyboard", new Vector2(0, 262), "Tap a field and type; Backspace takes a letter back.", 18, Palette.TextDark, width: 660);
     }
 
     private static void Headers(GameObject page, float y, float x, float step, IEnumerable<string> names, float size = 18)

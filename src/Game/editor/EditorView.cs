@@ -125,6 +125,8 @@ public sealed class EditorView : Component
             Status.Text = MissionEditor.Status;
         if (MissionEditor.Revision != shownRevision)
             ShowFaults();
+        if (Engine.Input.GetKeyDown(Key.Tab))
+            FocusNext();
         if (balancing is { IsCompleted: true } done)
         {
             balancing = null;
@@ -135,6 +137,18 @@ public sealed class EditorView : Component
             // The bots give no progress on the way, so the bar only shows that they are at it.
             bar.Value = (float)(Time.RealTime * 0.6 % 1);
         }
+    }
+
+    /// <summary>Tab: the keyboard goes to the page's next field, in reading order.</summary>
+    private void FocusNext()
+    {
+        var page = pages.FirstOrDefault(p => p.ActiveSelf);
+        if (page == null)
+            return;
+        var fields = page.GetComponentsInChildren<TextField>().ToList();
+        var at = fields.FindIndex(f => f.HasFocus);
+        if (at >= 0)
+            fields[(at + 1) % fields.Count].Focus();
     }
 
     private void Reload()

@@ -37,6 +37,8 @@ public sealed class MissionDraft
         </Missions>
         """;
 
+    private const string NewItemSection = "NewItem";
+
     private readonly XDocument document;
 
     private MissionDraft(XDocument document) => this.document = document;
@@ -95,6 +97,26 @@ public sealed class MissionDraft
         else
             spot.Find(Root)?.Remove();
     }
+
+    /// <summary>The things announced as new when the mission starts, as "type id".</summary>
+    public IReadOnlyList<string> NewItems() =>
+        Root.Element(NewItemSection)?.Elements().Select(e => $"{e.Attribute("type")?.Value} {e.Attribute("id")?.Value}").ToList() ?? new List<string>();
+
+    /// <summary>Announces a thing as new (at level 1) unless it is announced already; true when it was not.</summary>
+    public bool Announce(string type, int id)
+    {
+        var section = Root.Element(NewItemSection);
+        if (section == null)
+            Root.Add(section = new XElement(NewItemSection));
+        var text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (section.Elements().Any(e => e.Attribute("type")?.Value == type && e.Attribute("id")?.Value == text))
+            return false;
+        section.Add(new XElement("Item", new XAttribute("type", type), new XAttribute("id", text), new XAttribute("level", "1")));
+        return true;
+    }
+
+    /// <summary>Announces nothing as new.</summary>
+    public void AnnounceNothing() => Root.Element(NewItemSection)?.Remove();
 
     /// <summary>The file as the shipped missions are laid out: two-space indents, one element a line.</summary>
     public string ToXml()

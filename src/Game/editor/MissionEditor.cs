@@ -85,6 +85,8 @@ public static class MissionEditor
                     return Say($"There is no file {Shown(path)}.");
                 Draft = MissionDraft.Parse(File.ReadAllText(path), Shown(path));
                 FileName = name.Trim();
+                // The file does not say where in the campaign it goes.
+                Number = AfterCampaign;
                 Say($"Opened {Shown(path)}.");
             }
         }
@@ -172,6 +174,14 @@ public static class MissionEditor
         }
         Say("The bots are playing it…");
         return Balancer(Draft.ToXml(), Number);
+    }
+
+    /// <summary>Announces as new everything the draft offers for the first time in the campaign, at its number.</summary>
+    public static void AnnounceNew()
+    {
+        var added = MissionCheck.FirstOffers(Store, Number, Draft.ToXml()).Where(f => Draft.Announce(f.Type, f.Id)).ToList();
+        Say(added.Count == 0 ? $"Nothing more is new at mission {Number}." : $"Announced as new: {string.Join(", ", added.Select(f => $"{f.Type} {f.Id}"))}.");
+        Check();
     }
 
     /// <summary>A change was made to the draft: check it again.</summary>

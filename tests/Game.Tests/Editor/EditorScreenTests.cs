@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Editor;
 using ValleyMarket.Game.Scenes;
+using ValleyMarket.Platform;
 using ValleyMarket.Tests.Content;
 using ValleyMarket.Tests.Support;
 
@@ -58,6 +59,12 @@ public sealed class EditorScreenTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "first try.xml")));
 
         Type("Editor/Page/Mission/timeMission", "\b7");
+        // Tab takes the keyboard on to the next field.
+        game.Engine.Input.KeyDown(Key.Tab);
+        game.Frames(1);
+        game.Engine.Input.TypeText("\b\b25");
+        game.Frames(2);
+        Assert.Equal("25", MissionEditor.Draft.Get(MissionForm.Target, "maxCustomer"));
         game.Tap("Editor/Bar/Save");
         Assert.Equal("Saved as missions/first try.xml.", game.Label("Editor/StatusBar/Label").Text);
         Assert.Contains("timeMission=\"7\"", File.ReadAllText(Path.Combine(folder, "first try.xml")));

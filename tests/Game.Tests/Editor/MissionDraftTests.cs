@@ -114,6 +114,28 @@ public sealed class MissionDraftTests : IDisposable
     }
 
     [Fact]
+    public void What_is_offered_first_is_announced_on_request_and_the_fault_goes()
+    {
+        MissionEditor.Open("5");
+        MissionEditor.Draft.SetPresent(MissionForm.Breed(4), true, MissionForm.Made(MissionForm.Breed(4)));
+        MissionEditor.Changed();
+        Assert.Equal(new[] { "offers breed 4 for the first time but does not announce it as new" }, MissionEditor.Faults);
+
+        MissionEditor.AnnounceNew();
+        Assert.Empty(MissionEditor.Faults);
+        Assert.Equal(new[] { "breed 3", "product 16", "breed 4" }, MissionEditor.Draft.NewItems());
+        Assert.Equal("Announced as new: breed 4.", MissionEditor.Status);
+
+        MissionEditor.Draft.AnnounceNothing();
+        MissionEditor.Changed();
+        Assert.Equal(new[]
+        {
+            "offers breed 3 for the first time but does not announce it as new",
+            "offers breed 4 for the first time but does not announce it as new",
+        }, MissionEditor.Faults);
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_mission_leaves_the_draft_alone()
     {
         Directory.CreateDirectory(folder);
