@@ -22,6 +22,9 @@ public sealed class AudioControl : Component
 
     private static IAudioPlayer Audio => GameHost.Audio;
 
+    /// <summary>The persistent root that carries the overlays, once it is up.</summary>
+    public static GameObject? Root => MissionServices.FindActive<AudioControl>()?.GameObject;
+
     protected override void Awake()
     {
         foreach (var other in GameObject.FindGameObjectsWithTag(RootName).Skip(1))
@@ -29,12 +32,14 @@ public sealed class AudioControl : Component
         if (GameObject.IsDestroyed)
             return;
         GameObject.DontDestroyOnLoad();
+        MissionServices.Register(this);
         var stored = Engine.Prefs.GetString(key_time_add_heart, "0");
         time_add_heart = int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0;
     }
 
     protected override void OnDestroy()
     {
+        MissionServices.Remove(this);
         VariableSystem.SaveData();
         DataCache.SaveAchievementCache(false);
     }

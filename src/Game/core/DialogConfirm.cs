@@ -21,7 +21,7 @@ public sealed class DialogConfirm : Component
     /// <summary>A new confirmation under <paramref name="parent"/>, by default the persistent root "AudioControl".</summary>
     public static DialogConfirm Create(GameObject? parent = null)
     {
-        parent ??= GameObject.Find(AudioControl.RootName);
+        parent ??= AudioControl.Root;
         var obj = parent == null ? new GameObject("DialogConfirm") { LocalPosition = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) / 2 }
             : parent.AddChild("DialogConfirm");
         obj.SortOrder = 50;

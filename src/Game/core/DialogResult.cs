@@ -207,7 +207,7 @@ public sealed class DialogResult : Component
             GameObject.Destroy(other);
         if (GameObject.IsDestroyed)
             return;
-        var root = GameObject.Find(AudioControl.RootName);
+        var root = AudioControl.Root;
         if (root != null && GameObject.Parent != root)
             GameObject.SetParent(root, keepWorldPosition: true);
         GameObject.DontDestroyOnLoad();

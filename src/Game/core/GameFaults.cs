@@ -51,7 +51,7 @@ public static class GameFaults
             return;
         }
         var title = vi ? "Đã xảy ra lỗi" : "Something went wrong";
-        var root = GameObject.Find(AudioControl.RootName);
+        var root = AudioControl.Root;
         // Nowhere to go back to: the menu itself, or the boot before it, cannot be built.
         var stuck = root == null || (fault.Scene != null && !fault.SceneBuilt
                                      && (leaving || fault.Scene is SceneNames.Menu or SceneNames.LoadingScene or SceneNames.Start));
@@ -61,7 +61,7 @@ public static class GameFaults
                 TellAndClose(engine, root, problem);
             return;
         }
-        var inMission = (fault.Scene != null && !fault.SceneBuilt) || GameObject.Find("CommonObject") != null;
+        var inMission = (fault.Scene != null && !fault.SceneBuilt) || CommonObjectScript.Find() != null;
         // Faults go on while the overlay counts down to the menu; one way back is enough.
         if (inMission && !leaving)
             BackToMenu(engine);

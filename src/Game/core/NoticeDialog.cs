@@ -32,7 +32,7 @@ public sealed class NoticeDialog : Component
     {
         if (Waiting.Count == 0 || IsShowing || (LoadingScene.Find()?.show ?? false))
             return;
-        var parent = GameObject.Find(AudioControl.RootName);
+        var parent = AudioControl.Root;
         if (parent == null)
             return;
         var (title, text, closed) = Waiting.Dequeue();

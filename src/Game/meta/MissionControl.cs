@@ -120,7 +120,7 @@ public sealed class MissionControl : Component
         // From now on trying a mission again goes through the map and its briefing.
         MissionServices.Register<IMapService>(Route);
 
-        var mission = GameObject.Find("CommonObject");
+        var mission = CommonObjectScript.Find()?.GameObject;
         if (mission != null)
         {
             AudioControl.StopMusic("Nhac nen 2");

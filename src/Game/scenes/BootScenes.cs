@@ -29,7 +29,7 @@ public static class BootScenes
     {
         var houseAds = root.Engine.Prefs.GetInt(HouseAdPages.SettingKey, 1) == 1;
         AdmobControl.Provider = houseAds
-            ? new HouseAdsProvider(() => GameObject.Find(AudioControl.RootName), new HouseAdPages())
+            ? new HouseAdsProvider(() => AudioControl.Root, new HouseAdPages())
             : new NoFillProvider();
         root.AddComponent<AdmobControl>();
     }

@@ -76,7 +76,7 @@ public sealed class CreatTownScenesController : Component
     /// <summary>The town data are read by now (in scene order, after the HUD has decided on guided mode).</summary>
     protected override void Start()
     {
-        if (TownScenesController.isHelp && GameObject.Find(TownGuideView.ObjectName) == null)
+        if (TownScenesController.isHelp && TownGuideView.Find() == null)
             TownGuideView.Build(Engine);
     }
 

@@ -19,8 +19,15 @@ public sealed class TownGuideView : Component
     {
         var help = CreatAndControlPanelHelp.Creat(engine, ObjectName, () => TownScenesController.ListTextIntroduce);
         help.CreatPanel(PanelHelpController.RightToLeft);
-        return help.GameObject.AddComponent(new TownGuideView { help = help });
+        var view = help.GameObject.AddComponent(new TownGuideView { help = help });
+        MissionServices.Register(view);
+        return view;
     }
+
+    /// <summary>The town guide while it is on screen.</summary>
+    public static TownGuideView? Find() => MissionServices.FindActive<TownGuideView>();
+
+    protected override void OnDestroy() => MissionServices.Remove(this);
 
     /// <summary>A tap on the panel pages on, at the steps that wait for nothing else.</summary>
     public void OnClick()
