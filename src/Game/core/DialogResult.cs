@@ -231,7 +231,9 @@ public sealed class DialogResult : Component
     {
         var bonus = CommonObjectScript.rewardCustomerRate;
         Log.Info("CONG KIM CUONG -------------------- reward " + reward + " CommonObjectScript.rewardCustomerRate " + bonus);
-        DataCache.UpdateMissionScore(dollars, star, mission, 1);
+        // A mission past the map's (one made in the editor) has no record to keep.
+        if (mission <= MAX_MISSION)
+            DataCache.UpdateMissionScore(dollars, star, mission, 1);
         if (won && mission < MAX_MISSION)
             DataCache.RaiseMeCurrentMission(mission + 1);
         if (won && mission == MAX_MISSION)

@@ -96,6 +96,34 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_made_mission_ends_without_touching_the_records_of_the_map()
+    {
+        OpenEditor();
+        game.Tap("Editor/Bar/Play");
+        game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true), 600);
+        var before = game.Prefs.GetString(DataCache.Mission_data_key);
+        var errors = new List<string>();
+        Log.AddSink((level, text) =>
+        {
+            if (level == LogLevel.Error)
+                errors.Add(text);
+        });
+
+        try
+        {
+            DialogResult.ShowResult();
+            game.Seconds(3);
+        }
+        finally
+        {
+            Log.ClearSinks();
+        }
+        Assert.Equal("MISSION 101", game.Label("AudioControl/DialogResult/Main/Title").Text);
+        Assert.Equal(before, game.Prefs.GetString(DataCache.Mission_data_key));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_faulty_draft_does_not_play()
     {
         OpenEditor();
