@@ -94,9 +94,7 @@ public sealed partial class CommonObjectScript : Component
 
     /// <summary>The HUD of the mission in play, if one is up.</summary>
     // Registered by the HUD that initialised, so the many callers asking every frame need not search the tree.
-    public static CommonObjectScript? Find() =>
-        MissionServices.Find<CommonObjectScript>() is { GameObject: { IsDestroyed: false, ActiveInHierarchy: true } o } hud
-        && o.Engine == Engine.Current ? hud : null;
+    public static CommonObjectScript? Find() => MissionServices.FindActive<CommonObjectScript>();
 
     public static string getNameDay(int id) => MissionClock.getNameDay(id);
 

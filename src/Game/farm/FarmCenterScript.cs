@@ -44,8 +44,7 @@ public sealed class FarmCenterScript : Component, IFarmService
     public bool IsBuilt { get; private set; }
 
     /// <summary>The farm of the mission in play, if one runs.</summary>
-    public static FarmCenterScript? Find() =>
-        MissionServices.Find<IFarmService>() is FarmCenterScript { GameObject.IsDestroyed: false } farm && farm.Engine == Engine.Current ? farm : null;
+    public static FarmCenterScript? Find() => MissionServices.FindLive<IFarmService, FarmCenterScript>();
 
     /// <summary>Makes sure the mission has its farm controller; every area scene calls it while it is built.</summary>
     public static GameObject Create()

@@ -41,8 +41,7 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
     private Label timerLabel = null!;
 
     /// <summary>The farm screen of the loaded scene, if the farm is on screen.</summary>
-    public static PlantControlScript? Find() => 
-        MissionServices.Find<IFarmScreen>() is PlantControlScript { IsLive: true } screen && screen.Engine == Engine.Current ? screen : null;
+    public static PlantControlScript? Find() => MissionServices.FindLive<IFarmScreen, PlantControlScript>() is { IsLive: true } screen ? screen : null;
 
     /// <summary>The unlock popup, for the scene and for tests.</summary>
     public PopupImproveField Popup => popup;

@@ -40,8 +40,7 @@ public sealed partial class ShopCenterScript : Component, IShopService, IStaffSe
     private bool wasShown;
 
     /// <summary>The shop of the mission in play, if one exists.</summary>
-    public static ShopCenterScript? Find() =>
-        MissionServices.Find<IShopService>() is ShopCenterScript { GameObject.IsDestroyed: false } shop && shop.Engine == Engine.Current ? shop : null;
+    public static ShopCenterScript? Find() => MissionServices.FindLive<IShopService, ShopCenterScript>();
 
     /// <summary>The shop of the mission in play, made (and kept across area switches) when none exists yet.</summary>
     public static ShopCenterScript Ensure(Engine engine)

@@ -35,8 +35,11 @@ public static class MissionServices
     public static T? Find<T>() where T : class => registered.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
     /// <summary>The registered component while its object lives in the engine that runs now.</summary>
-    public static T? FindLive<T>() where T : Component =>
-        Find<T>() is { GameObject.IsDestroyed: false } c && c.Engine == Engine.Current ? c : null;
+    public static T? FindLive<T>() where T : Component => FindLive<T, T>();
+
+    /// <summary>The component registered as <typeparamref name="TService"/> while its object lives in the engine that runs now.</summary>
+    public static TPart? FindLive<TService, TPart>() where TService : class where TPart : Component =>
+        Find<TService>() is TPart { GameObject.IsDestroyed: false } c && c.Engine == Engine.Current ? c : null;
 
     /// <summary>The registered component while its object lives, active, in the engine that runs now.</summary>
     public static T? FindActive<T>() where T : Component => FindLive<T>() is { GameObject.ActiveInHierarchy: true } c ? c : null;
