@@ -101,7 +101,10 @@ internal static class Launcher
     private static Engine CreateEngine(CommandLine options, ResourceStore store, IPreferenceStore prefs, IAudioPlayer audio)
     {
         var frames = options.Script != null ? new FrameWallClock(options.Clock ?? DateTime.UtcNow) : null;
-        var services = new EngineServices(store, prefs, audio, new SystemRandom(options.Seed));
+        var services = new EngineServices(store, prefs, audio, new SystemRandom(options.Seed))
+        {
+            Files = prefs is FilePreferenceStore file ? new DirectoryFileStore(Path.GetDirectoryName(file.FilePath)!) : new MemoryFileStore(),
+        };
         var engine = new Engine(frames == null ? services : services with { Clock = frames });
         if (frames != null)
             frames.Time = engine.Time;

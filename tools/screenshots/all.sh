@@ -154,6 +154,11 @@ missions() {
   play campaign-end.script "$(map_prefs 101)"
 }
 
+# Mission 6 left to run by itself: its statistics after the result and as "last time" from the briefing.
+statistics() {
+  play statistics.script "" --mission 6
+}
+
 # The widget kit and its effects.
 kit() {
   play kit.script "" --scene Gallery
@@ -242,10 +247,10 @@ editor() {
   play editor.script "" --editor
 }
 
-groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions online editor}"
+groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions online editor statistics}"
 for group in $groups; do
   case $group in
-    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online|editor) $group ;;
+    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online|editor|statistics) $group ;;
     *) echo "unknown group \"$group\"" >&2; exit 2 ;;
   esac
 done

@@ -202,6 +202,7 @@ public sealed partial class CommonObjectScript : Component
             VariableSystem.mission == 7 && isGuide ? 7 : 1);
         MissionLedger.RatingTarget = MissionData.targetCommon.targetCustomerRate;
         View.ShowDay(idDay, maxTimeOfMission);
+        MissionStatistics.Open(VariableSystem.mission, maxTimeOfMission, MissionData.starMission.twoStar, MissionData.starMission.threeStar);
         MissionLedger.Add(LedgerAccount.Money, MissionData.targetCommon.startMoney - MissionLedger.Money);
         if (MissionData.itemsInNew.Count > 0)
             CallNewItem();
@@ -237,6 +238,7 @@ public sealed partial class CommonObjectScript : Component
         if (!isOpennew && !isGuide && maxTimeOfMission > 0)
         {
             clock.Tick(Time.DeltaTime, Engine.Random);
+            MissionStatistics.Current?.Tick(Time.DeltaTime);
             View.ClockBar.Value = clock.DayLeft;
         }
         View.RunPulses();
@@ -295,6 +297,7 @@ public sealed partial class CommonObjectScript : Component
     internal static void ResetFlags()
     {
         MissionLedger.Reset();
+        MissionStatistics.Reset();
         maxTimeOfMission = 0;
         idDay = 1;
         isEndGame = false;

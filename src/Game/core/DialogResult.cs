@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
@@ -97,6 +98,7 @@ public sealed class DialogResult : Component
         var savedBest = mission >= 1 && mission <= MAX_MISSION ? DataCache.dataMissionCache![mission - 1].Star : 0;
         var dollars = (long)CommonObjectScript.dollar;
         (star, reward) = Evaluate(DialogTask.complete, dollars, MissionData.starMission, savedBest);
+        KeepStatistics();
         var won = star >= 1;
         if (won)
         {
@@ -151,6 +153,27 @@ public sealed class DialogResult : Component
     }
 
     public void RemoveAllItem() => grid?.DestroyChildren();
+
+    /// <summary>The statistics of the play just ended, over the result.</summary>
+    public void StatisticsButton()
+    {
+        if (!shown || leaving)
+            return;
+        AudioControl.DPlaySound(Ui.ClickSound);
+        StatisticsPage.Open(GameObject, MissionTexts.T(GameTextKeys.Stats_title), MissionStatistics.Current);
+    }
+
+    // Counting stops with the result, and the play is kept as the mission's last.
+    private void KeepStatistics()
+    {
+        var statistics = MissionStatistics.Current;
+        bgMain?.FindChild("Statistics")?.SetActive(statistics != null);
+        if (statistics == null)
+            return;
+        statistics.Finish(star);
+        LastPlayStatistics.Save(Engine.Files, statistics);
+        SetLabel("Statistics/Label", MissionTexts.T(GameTextKeys.Stats_title));
+    }
 
     public void OkButton()
     {

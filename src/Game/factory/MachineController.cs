@@ -49,6 +49,8 @@ public sealed class MachineController : Component
     /// <summary>Seconds until the mechanic is done.</summary>
     public float repairTimeLeft;
 
+    // What a second of this machine's work is worth, for the statistics of the mission.
+    private float valuePerSecond;
     private bool flashedFactoryButton;
     private bool shownInFactory;
 
@@ -110,12 +112,13 @@ public sealed class MachineController : Component
         timeCheckWarningLack = WarningPeriod;
         var fails = Info.listRationFail;
         rationFail = fails.Count == 0 ? 0 : fails[Math.Clamp(levelMachine - 1, 0, fails.Count - 1)];
-        listIDMaterialOfMachine = FactoryScenesController.ListProductAllowedOfMachine[idMachineType]
+        var allowed = FactoryScenesController.ListProductAllowedOfMachine[idMachineType]
             .Select(p => FactoryScenesController.Product(p.iDType))
-            .Where(p => p != null)
-            .SelectMany(p => p!.Materials().Select(m => m.material))
-            .Distinct()
+            .OfType<ProductInfomation>()
             .ToList();
+        listIDMaterialOfMachine = allowed.SelectMany(p => p.Materials().Select(m => m.material)).Distinct().ToList();
+        var rates = allowed.Where(p => p.productionTime > 0).Select(p => p.productionCostShop / p.productionTime).ToList();
+        valuePerSecond = rates.Count == 0 ? 0 : rates.Average();
     }
 
     protected override void Update()
@@ -130,6 +133,7 @@ public sealed class MachineController : Component
             return;
         }
         var dt = Time.DeltaTime;
+        MissionStatistics.MachineTime(idMachineType, Info.machineNameEng, Info.machineNameVie, valuePerSecond, dt, IDProductQueue.Count > 0 && !isFail);
         ProductionStep(dt);
         RepairStep(dt);
         BreakdownCheck(dt);

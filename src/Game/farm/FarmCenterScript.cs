@@ -257,6 +257,8 @@ public sealed class FarmCenterScript : Component, IFarmService
             return;
         if (b.stage == 3 || b.status == Breed.Sick)
         {
+            if (b.status == Breed.Sick && b.maxtimeGrowUp > 0)
+                MissionStatistics.Sick(dt, dt / b.maxtimeGrowUp * b.price);
             isNeedWarning = true;
             return;
         }

@@ -42,9 +42,10 @@ public sealed class DialogMissionMid : DialogAbs
         var table = mid.scroll.Content.AddChild("TableRequire");
         table.Size = new Vector2(424, TableHeight - 12);
         mid.tableRequire = table.AddComponent(new Grid { Columns = 1, CellSize = new Vector2(424, 36), Spacing = new Vector2(0, 6) });
-        Ui.Panel(panel, "ScoreBox", new Vector2(0, 200), new Vector2(380, 44), PanelStyle.Glass);
-        var score = Ui.Text(panel, "Score", new Vector2(-70, 200), "", 24, Palette.Wood, bold: true).GameObject;
+        Ui.Panel(panel, "ScoreBox", new Vector2(-80, 200), new Vector2(300, 44), PanelStyle.Glass);
+        var score = Ui.Text(panel, "Score", new Vector2(-140, 200), "", 24, Palette.Wood, bold: true).GameObject;
         Ui.Text(score, "Label", new Vector2(150, 0), "", 26, Palette.TextDark, bold: true);
+        Ui.Button(panel, "LastTime", new Vector2(148, 200), new Vector2(140, 48), "", ButtonStyle.Blue, mid.LastTimeButton);
         // Inside the panel, clear of its lower edge.
         Ui.Button(panel, "Start", new Vector2(0, 262), new Vector2(280, 76), "", ButtonStyle.Green, owner.StartButton);
         panel.LocalScale = Vector2.Zero;
@@ -90,6 +91,16 @@ public sealed class DialogMissionMid : DialogAbs
         Label("BackGround/lbRequired").Text = MissionControl.Language[GameTextKeys.Require];
         Label("Score").Text = MissionControl.Language[GameTextKeys.Your_Score] + ": ";
         Label("Start/Label").Text = MissionControl.Language[GameTextKeys.START];
+        Label("LastTime/Label").Text = MissionControl.Language[GameTextKeys.Stats_last_time];
+    }
+
+    /// <summary>The statistics of the last play of this mission, over the briefing.</summary>
+    public void LastTimeButton()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        var (statistics, problem) = LastPlayStatistics.Load(Engine.Files, VariableSystem.mission);
+        var title = StatisticsHints.Format(GameTextKeys.Stats_last_time_title, VariableSystem.mission);
+        StatisticsPage.Open(GameObject.Parent!, title, statistics, problem == null ? null : MissionTexts.T(GameTextKeys.Stats_unreadable));
     }
 
     public override void ShowDialog(CallBackShowDialog? callback)
@@ -103,6 +114,8 @@ public sealed class DialogMissionMid : DialogAbs
         GameObject.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetRealTime().OnComplete(() => callback?.Invoke());
         Label("Score/Label").Text = DString.ConvertString(record.Score);
         Label("LbStar1").Text = MissionControl.Language[GameTextKeys.All_target];
+        var (last, problem) = LastPlayStatistics.Load(Engine.Files, VariableSystem.mission);
+        GameObject.FindChild("LastTime")!.SetActive(last != null || problem != null);
     }
 
     public override void HideDialog(CallBackHideDialog? callback)

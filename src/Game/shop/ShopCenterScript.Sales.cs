@@ -129,6 +129,7 @@ public sealed partial class ShopCenterScript
         front.timeWait -= dt;
         if (front.timeWait >= 0)
             return;
+        MissionStatistics.CustomerLost(front.indexProduct, priceCakes[front.indexProduct]);
         cusDatas[row, 0] = Customer.Empty();
         isCompleteService(row, 0, 0, false);
         staffDatas[row].curtimeService = 0;
@@ -152,6 +153,7 @@ public sealed partial class ShopCenterScript
         DataCache.AddAchievementCache(SalesAchievement, 1, 0);
         if (ProductSalesAchievements.TryGetValue(p, out var productGroup))
             AchievementProgress.Add(productGroup, 1);
+        var moneyBefore = MissionLedger.Money;
         if (isUsingItemWeather && checkBonusFromWeatherItem())
         {
             isCompleteService(row, customer.star, priceCakes[p], true);
@@ -162,6 +164,7 @@ public sealed partial class ShopCenterScript
         {
             isCompleteService(row, customer.star, priceCakes[p], false);
         }
+        MissionStatistics.Sale(p, MissionLedger.Money - moneyBefore);
         AfterSale(row);
     }
 

@@ -257,7 +257,11 @@ public sealed partial class ShopCenterScript
             countTimeTraining = 0;
         listStaffsinShop[staff.typeStaff - 1].isHired = false;
         for (var place = 0; place < Places; place++)
+        {
+            if (cusDatas[counter, place].IsPresent)
+                MissionStatistics.CustomerLost(cusDatas[counter, place].indexProduct, priceCakes[cusDatas[counter, place].indexProduct]);
             cusDatas[counter, place] = Customer.Empty();
+        }
         customerView?.deleteColum(counter);
         numberOfStaff--;
         staffDatas[counter] = new Staff(0);

@@ -60,6 +60,8 @@ public sealed class Engine
 
     public IWallClock Clock => Services.Clock;
 
+    public IFileStore Files => Services.Files;
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     public bool QuitRequested { get; private set; }

@@ -5,6 +5,8 @@ public sealed record EngineServices(ResourceStore Resources, IPreferenceStore Pr
 {
     public IWallClock Clock { get; init; } = new SystemWallClock();
 
+    public IFileStore Files { get; init; } = new MemoryFileStore();
+
     public static EngineServices Headless(ResourceStore resources) =>
         new(resources, new MemoryPreferenceStore(), new RecordingAudioPlayer(), new SystemRandom());
 }

@@ -12,17 +12,18 @@ internal static class MetaGame
 {
     public const string MapPath = "UI Root/Mission";
 
-    public static TestGame ToMenu(IPreferenceStore? prefs = null, ResourceStore? resources = null)
+    public static TestGame ToMenu(IPreferenceStore? prefs = null, ResourceStore? resources = null, IFileStore? files = null)
     {
-        var game = new TestGame(prefs, resources).Boot();
+        var game = new TestGame(prefs, resources, files: files).Boot();
         game.WaitForScene(SceneNames.Menu);
         return game;
     }
 
     /// <summary>The map after the menu; unless <paramref name="gifts"/>, the gifts that open by themselves stay shut.</summary>
-    public static TestGame ToMap(IPreferenceStore? prefs = null, Action<TestGame>? beforeMap = null, bool gifts = false, ResourceStore? resources = null)
+    public static TestGame ToMap(IPreferenceStore? prefs = null, Action<TestGame>? beforeMap = null, bool gifts = false, ResourceStore? resources = null,
+        IFileStore? files = null)
     {
-        var game = ToMenu(prefs, resources);
+        var game = ToMenu(prefs, resources, files);
         if (!gifts)
         {
             LoadingStartMenu.showGift = false;

@@ -13,7 +13,7 @@ public sealed class TestGame
 
     private static readonly ResourceStore RealResources = ResourceStore.FindDefault();
 
-    public TestGame(IPreferenceStore? prefs = null, ResourceStore? resources = null, IRandom? random = null)
+    public TestGame(IPreferenceStore? prefs = null, ResourceStore? resources = null, IRandom? random = null, IFileStore? files = null)
     {
         StaticState.ResetAll();
         // No test reaches a real server unless it brings one.
@@ -22,7 +22,8 @@ public sealed class TestGame
         Audio = new RecordingAudioPlayer();
         Random = new ScriptedRandom();
         Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc));
-        Engine = new Engine(new EngineServices(resources ?? RealResources, Prefs, Audio, random ?? Random) { Clock = Clock });
+        Files = files ?? new MemoryFileStore();
+        Engine = new Engine(new EngineServices(resources ?? RealResources, Prefs, Audio, random ?? Random) { Clock = Clock, Files = Files });
         Engine.Scenes.LoadFrames = 3;
         Engine.ContainFaults = false;
         var engine = Engine;
@@ -32,6 +33,8 @@ public sealed class TestGame
     public Engine Engine { get; }
 
     public IPreferenceStore Prefs { get; }
+
+    public IFileStore Files { get; }
 
     public RecordingAudioPlayer Audio { get; }
 
