@@ -33,7 +33,10 @@ public static class MissionRun
     public static RunResult Play(int mission, Strategy strategy, int seed = 1, float step = DefaultStep, TextWriter? trace = null, ResourceStore? store = null)
     {
         StaticState.ResetAll();
-        var services = new EngineServices(store ?? ResourceStore.FindDefault(), new MemoryPreferenceStore(), new RecordingAudioPlayer(), new SystemRandom(seed))
+        var prefs = new MemoryPreferenceStore();
+        // A bot answers no questions: its spends go straight through.
+        DiamondSpend.SetAsk(prefs, false);
+        var services = new EngineServices(store ?? ResourceStore.FindDefault(), prefs, new RecordingAudioPlayer(), new SystemRandom(seed))
         {
             Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc)),
         };

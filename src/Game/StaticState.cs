@@ -35,6 +35,7 @@ public static class StaticState
         MobilePlugin.ResetStatics();
         AdmobControl.ResetStatics();
         MissionBoosts.Reset();
+        GameSpeed.ResetStatics();
         DialogShop.ResetStatics();
         MissionControl.ResetStatics();
         MissionData.Reset();

@@ -159,6 +159,11 @@ statistics() {
   play statistics.script "" --mission 6
 }
 
+# Game speed in the pause panel and on the HUD, and the question before a diamond spend (mission 12's farm).
+speed() {
+  play speed.script "" --mission 12
+}
+
 # The widget kit and its effects.
 kit() {
   play kit.script "" --scene Gallery
@@ -247,10 +252,10 @@ editor() {
   play editor.script "" --editor
 }
 
-groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions online editor statistics}"
+groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions online editor statistics speed}"
 for group in $groups; do
   case $group in
-    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online|editor|statistics) $group ;;
+    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online|editor|statistics|speed) $group ;;
     *) echo "unknown group \"$group\"" >&2; exit 2 ;;
   esac
 done

@@ -6,6 +6,9 @@ namespace ValleyMarket.Game.Core;
 // The HUD's buttons, and the mission's Back key and pause under every panel.
 public sealed partial class CommonObjectScript
 {
+    // The pause button's entry in the HUD's buttons.
+    private const int PauseButton = 6;
+
     public void Farm_Click() => MissionNavigation.SwitchArea(SceneNames.Farm);
 
     public void Factory_Click() => MissionNavigation.SwitchArea(SceneNames.Factory);
@@ -73,6 +76,19 @@ public sealed partial class CommonObjectScript
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         OpenPause();
+    }
+
+    // Space and P, the pause button's keys: heard only with no panel up, as the button would be covered by it.
+    private void PauseKey()
+    {
+        if (!PauseKeys.Pressed(Engine.Input) || isViewPoppup || isEndGame || MissionServices.Lottery.IsSpinning)
+            return;
+        var button = buttonsCommon[PauseButton];
+        if (!button.Interactable || !button.GameObject.ActiveInHierarchy || panelPause is { isShown: true })
+            return;
+        if (Engine.Scenes.ActiveSceneName == SceneNames.VilageResearch)
+            return;
+        Pause_Click();
     }
 
     // The mission's own Back, under every panel: it closes the HUD's storage or new items, else pauses.

@@ -184,6 +184,8 @@ public sealed partial class CommonObjectScript : Component
         isLeavedFarm = MissionData.targetCommon.startScene != 1;
         clock.weatherDay = mission == 9 ? "nang" : "may";
         MissionLedger.Open();
+        GameSpeed.BeginMission();
+        GameSpeed.Apply(Time, clockRuns: false);
         StorageController.ClearMemory();
         MissionLedger.Changed += View.ShowLedger;
         clock.DayEnded += OnDayEnded;
@@ -235,15 +237,18 @@ public sealed partial class CommonObjectScript : Component
             if (MissionServices.Farm.NeedsWarning)
                 WarningVisible(Button.Farm);
         }
-        if (!isOpennew && !isGuide && maxTimeOfMission > 0)
+        var clockRuns = !isOpennew && !isGuide && maxTimeOfMission > 0;
+        if (clockRuns)
         {
             clock.Tick(Time.DeltaTime, Engine.Random);
             MissionStatistics.Current?.Tick(Time.DeltaTime);
             View.ClockBar.Value = clock.DayLeft;
         }
+        GameSpeed.Apply(Time, clockRuns);
         View.RunPulses();
         if (isEndGame && isOpenStorage)
             storage?.Close_Click();
+        PauseKey();
         // A developer shortcut: end the mission now.
         if (Engine.Input.GetDeveloperKeyDown(Key.D) && !isEndGame)
             DialogResult.ShowResult();
@@ -254,6 +259,7 @@ public sealed partial class CommonObjectScript : Component
         if (!initialised)
             return;
         MissionServices.Remove(this);
+        GameSpeed.Leave(Time);
         MissionLedger.Changed -= View.ShowLedger;
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
         Engine.Modals.Pop(this);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
@@ -27,6 +28,9 @@ public sealed class DialogResult : Component
     public GameObject? star3;
     public int reward;
     public int star;
+
+    /// <summary>The slowest and the fastest speed the mission's clock ran at, in hundredths.</summary>
+    public (int Slowest, int Fastest) speedUsed;
 
     private bool shown;
     private bool leaving;
@@ -293,6 +297,8 @@ public sealed class DialogResult : Component
         SetLabel("LbStar2", DString.ConvertString(MissionData.starMission.twoStar));
         SetLabel("LbStar3", DString.ConvertString(MissionData.starMission.threeStar));
         SetLabel("Score/Label", DString.ConvertString(CommonObjectScript.dollar));
+        speedUsed = GameSpeed.Used;
+        SetLabel("Speed", string.Format(CultureInfo.InvariantCulture, MissionTexts.T(GameTextKeys.Speed_used), GameSpeed.UsedText()));
     }
 
     private void SetLabel(string path, string text)

@@ -24,6 +24,7 @@ public sealed class LoadingStartMenu : Component
         StartupNotices.ReportRepairs(StoredValues.Repair(Engine.Prefs), Engine.Prefs);
         MissionResultJournal.Recover();
         VariableSystem.Start();
+        GameSpeed.Load(Engine.Prefs);
         DataCache.GetAchievementCacheData();
         goMenu = true;
         LoadingScene.ShowLoadingScene("Menu", false);

@@ -7,7 +7,7 @@ namespace ValleyMarket.Game.Core;
 public sealed class PanelChangeDolarController : Component
 {
     public CommonObjectScript? commonObject;
-    public Label?[] arrayLabel = new Label?[6];
+    public Label?[] arrayLabel = new Label?[7];
     public int coinNeed;
     public int diamondChange;
     public int coinAdd;
@@ -41,6 +41,7 @@ public sealed class PanelChangeDolarController : Component
         SetText(3, MissionTexts.Factory(FactoryTextKeys.CANCEL));
         SetText(4, DString.ConvertString(coinAdd));
         SetText(5, diamondChange.ToString());
+        SetText(6, DiamondSpend.AfterText(diamondChange));
         if (main != null)
             UiAnim.PopIn(main);
     }
@@ -50,11 +51,8 @@ public sealed class PanelChangeDolarController : Component
         if (!open)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
-        if (VariableSystem.diamond >= diamondChange)
-        {
-            MissionLedger.Add(LedgerAccount.Money, coinAdd);
-            VariableSystem.AddDiamond(-diamondChange);
-        }
+        var dollars = coinAdd;
+        DiamondSpend.Spend(diamondChange, () => MissionLedger.Add(LedgerAccount.Money, dollars), alreadyAsked: true);
         Close(sound: false);
     }
 
@@ -64,7 +62,7 @@ public sealed class PanelChangeDolarController : Component
     {
         commonObject = GameObject.GetComponentInParent<CommonObjectScript>();
         main = GameObject.FindChild("Main");
-        string[] names = { "Main/Title", "Main/Content", "Main/Ok/Label", "Main/Cancel/Label", "Main/Dollars", "Main/Diamonds" };
+        string[] names = { "Main/Title", "Main/Content", "Main/Ok/Label", "Main/Cancel/Label", "Main/Dollars", "Main/Diamonds", "Main/After" };
         for (var i = 0; i < names.Length; i++)
             arrayLabel[i] = GameObject.FindChild(names[i])?.GetComponent<Label>();
     }

@@ -44,6 +44,8 @@ public sealed class PanelPauseController : Component
         AdmobControl.Instance?.ShowBanner();
         if (label != null)
             label.Text = MissionTexts.T(GameTextKeys.MISSION) + " " + VariableSystem.mission;
+        if (GameObject.FindChild("Main/SpeedRow/Name")?.GetComponent<Label>() is { } speed)
+            speed.Text = MissionTexts.T(GameTextKeys.Speed);
         if (main == null)
         {
             Opened();
@@ -127,6 +129,9 @@ public sealed class PanelPauseController : Component
     protected override void Update()
     {
         if (opened && !closing && (CommonObjectScript.isEndGame || CommonObjectScript.isViewComplete))
+            Play_Click();
+        // The keys that paused play on, while nothing is on top of the panel.
+        else if (opened && !closing && Engine.Modals.Top == this && PauseKeys.Pressed(Engine.Input))
             Play_Click();
     }
 

@@ -19,6 +19,7 @@ public static class StartupNotices
         ["daily_gift_data"] = ("daily gifts", "quà hằng ngày"),
         ["sound_enable"] = ("sound setting", "cài đặt âm thanh"),
         ["music_enable"] = ("music setting", "cài đặt nhạc"),
+        [GameSpeed.Key] = ("game speed", "tốc độ trò chơi"),
         [MissionResultJournal.Key] = ("a result being saved", "kết quả đang lưu"),
     };
 

@@ -17,6 +17,7 @@ public static class StoredValues
         ("diamond", 0, int.MaxValue),
         ("sound_enable", 0, 1),
         ("music_enable", 0, 1),
+        (GameSpeed.Key, GameSpeed.Choices[0], GameSpeed.Choices[^1]),
         (DataCache.KeyUpdateMissionFromServer, 0, 1),
         (DataCache.KeyUpdateAchievementFromServer, 0, 1),
         ("current_day", 1, 366),

@@ -36,8 +36,12 @@ public sealed class ButtonPayController : Component
             return;
         if (VariableSystem.diamond < 1 || !FactoryGuide.PayTap())
             return;
-        if (!machine.PayDiamond())
-            return;
+        machine.PayDiamond(Drop);
+    }
+
+    // The paid diamond falls onto the machine; the product completes as it lands.
+    private void Drop()
+    {
         var layer = BackGroundController.PopupLayer();
         if (layer == null)
         {

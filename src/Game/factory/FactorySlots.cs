@@ -41,16 +41,13 @@ public static class FactorySlots
         return machine;
     }
 
-    /// <summary>Opens a locked slot for one diamond; false when the player has none.</summary>
-    public static bool Unlock(int slot)
-    {
-        if (VariableSystem.diamond < 1 || IsOpen(slot))
-            return false;
-        FactoryScenesController.listUnlockByPlayer.Add(Entry(slot));
-        VariableSystem.AddDiamond(-1);
-        MissionData.factoryDataMission.positionUnlock.currentNumber += 1;
-        return true;
-    }
+    /// <summary>Opens a locked slot for one diamond, its panel having asked; false when the player has none.</summary>
+    public static bool Unlock(int slot) =>
+        !IsOpen(slot) && DiamondSpend.Spend(1, () =>
+        {
+            FactoryScenesController.listUnlockByPlayer.Add(Entry(slot));
+            MissionData.factoryDataMission.positionUnlock.currentNumber += 1;
+        }, alreadyAsked: true);
 
     /// <summary>Sells a working machine for 30% of its price; the refund, or 0 when it is broken and stays.</summary>
     public static int Sell(MachineController machine)

@@ -226,14 +226,18 @@ public sealed class MachineController : Component
         WarningTextView.RemoveWarning(WarningMachineFail);
     }
 
-    /// <summary>One diamond finishes the head product; false when there is nothing to finish, no diamond or one already falling.</summary>
-    public bool PayDiamond()
+    /// <summary>
+    /// One diamond finishes the head product (<paramref name="paid"/> runs once it is paid); false when there is
+    /// nothing to finish, no diamond or one already falling.
+    /// </summary>
+    public bool PayDiamond(Action? paid = null)
     {
-        if (IsPaying || IDProductQueue.Count == 0 || VariableSystem.diamond < 1)
-            return false;
-        VariableSystem.AddDiamond(-1);
-        IsPaying = true;
-        return true;
+        bool CanPay() => !IsPaying && IDProductQueue.Count > 0;
+        return CanPay() && DiamondSpend.Spend(1, () =>
+        {
+            IsPaying = true;
+            paid?.Invoke();
+        }, CanPay);
     }
 
     /// <summary>The paid diamond landed: the head product completes in the next production step.</summary>

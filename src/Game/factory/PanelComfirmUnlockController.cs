@@ -11,9 +11,13 @@ public sealed class PanelComfirmUnlockController : FactoryConfirmPanel
 
     private int slot;
 
-    public static PanelComfirmUnlockController Show(int slot) =>
-        Open(new PanelComfirmUnlockController { slot = slot }, Name, FactoryScenesController.languageTamrik[FactoryTextKeys.UNLOCKPOSITION],
+    public static PanelComfirmUnlockController Show(int slot)
+    {
+        var panel = Open(new PanelComfirmUnlockController { slot = slot }, Name, FactoryScenesController.languageTamrik[FactoryTextKeys.UNLOCKPOSITION],
             FactoryScenesController.languageTamrik[FactoryTextKeys.COMFIRUNLOCKPOSITION], "1", "Factory/Queue/Diamond");
+        Ui.Text(panel.GameObject.FindChild("Panel")!, "After", new Vector2(0, 62), DiamondSpend.AfterText(1), 20, Palette.TextDark);
+        return panel;
+    }
 
     public override void OK_Click()
     {

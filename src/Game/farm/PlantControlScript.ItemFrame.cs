@@ -116,11 +116,12 @@ public sealed partial class PlantControlScript
         }
         var i = indexPopup;
         CloseItemFrame();
-        if (VariableSystem.diamond <= 0)
-            return;
-        VariableSystem.AddDiamond(-1);
-        ShowDiamondEffect(i, -1);
-        farmCenter.GrowUp(i);
+        var farm = farmCenter;
+        DiamondSpend.Spend(1, () =>
+        {
+            ShowDiamondEffect(i, -1);
+            farm.GrowUp(i);
+        });
     }
 
     private void CloseItemFrame()

@@ -31,9 +31,10 @@ public sealed class PopupImproveField : Component
         var title = Ui.Text(panel, "Title", new Vector2(0, -112), "", 40, Palette.TextDark, bold: true);
         var question = Ui.Text(panel, "Question", new Vector2(0, -40), "", 26, Palette.TextDark, width: 480);
         var priceRow = panel.AddChild("Price");
-        priceRow.LocalPosition = new Vector2(0, 22);
+        priceRow.LocalPosition = new Vector2(0, 14);
         var priceLabel = Ui.Text(priceRow, "Label", new Vector2(-18, 0), "", 34, Palette.TextDark, bold: true);
         Ui.Icon(priceRow, "Diamond", new Vector2(30, 0), new Vector2(48, 48), "Common/Diamond");
+        Ui.Text(panel, "After", new Vector2(0, 48), "", 20, Palette.TextDark);
         var ok = Ui.Button(panel, "OK", new Vector2(120, 105), new Vector2(200, 72), "", ButtonStyle.Green, popup.OK_Click);
         var cancel = Ui.Button(panel, "Cancel", new Vector2(-120, 105), new Vector2(200, 72), "", ButtonStyle.Red, popup.Cancel_Click);
         popup.labelsinPopup = new[]
@@ -59,6 +60,7 @@ public sealed class PopupImproveField : Component
         labelsinPopup[3].Text = vn ? "Đồng ý" : "Ok";
         labelsinPopup[4].Text = vn ? "Hủy bỏ" : "Cancel";
         var panel = GameObject.FindChild("Panel")!;
+        panel.FindChild("After")!.GetComponent<Label>()!.Text = DiamondSpend.AfterText(price);
         GameObject.SetActive(true);
         UiAnim.PopIn(panel);
         Engine.Modals.Push(this, CancelWhenOpen);
@@ -89,11 +91,16 @@ public sealed class PopupImproveField : Component
             Close();
             GuideFarmScript.RecordTap();
         }
-        if (VariableSystem.diamond < price || plantScript == null)
+        if (plantScript == null)
             return;
-        VariableSystem.AddDiamond(-price);
-        plantScript.farmCenter!.Unlock(index);
-        plantScript.ShowDiamondEffect(index, -price);
+        var plant = plantScript;
+        var cell = index;
+        var cost = price;
+        DiamondSpend.Spend(cost, () =>
+        {
+            plant.farmCenter!.Unlock(cell);
+            plant.ShowDiamondEffect(cell, -cost);
+        }, alreadyAsked: true);
     }
 
     private void Close()

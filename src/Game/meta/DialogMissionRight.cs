@@ -71,12 +71,16 @@ public sealed class DialogMissionRight : DialogAbs
         AudioControl.DPlaySound(Ui.ClickSound);
         if (price == 0 || price > VariableSystem.diamond)
             return;
-        VariableSystem.AddDiamond(-price);
-        Analytics.LogScreen("Buy PowerUpItem: " + IdItem.ToString(CultureInfo.InvariantCulture));
-        var cell = Cells.First(c => c.Id == IdItem);
-        cell.Price = price;
-        cell.SetBuy();
-        IdItem = 0;
+        var item = IdItem;
+        var cost = price;
+        DiamondSpend.Spend(cost, () =>
+        {
+            Analytics.LogScreen("Buy PowerUpItem: " + item.ToString(CultureInfo.InvariantCulture));
+            var cell = Cells.First(c => c.Id == item);
+            cell.Price = cost;
+            cell.SetBuy();
+            IdItem = 0;
+        }, () => IdItem == item);
     }
 
     protected override void Update()

@@ -57,7 +57,9 @@ public sealed class DialogRefill : DialogAbs
         AudioControl.DPlaySound(Ui.ClickSound);
         var confirm = DialogConfirm.Create(GameObject);
         HideDialog(null);
-        confirm.ShowDialog(MissionControl.Language[GameTextKeys.Refill], MissionControl.Language[GameTextKeys.refill_heart], Refill, null);
+        var after = DiamondSpend.AfterText(RefillPrice);
+        confirm.ShowDialog(MissionControl.Language[GameTextKeys.Refill],
+            MissionControl.Language[GameTextKeys.refill_heart] + (after.Length > 0 ? "\n" + after : ""), Refill, null);
     }
 
     /// <summary>Opens the friend selection asking for lives; set by the map.</summary>
@@ -79,14 +81,9 @@ public sealed class DialogRefill : DialogAbs
         map.ShowLoginDialog();
     }
 
-    /// <summary>Fills the lives to 5 for 3 diamonds; without them nothing changes.</summary>
-    public static void Refill()
-    {
-        if (VariableSystem.diamond < RefillPrice)
-            return;
-        VariableSystem.AddDiamond(-RefillPrice);
-        AudioControl.AddHeart(AudioControl.MaxHearts - VariableSystem.heart);
-    }
+    /// <summary>Fills the lives to 5 for 3 diamonds, its confirmation having asked; without them nothing changes.</summary>
+    public static void Refill() =>
+        DiamondSpend.Spend(RefillPrice, () => AudioControl.AddHeart(AudioControl.MaxHearts - VariableSystem.heart), alreadyAsked: true);
 
     protected override void Update()
     {

@@ -6,19 +6,27 @@ using ValleyMarket.Platform;
 namespace ValleyMarket.Game.Meta;
 
 /// <summary>
-/// The settings dialog of the map: music, sound and language switches, the help and credits pages, and the social
-/// network's login or logout. It opens over the map's input blocker and is not a modal panel of its own, so the help
-/// and the credits can open on top of it.
+/// The settings dialog of the map: music, sound and language switches in the left column, the game speed and the
+/// question before diamond spends in the right one (which has room for one more row), the help and credits pages,
+/// and the social network's login or logout. It opens over the map's input blocker and is not a modal panel of its
+/// own, so the help and the credits can open on top of it.
 /// </summary>
 public sealed class DialogSetting : DialogAbs
 {
     public const string MusicKey = "music_enable";
     public const string SoundKey = "sound_enable";
-    public static readonly Vector2 PanelSize = new(660, 520);
+    public static readonly Vector2 PanelSize = new(1000, 520);
+
+    /// <summary>The rows' heights, top to bottom, the same in both columns.</summary>
+    public static readonly float[] RowY = { -118, -30, 58 };
+
+    private const float ColumnX = 245;
+    private const float RowWidth = 450;
 
     public Toggle? btnLanguage;
     public Toggle? btnMusic;
     public Toggle? btnSound;
+    public Toggle? btnAskSpend;
     public Label? lbFb;
     public GameObject? dialogMain;
     public GameObject? bgBlack;
@@ -32,9 +40,19 @@ public sealed class DialogSetting : DialogAbs
         var background = main.AddChild("Background");
         background.Size = PanelSize;
         DialogLayout.Ribbon(background, "Logo", "", labelName: "Name");
-        setting.btnMusic = Row(main, background, "Music", -118, "Common/Button/MusicOn", setting.MusicButton);
-        setting.btnSound = Row(main, background, "Sound", -30, "Common/Button/SoundOn", setting.SoundButton);
-        setting.btnLanguage = Row(main, background, "Language", 58, null, setting.LanguageButton);
+        setting.btnMusic = Row(main, background, "Music", -ColumnX, RowY[0], "Common/Button/MusicOn", setting.MusicButton);
+        setting.btnSound = Row(main, background, "Sound", -ColumnX, RowY[1], "Common/Button/SoundOn", setting.SoundButton);
+        setting.btnLanguage = Row(main, background, "Language", -ColumnX, RowY[2], null, setting.LanguageButton);
+        var speed = Strip(background, "Speed", ColumnX, RowY[0], "Common/Button/Play");
+        speed.FindChild("Name")!.Size = new Vector2(120, speed.FindChild("Name")!.Size.Y);
+        speed.FindChild("Name")!.LocalPosition += new Vector2(-50, 0);
+        SpeedPicker.Build(main, "Speed", new Vector2(ColumnX + 70, RowY[0]), new Vector2(64, 50), gap: 6);
+        setting.btnAskSpend = Row(main, background, "AskSpend", ColumnX, RowY[1], "Common/Diamond", setting.AskSpendButton);
+        // A long caption: two lines in the room the switch's words would take.
+        var ask = background.FindChild("AskSpend/Name")!;
+        ask.Size = new Vector2(260, 64);
+        ask.LocalPosition += new Vector2(28, 0);
+        ask.GetComponent<Label>()!.FontSize = 24;
 
         var y = PanelSize.Y / 2 - 78;
         Ui.Button(main, "Help", new Vector2(-200, y), new Vector2(184, 76), "", ButtonStyle.Blue, setting.ButtonHelp);
@@ -61,6 +79,7 @@ public sealed class DialogSetting : DialogAbs
         btnLanguage!.SetWithoutNotify(VariableSystem.IsVietnamese);
         btnMusic!.SetWithoutNotify(Engine.Prefs.GetInt(MusicKey, 1) == 1);
         btnSound!.SetWithoutNotify(Engine.Prefs.GetInt(SoundKey, 1) == 1);
+        btnAskSpend!.SetWithoutNotify(DiamondSpend.AskEnabled(Engine.Prefs));
         ChangeLanguage();
     }
 
@@ -86,6 +105,8 @@ public sealed class DialogSetting : DialogAbs
         SetText(main, "Background/Music/Name", words[GameTextKeys.Music]);
         SetText(main, "Background/Sound/Name", words[GameTextKeys.Sound]);
         SetText(main, "Background/Language/Name", words[GameTextKeys.Language]);
+        SetText(main, "Background/Speed/Name", words[GameTextKeys.Speed]);
+        SetText(main, "Background/AskSpend/Name", words[GameTextKeys.Ask_spend]);
         SetText(main, "Language/Value", words[GameTextKeys.Language_name]);
         SetText(main, "Help/Label", words[GameTextKeys.Help]);
         SetText(main, "Info/Label", words[GameTextKeys.Info]);
@@ -99,6 +120,13 @@ public sealed class DialogSetting : DialogAbs
         lbFb!.Text = FbText();
         ShowSwitch("Music", AudioControl.musicEnable);
         ShowSwitch("Sound", AudioControl.soundEnable);
+    }
+
+    /// <summary>The switch of the question before diamond spends; turning it on brings back a question turned off.</summary>
+    public void AskSpendButton()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        DiamondSpend.SetAsk(Engine.Prefs, btnAskSpend!.IsOn);
     }
 
     /// <summary>The music switch: every music track stops or plays again at once, and the choice is kept.</summary>
@@ -197,36 +225,45 @@ public sealed class DialogSetting : DialogAbs
     private static void SetText(GameObject main, string path, string text) =>
         main.FindChild(path)!.GetComponent<Label>()!.Text = text;
 
-    /// <summary>A row of the dialog: a strip with an icon and a caption, and the switch at its right end.</summary>
-    private static Toggle Row(GameObject main, GameObject background, string name, float y, string? picture, Action changed)
+    /// <summary>A strip of the dialog with an icon (or the language's "Aa") and a caption, in a column.</summary>
+    private static GameObject Strip(GameObject background, string name, float x, float y, string? picture)
     {
-        var strip = Ui.Panel(background, name, new Vector2(0, y), new Vector2(PanelSize.X - 80, 76), PanelStyle.Sky);
-        var iconX = -strip.Size.X / 2 + 50;
+        var strip = Ui.Panel(background, name, new Vector2(x, y), new Vector2(RowWidth, 76), PanelStyle.Sky);
+        var iconX = -strip.Size.X / 2 + 46;
         if (picture != null)
         {
-            Ui.Icon(strip, "Icon", new Vector2(iconX, 0), new Vector2(54, 54), picture);
+            Ui.Icon(strip, "Icon", new Vector2(iconX, 0), new Vector2(50, 50), picture);
         }
         else
         {
             var badge = strip.AddChild("Icon");
             badge.LocalPosition = new Vector2(iconX, 0);
-            badge.Size = new Vector2(52, 52);
+            badge.Size = new Vector2(50, 50);
             badge.AddComponent(new Box { Fill = Palette.ButtonInfo, Circle = true, Outline = Color.White, OutlineThickness = 3 });
             Ui.Text(badge, "Label", Vector2.Zero, "Aa", 24, Palette.TextLight, bold: true);
         }
-        Ui.Text(strip, "Name", new Vector2(iconX + 40 + 110, 0), "", 30, Palette.TextDark, bold: true, align: TextAlign.Left, width: 220)
+        Ui.Text(strip, "Name", new Vector2(iconX + 36 + 100, 0), "", 28, Palette.TextDark, bold: true, align: TextAlign.Left, width: 200)
             .ShrinkToFit = true;
-        var toggle = Ui.Switch(main, name, new Vector2(strip.Size.X / 2 - 70, y), false, _ => changed());
+        return strip;
+    }
+
+    /// <summary>A row of the dialog: a strip with its caption, and the switch at its right end.</summary>
+    private static Toggle Row(GameObject main, GameObject background, string name, float x, float y, string? picture, Action changed)
+    {
+        var strip = Strip(background, name, x, y, picture);
+        var toggle = Ui.Switch(main, name, new Vector2(x + strip.Size.X / 2 - 66, y), false, _ => changed());
         var caption = toggle.GameObject;
+        if (name == "AskSpend")
+            return toggle;
         if (name == "Language")
         {
-            Ui.Text(caption, "Value", new Vector2(-150, 0), "", 26, Palette.Darken(Palette.ButtonInfo, 0.7f), bold: true, align: TextAlign.Right, width: 190)
+            Ui.Text(caption, "Value", new Vector2(-130, 0), "", 24, Palette.Darken(Palette.ButtonInfo, 0.7f), bold: true, align: TextAlign.Right, width: 150)
                 .ShrinkToFit = true;
         }
         else
         {
-            Ui.Text(caption, "On", new Vector2(-108, 0), "", 26, Palette.Good, bold: true, align: TextAlign.Right, width: 110).ShrinkToFit = true;
-            Ui.Text(caption, "Off", new Vector2(-108, 0), "", 26, Palette.Darken(Palette.ButtonDisabled, 0.7f), bold: true, align: TextAlign.Right, width: 110)
+            Ui.Text(caption, "On", new Vector2(-96, 0), "", 24, Palette.Good, bold: true, align: TextAlign.Right, width: 80).ShrinkToFit = true;
+            Ui.Text(caption, "Off", new Vector2(-96, 0), "", 24, Palette.Darken(Palette.ButtonDisabled, 0.7f), bold: true, align: TextAlign.Right, width: 80)
                 .ShrinkToFit = true;
         }
         return toggle;

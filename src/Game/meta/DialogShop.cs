@@ -133,14 +133,20 @@ public sealed class DialogShop : DialogAbs
             Log.Info("Thieu tien roi");
             return;
         }
-        VariableSystem.AddDiamond(-price);
-        Analytics.LogScreen("Buy ShopItem: " + vi_detail[IdItem - 1]);
-        var cell = Cells.First(c => c.Id == IdItem);
-        cell.Price = price;
+        var item = IdItem;
+        var cost = price;
+        DiamondSpend.Spend(cost, () => Bought(item, cost), () => IdItem == item);
+    }
+
+    private void Bought(int item, int cost)
+    {
+        Analytics.LogScreen("Buy ShopItem: " + vi_detail[item - 1]);
+        var cell = Cells.First(c => c.Id == item);
+        cell.Price = cost;
         cell.SetBuy();
         AddIconItem();
         var from = btBuy!.GameObject.LocalPosition;
-        var flight = SubDiamond.Create(btBuy.GameObject.Parent!, from, price);
+        var flight = SubDiamond.Create(btBuy.GameObject.Parent!, from, cost);
         flight.MoveTo(from + new Vector2(0, 90), 0.5f).SetRealTime().OnComplete(() => GameObject.Destroy(flight));
     }
 

@@ -190,6 +190,7 @@ public static class MissionHud
         Ui.Icon(days, "icon_clock", new Vector2(-94, 20), new Vector2(30, 30), "thanh_clock");
         var clock = Ui.Bar(days, "thanh_clock", new Vector2(16, 20), new Vector2(180, 16), Palette.Accent);
         clock.Value = 1;
+        BuildSpeedBadge(days);
 
         var dollars = Ui.Panel(frame, "Fr_dollar", new Vector2(left + 590, y), new Vector2(220, 64));
         var coin = Ui.Icon(dollars, "icon_dollar", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_dollar");
@@ -207,6 +208,21 @@ public static class MissionHud
         var star = Ui.Icon(stars, "icon_star", new Vector2(-80, 0), new Vector2(IconSize, IconSize), "icon_star");
         var starBar = Ui.Bar(stars, "thanh_star", new Vector2(25, 0), new Vector2(140, 22), Palette.Accent);
         return new FrameWidgets(day, daysLeft, clock, dollarLabel, coin.GameObject, diamondLabel, more, star.GameObject, starBar, sun);
+    }
+
+    // Pinned to the clock's panel: it is the clock that runs faster or slower.
+    private static void BuildSpeedBadge(GameObject days)
+    {
+        var badge = days.AddChild("SpeedBadge");
+        badge.LocalPosition = new Vector2(days.Size.X / 2 - 30, days.Size.Y / 2);
+        badge.SortOrder = 10;
+        var pill = badge.AddChild("Pill");
+        pill.Size = new Vector2(62, 32);
+        pill.AddComponent(new SoftShadow { CornerRadius = 16, Offset = new Vector2(0, 2), Blur = 3 });
+        pill.AddComponent(new Box { Fill = Palette.Bad, CornerRadius = 16, Outline = Color.White, OutlineThickness = 3 });
+        Ui.Text(pill, "Label", Vector2.Zero, "", 20, Palette.TextLight, bold: true);
+        pill.SetActive(false);
+        badge.AddComponent<SpeedBadge>();
     }
 
     private static UiButton AreaButton(GameObject hud, string name, Vector2 position, string picture, string caption)
@@ -280,6 +296,7 @@ public static class MissionHud
         Ui.Text(main, "Arrow", new Vector2(-30, 20), "=", 36, Palette.TextDark, bold: true);
         Ui.Icon(main, "IconDollar", new Vector2(40, 20), new Vector2(50, 50), "icon_dollar");
         Ui.Text(main, "Dollars", new Vector2(130, 20), "", 32, Palette.Good, bold: true);
+        Ui.Text(main, "After", new Vector2(0, 62), "", 20, Palette.TextDark);
         PanelChangeDolarController? controller = null;
         Ui.Button(main, "Ok", new Vector2(120, 120), new Vector2(200, 68), "", ButtonStyle.Green, () => controller?.Ok_Click());
         Ui.Button(main, "Cancel", new Vector2(-120, 120), new Vector2(200, 68), "", ButtonStyle.Red, () => controller?.Cancel_Click());
@@ -293,20 +310,23 @@ public static class MissionHud
         var panel = hud.AddChild("PanelPause");
         panel.SortOrder = 260;
         Ui.Backdrop(panel, "Black");
-        var main = Ui.Panel(panel, "Main", Vector2.Zero, new Vector2(600, 480));
-        Ui.Text(main, "Title", new Vector2(0, -195), "", 40, Palette.Accent, bold: true);
-        Ui.Icon(main, "Future1", new Vector2(0, -95), new Vector2(420, 120), "Town/Deco/superMarket/1");
-        Ui.Icon(main, "Future2", new Vector2(0, -95), new Vector2(420, 120), "Town/Deco/technology/1");
+        var main = Ui.Panel(panel, "Main", Vector2.Zero, new Vector2(600, 560));
+        Ui.Text(main, "Title", new Vector2(0, -235), "", 40, Palette.Accent, bold: true);
+        Ui.Icon(main, "Future1", new Vector2(0, -145), new Vector2(380, 108), "Town/Deco/superMarket/1");
+        Ui.Icon(main, "Future2", new Vector2(0, -145), new Vector2(380, 108), "Town/Deco/technology/1");
         PanelPauseController? pause = null;
-        Ui.IconButton(main, "Play", new Vector2(0, 40), new Vector2(240, 84), "Common/Button/Play", () => pause?.Play_Click(), ButtonStyle.Green);
-        Ui.IconButton(main, "Menu", new Vector2(-180, 150), new Vector2(84, 84), "Common/Button/Home", () => pause?.Menu_Click(), ButtonStyle.Blue);
-        Ui.IconButton(main, "Replay", new Vector2(-60, 150), new Vector2(84, 84), "Common/Button/Back", () => pause?.Replay_Click(), ButtonStyle.Orange);
-        Ui.IconButton(main, "Help", new Vector2(60, 150), new Vector2(84, 84), "Common/Button/Help", () => pause?.Help_Click(), ButtonStyle.Cream);
-        Ui.Icon(main, "SoundIcon", new Vector2(150, 120), new Vector2(44, 44), "Common/Button/SoundOn");
-        Ui.Switch(main, "Sound", new Vector2(230, 120), true);
-        Ui.Icon(main, "MusicIcon", new Vector2(150, 180), new Vector2(44, 44), "Common/Button/MusicOn");
-        Ui.Switch(main, "Music", new Vector2(230, 180), true);
-        Ui.Button(main, "Link", new Vector2(0, 282), new Vector2(320, 54), new Uri(Ads.DeviceSettings.MakerPage).Host, ButtonStyle.Cream,
+        Ui.IconButton(main, "Play", new Vector2(0, -25), new Vector2(240, 84), "Common/Button/Play", () => pause?.Play_Click(), ButtonStyle.Green);
+        Ui.IconButton(main, "Menu", new Vector2(-180, 85), new Vector2(84, 84), "Common/Button/Home", () => pause?.Menu_Click(), ButtonStyle.Blue);
+        Ui.IconButton(main, "Replay", new Vector2(-60, 85), new Vector2(84, 84), "Common/Button/Back", () => pause?.Replay_Click(), ButtonStyle.Orange);
+        Ui.IconButton(main, "Help", new Vector2(60, 85), new Vector2(84, 84), "Common/Button/Help", () => pause?.Help_Click(), ButtonStyle.Cream);
+        Ui.Icon(main, "SoundIcon", new Vector2(150, 55), new Vector2(44, 44), "Common/Button/SoundOn");
+        Ui.Switch(main, "Sound", new Vector2(230, 55), true);
+        Ui.Icon(main, "MusicIcon", new Vector2(150, 115), new Vector2(44, 44), "Common/Button/MusicOn");
+        Ui.Switch(main, "Music", new Vector2(230, 115), true);
+        var speed = Ui.Panel(main, "SpeedRow", new Vector2(0, 205), new Vector2(540, 76), PanelStyle.Sky);
+        Ui.Text(speed, "Name", new Vector2(-160, 0), "", 28, Palette.TextDark, bold: true, align: TextAlign.Left, width: 190).ShrinkToFit = true;
+        SpeedPicker.Build(speed, "Speed", new Vector2(90, 0), new Vector2(76, 52));
+        Ui.Button(main, "Link", new Vector2(0, 322), new Vector2(320, 54), new Uri(Ads.DeviceSettings.MakerPage).Host, ButtonStyle.Cream,
             () => pause?.Link_Click());
         pause = panel.AddComponent<PanelPauseController>();
         panel.SetActive(false);

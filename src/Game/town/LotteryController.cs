@@ -135,16 +135,19 @@ public sealed class LotteryController : Component
         if (isAgain)
         {
             isAgain = false;
-            StartTurn();
+            Spin();
+            return;
         }
-        else
+        DiamondSpend.Spend(countSpin, () =>
         {
-            if (VariableSystem.diamond < countSpin)
-                return;
-            StartTurn();
-            VariableSystem.AddDiamond(-countSpin);
             countSpin += 1;
-        }
+            Spin();
+        }, () => !isSpinning);
+    }
+
+    private void Spin()
+    {
+        StartTurn();
         AchievementProgress.Add(6, 1);
         MissionData.townDataMission.currentNumber += 1;
         TownGuide.Done(TownGuideAction.Spin);

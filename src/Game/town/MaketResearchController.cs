@@ -234,21 +234,33 @@ public sealed class MaketResearchController : Component
         var item = Item(r);
         if (item == null)
             return false;
-        if (VariableSystem.diamond < item.costDiamond || !TownMoney.TryPay(item.costCoin))
+        if (item.costDiamond > 0)
         {
-            if (item.costDiamond == 0)
-                TownMoney.AskExchange(item.costCoin);
+            // Dollars a dear item also asks for are paid with the diamonds, never without them.
+            bool Affordable() => CommonObjectScript.dollar >= item.costCoin;
+            return Affordable() && DiamondSpend.Spend(item.costDiamond, () =>
+            {
+                TownMoney.TryPay(item.costCoin);
+                Start(engine, r, item);
+            }, Affordable);
+        }
+        if (!TownMoney.TryPay(item.costCoin))
+        {
+            TownMoney.AskExchange(item.costCoin);
             return false;
         }
+        Start(engine, r, item);
+        return true;
+    }
+
+    private static void Start(Engine engine, int r, MaketResearchItem item)
+    {
         TownScenesController.townsBusy[TownBuilding.MaketResearch] = true;
         var specialist = r < ItemsPerForm;
         AchievementProgress.Add(specialist ? 14 : 13, 1);
         TimerController.Create(engine, TimerController.TimerMaketResearch, TownBuilding.MaketResearch, specialist ? 0 : item.time,
             item.precisionMin, item.precisionMax);
-        if (item.costDiamond > 0)
-            VariableSystem.AddDiamond(-item.costDiamond);
         VilageResearchController.ResetVilage();
-        return true;
     }
 
     private void OnForm(int f)

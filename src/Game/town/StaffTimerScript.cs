@@ -54,11 +54,14 @@ public sealed class StaffTimerScript : Component
         if (shop == null || VariableSystem.diamond < 1)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
-        TownEffects.Float(GameObject, new Vector2(0, -60), "-1", "Common/Diamond");
-        VariableSystem.AddDiamond(-1);
-        shop.countTimeTraining = 0;
-        shop.Upgrade();
-        Hide();
+        var staff = shop;
+        DiamondSpend.Spend(1, () =>
+        {
+            TownEffects.Float(GameObject, new Vector2(0, -60), "-1", "Common/Diamond");
+            staff.countTimeTraining = 0;
+            staff.Upgrade();
+            Hide();
+        }, () => showTimer && staff.countTimeTraining > 0);
     }
 
     protected override void Start()

@@ -74,14 +74,23 @@ public sealed class TimerController : Component
         var free = TownGuide.Awaits(TownGuideAction.Faster);
         if (!free && VariableSystem.diamond < 1)
             return;
-        isFaster = true;
         AudioControl.DPlaySound(Ui.ClickSound);
-        if (!free)
+        if (free)
+        {
+            Faster();
+            return;
+        }
+        DiamondSpend.Spend(1, () =>
         {
             if (view != null)
                 TownEffects.Float(view, new Vector2(0, -60), "-1", "Common/Diamond");
-            VariableSystem.AddDiamond(-1);
-        }
+            Faster();
+        }, () => !isFaster && timeCount < time);
+    }
+
+    private void Faster()
+    {
+        isFaster = true;
         TownGuide.Done(TownGuideAction.Faster);
         Invoke(() => timeCount = time, FasterDelay);
     }

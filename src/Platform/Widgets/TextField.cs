@@ -21,6 +21,9 @@ public sealed class TextField : Component, IPointerClickHandler
 
     public bool HasFocus => focused == this && IsLive;
 
+    /// <summary>Some field has the keyboard: shortcut keys leave the keys to it.</summary>
+    public static bool AnyHasFocus => focused is { IsLive: true };
+
     public void Focus() => focused = this;
 
     public void OnPointerClick(PointerEvent e) => Focus();

@@ -103,7 +103,8 @@ public class LivesTests
         game.Seconds(0.3f);
         Assert.False(Map.dialogRefill.Show);
         var confirm = Map.dialogRefill.GameObject.FindChild("DialogConfirm")!;
-        Assert.Equal(MissionControl.Language[GameTextKeys.refill_heart], confirm.FindChild("Main/TextShow")!.GetComponent<Label>()!.Text);
+        var balanceAfter = diamonds >= 3 ? "\nLeft after: " + (diamonds - 3) : "";
+        Assert.Equal(MissionControl.Language[GameTextKeys.refill_heart] + balanceAfter, confirm.FindChild("Main/TextShow")!.GetComponent<Label>()!.Text);
         game.Tap(confirm.Path + "/Main/Ok");
         game.Seconds(0.6f);
         Assert.Equal(diamondsAfter, VariableSystem.diamond);

@@ -19,6 +19,10 @@ public sealed class TestGame
         // No test reaches a real server unless it brings one.
         ServerRequest.Transport = (_, _) => Task.FromException<HttpResponseMessage>(new HttpRequestException("No server in this test"));
         Prefs = prefs ?? new MemoryPreferenceStore();
+        // Cases spend diamonds straight away unless they set the question on: the question has cases of its own. A
+        // saved game on disk is left as the case wrote it.
+        if (Prefs.GetType() == typeof(MemoryPreferenceStore) && !Prefs.HasKey(DiamondSpend.AskKey))
+            DiamondSpend.SetAsk(Prefs, false);
         Audio = new RecordingAudioPlayer();
         Random = new ScriptedRandom();
         Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc));

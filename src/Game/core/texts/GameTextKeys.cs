@@ -172,4 +172,11 @@ public static class GameTextKeys
     public static readonly TextKey Wants_friend = new(nameof(Wants_friend));
     public static readonly TextKey Accept = new(nameof(Accept));
     public static readonly TextKey Decline = new(nameof(Decline));
+    public static readonly TextKey Speed = new(nameof(Speed));
+    public static readonly TextKey Speed_used = new(nameof(Speed_used));
+    public static readonly TextKey Ask_spend = new(nameof(Ask_spend));
+    public static readonly TextKey Spend_title = new(nameof(Spend_title));
+    public static readonly TextKey Spend_price = new(nameof(Spend_price));
+    public static readonly TextKey Spend_after = new(nameof(Spend_after));
+    public static readonly TextKey Dont_ask_again = new(nameof(Dont_ask_again));
 }
