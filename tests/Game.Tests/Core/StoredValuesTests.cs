@@ -41,6 +41,7 @@ public sealed class StoredValuesTests
         { "heart", "lots", null },
         { "diamond", -3, "0" },
         { "sound_enable", 7, "1" },
+        { GameSpeed.Key, 900, "300" },
         { "current_day", 0, "1" },
         { "language", "Klingon", null },
         { "language", 12, null },

@@ -146,4 +146,123 @@ public sealed class DiamondSpendTests
         Assert.Equal(Balance - spend.Price, VariableSystem.diamond);
         Assert.True(spend.Done());
     }
+
+    /// <summary>A spend whose own panel asks about it: the panel's OK, and the panel's "left after" label.</summary>
+    private sealed record AskingPanel(TestGame Game, int Price, Action Ok, Func<string> After, Func<bool> Done);
+
+    public static IEnumerable<object[]> AskingPanels() => new[] { "exchange", "factory slot", "farm plot" }.Select(p => new object[] { p });
+
+    private static AskingPanel Open(string path)
+    {
+        switch (path)
+        {
+            case "exchange":
+            {
+                var town = new WheelTownFixture().Open();
+                VariableSystem.diamond = Balance;
+                town.Hud.ChangeDolar(300);
+                return new AskingPanel(town.Game, 2, () => town.Hud.panelChangeDolar!.Ok_Click(),
+                    () => town.Text("CommonObject/PanelChangeDolar/Main/After"), () => CommonObjectScript.dollar > 300);
+            }
+            case "factory slot":
+            {
+                var f = new FactoryFixture("<Factory position=\"2\"><Machine id=\"1\" /></Factory>", mission: 9);
+                VariableSystem.diamond = Balance;
+                f.Tap(f.Slot(1));
+                f.Game.Seconds(0.4f);
+                var panel = PanelComfirmUnlockController.Name + "/Panel";
+                return new AskingPanel(f.Game, 1, () => f.Tap(f.Find(panel + "/BtnOK")),
+                    () => f.Find(panel + "/After").GetComponent<Label>()!.Text, () => FactorySlots.IsOpen(1));
+            }
+            case "farm plot":
+            {
+                var s = new FarmScreenFixture(f => f.Area(1, 2).Area(2, 2).Allow(1).Allow(2).Allow(7), 9);
+                VariableSystem.diamond = Balance;
+                s.TapCell(7);
+                return new AskingPanel(s.Fixture.Game, 1, () => s.Fixture.Game.Tap("FarmPopup/PopupConfirmFarm/Panel/OK"),
+                    () => s.Engine.FindByPath("FarmPopup/PopupConfirmFarm/Panel/After")!.GetComponent<Label>()!.Text, () => s.Farm.isOpenCells[7]);
+            }
+            default:
+                throw new ArgumentException(path);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AskingPanels))]
+    public void A_spend_whose_own_panel_asks_shows_the_balance_after_there_and_is_not_asked_twice(string path)
+    {
+        var spend = Open(path);
+        DiamondSpend.SetAsk(spend.Game.Prefs, true);
+        spend.Game.Frames(30);
+        Assert.Equal("Left after: " + (Balance - spend.Price), spend.After());
+
+        spend.Ok();
+        spend.Game.Frames(30);
+
+        Assert.Null(Asked());
+        Assert.Equal(Balance - spend.Price, VariableSystem.diamond);
+        Assert.True(spend.Done());
+    }
+
+    [Fact]
+    public void Dont_ask_again_stops_the_question_after_an_ok_and_the_settings_switch_brings_it_back()
+    {
+        var game = ToMap();
+        DiamondSpend.SetAsk(game.Prefs, true);
+        VariableSystem.diamond = 20;
+        game.OpenBriefing(1);
+        void BuyPowerUp(int item)
+        {
+            game.Tap(Briefing + "/Table/Item" + item);
+            game.Frames(1);
+            game.Tap(Briefing + "/Buy");
+            game.Frames(20);
+        }
+        void Answer(bool dontAsk, string button)
+        {
+            if (dontAsk)
+                game.Tap(Asked()!.GameObject.Path + "/Main/DontAsk");
+            game.Tap(Asked()!.GameObject.Path + "/Main/" + button);
+            game.Frames(30);
+        }
+
+        // Ticked and cancelled: nothing bought, and the question stays.
+        BuyPowerUp(1);
+        Answer(dontAsk: true, "Cancel");
+        Assert.True(DiamondSpend.AskEnabled(game.Prefs));
+        BuyPowerUp(1);
+        Answer(dontAsk: true, "Ok");
+        Assert.False(DiamondSpend.AskEnabled(game.Prefs));
+        Assert.True(MissionPowerUp.MoreMoney);
+
+        BuyPowerUp(2);
+        Assert.Null(Asked());
+        Assert.True(MissionPowerUp.MoreTime);
+
+        game.Tap(Briefing + "/Close");
+        game.Seconds(0.6f);
+        game.Tap(MapPath + "/Button/Setting");
+        game.Seconds(0.6f);
+        const string setting = MapPath + "/Dialog/DialogSetting/Main";
+        Assert.False(game.Engine.FindByPath(setting + "/AskSpend")!.GetComponent<Toggle>()!.IsOn);
+        game.Tap(setting + "/AskSpend");
+        Assert.True(DiamondSpend.AskEnabled(game.Prefs));
+        game.Tap(setting + "/Close");
+        game.Seconds(0.6f);
+        game.OpenBriefing(1);
+        BuyPowerUp(3);
+        Assert.NotNull(Asked());
+    }
+
+    [Fact]
+    public void A_spend_a_tutorial_asks_for_goes_at_once()
+    {
+        var town = new TownFixture(mission: 20, guided: true, open: 5).WithField(1, 1).Open();
+        DiamondSpend.SetAsk(town.Game.Prefs, true);
+        VariableSystem.diamond = 1;
+        var timer = TimerController.Create(town.Game.Engine, TimerController.TimerTechnogy, TownBuilding.Technology, 48f, 1, 1);
+        timer.BtnFaster_Click();
+        Assert.Null(Asked());
+        Assert.Equal(0, VariableSystem.diamond);
+    }
 }
