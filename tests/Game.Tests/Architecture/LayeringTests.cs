@@ -43,6 +43,7 @@ public sealed class LayeringTests
     [InlineData("Farm.FarmPurchases -> Core.MissionLedger")]
     [InlineData("Farm.FarmCenterScript -> Core.IFarmService")]
     [InlineData("Farm.PopupImproveField -> Core.CommonObjectScript")]
+    [InlineData("Online.DialogMessage -> Meta.DialogAbs")]
     public void The_reference_map_sees_calls_interfaces_and_fields(string pair) =>
         Assert.Contains(pair, FolderReferences.CrossFolder(typeof(GameSetup).Assembly).Select(p => Pair(p.From, p.To)));
 }
