@@ -37,6 +37,12 @@ public static class MissionEditor
     /// <summary>Counts changes of the faults, so a view redraws its list only when they moved.</summary>
     public static int Revision { get; private set; }
 
+    // The file the draft came from or was last saved to: saving there needs no question.
+    private static string? ownFile;
+
+    // A file of another mission the player was asked about: the next Save to it replaces it.
+    private static string? askedToReplace;
+
     private static ResourceStore Store => ReadXML.Resources ?? throw new ContentException("No resource store is set for content reading.");
 
     public static void Reset()
@@ -50,6 +56,8 @@ public static class MissionEditor
         Faults = Array.Empty<string>();
         Status = "";
         Revision = 0;
+        ownFile = null;
+        askedToReplace = null;
     }
 
     public static void New()
@@ -57,6 +65,7 @@ public static class MissionEditor
         Draft = MissionDraft.New();
         FileName = "";
         Number = AfterCampaign;
+        ownFile = null;
         Status = "A new mission.";
         Check();
     }
@@ -75,6 +84,7 @@ public static class MissionEditor
                 Draft = MissionDraft.Parse(text, resource);
                 Number = shipped;
                 FileName = "mission" + shipped;
+                ownFile = null;
                 Say($"Mission {shipped} as shipped; saving writes a file of your own.");
             }
             else
@@ -87,6 +97,7 @@ public static class MissionEditor
                 FileName = name.Trim();
                 // The file does not say where in the campaign it goes.
                 Number = AfterCampaign;
+                ownFile = path;
                 Say($"Opened {Shown(path)}.");
             }
         }
@@ -108,6 +119,11 @@ public static class MissionEditor
             return Say("A number names a shipped mission, which stays as it is. Give your file a name.");
         if (Resolve(name) is not { } path)
             return false;
+        if (path != ownFile && path != askedToReplace && File.Exists(path))
+        {
+            askedToReplace = path;
+            return Say($"{Shown(path)} holds another mission: Save again to replace it.");
+        }
         try
         {
             MissionFiles.Write(path, Draft.ToXml());
@@ -117,6 +133,8 @@ public static class MissionEditor
             return Say("Not saved: " + e.Message);
         }
         FileName = name.Trim();
+        ownFile = path;
+        askedToReplace = null;
         Say($"Saved as {Shown(path)}.");
         return true;
     }

@@ -102,6 +102,24 @@ public sealed class MissionDraftTests : IDisposable
     }
 
     [Fact]
+    public void Saving_over_another_mission_asks_first_and_saving_back_to_its_own_file_does_not()
+    {
+        MissionEditor.Open("3");
+        Assert.True(MissionEditor.Save("mine"));
+        MissionEditor.Open("4");
+
+        Assert.False(MissionEditor.Save("mine"));
+        Assert.Equal("missions/mine.xml holds another mission: Save again to replace it.", MissionEditor.Status);
+        Assert.Contains("startMoney=\"700\"", File.ReadAllText(Path.Combine(folder, "mine.xml")));
+        Assert.True(MissionEditor.Save("mine"));
+        Assert.Equal(MissionEditor.Draft.ToXml(), File.ReadAllText(Path.Combine(folder, "mine.xml")));
+
+        Assert.True(MissionEditor.Open("mine"));
+        MissionEditor.Draft.Set(MissionForm.Target, "timeMission", "3");
+        Assert.True(MissionEditor.Save("mine"), MissionEditor.Status);
+    }
+
+    [Fact]
     public void The_campaign_order_counts_at_the_number_the_mission_is_checked_as()
     {
         MissionEditor.Open("3");
