@@ -150,7 +150,7 @@ public sealed class DiamondSpendTests
     /// <summary>A spend whose own panel asks about it: the panel's OK, and the panel's "left after" label.</summary>
     private sealed record AskingPanel(TestGame Game, int Price, Action Ok, Func<string> After, Func<bool> Done);
 
-    public static IEnumerable<object[]> AskingPanels() => new[] { "exchange", "factory slot", "farm plot" }.Select(p => new object[] { p });
+    public static IEnumerable<object[]> AskingPanels() => new[] { "exchange", "factory slot", "farm plot", "refill" }.Select(p => new object[] { p });
 
     private static AskingPanel Open(string path)
     {
@@ -181,6 +181,20 @@ public sealed class DiamondSpendTests
                 s.TapCell(7);
                 return new AskingPanel(s.Fixture.Game, 1, () => s.Fixture.Game.Tap("FarmPopup/PopupConfirmFarm/Panel/OK"),
                     () => s.Engine.FindByPath("FarmPopup/PopupConfirmFarm/Panel/After")!.GetComponent<Label>()!.Text, () => s.Farm.isOpenCells[7]);
+            }
+            case "refill":
+            {
+                var game = ToMap();
+                VariableSystem.diamond = Balance;
+                VariableSystem.heart = 1;
+                AudioControl.time_add_heart = game.Clock.UnixSeconds + 300;
+                game.Tap(MapPath + "/Button/Life");
+                game.Seconds(0.6f);
+                game.Tap(MapPath + "/Dialog/DialogRefill/Main/Refill");
+                game.Seconds(0.3f);
+                var confirm = Map.dialogRefill!.GameObject.FindChild("DialogConfirm")!;
+                return new AskingPanel(game, DialogRefill.RefillPrice, () => game.Tap(confirm.Path + "/Main/Ok"),
+                    () => confirm.FindChild("Main/TextShow")!.GetComponent<Label>()!.Text.Split('\n')[^1], () => VariableSystem.heart == 5);
             }
             default:
                 throw new ArgumentException(path);
