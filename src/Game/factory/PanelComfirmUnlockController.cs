@@ -15,7 +15,7 @@ public sealed class PanelComfirmUnlockController : FactoryConfirmPanel
     {
         var panel = Open(new PanelComfirmUnlockController { slot = slot }, Name, FactoryScenesController.languageTamrik[FactoryTextKeys.UNLOCKPOSITION],
             FactoryScenesController.languageTamrik[FactoryTextKeys.COMFIRUNLOCKPOSITION], "1", "Factory/Queue/Diamond");
-        Ui.Text(panel.GameObject.FindChild("Panel")!, "After", new Vector2(0, 62), DiamondSpend.AfterText(1), 20, Palette.TextDark);
+        Ui.Text(panel.GameObject.FindChild("Panel")!, "After", new Vector2(212, 30), DiamondSpend.AfterText(1), 20, Palette.TextDark);
         return panel;
     }
 
