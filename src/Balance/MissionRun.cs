@@ -9,6 +9,10 @@ public static class MissionRun
 {
     public const float DefaultStep = 0.25f;
 
+    // One store for every play of the process: the content read from it is read-only and kept per store, so a play
+    // does not read all the data files again.
+    private static readonly Lazy<ResourceStore> DefaultStore = new(ResourceStore.FindDefault);
+
     /// <summary>The mission numbers with a content file, from 1 up to the first gap.</summary>
     public static IEnumerable<int> Shipped()
     {
@@ -36,7 +40,7 @@ public static class MissionRun
         var prefs = new MemoryPreferenceStore();
         // A bot answers no questions: its spends go straight through.
         DiamondSpend.SetAsk(prefs, false);
-        var services = new EngineServices(store ?? ResourceStore.FindDefault(), prefs, new RecordingAudioPlayer(), new SystemRandom(seed))
+        var services = new EngineServices(store ?? DefaultStore.Value, prefs, new RecordingAudioPlayer(), new SystemRandom(seed))
         {
             Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc)),
         };

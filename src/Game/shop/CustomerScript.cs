@@ -210,8 +210,12 @@ public sealed class CustomerScript : Component
             return;
         mark.SetActive(angry);
         if (angry)
-            obj.RotateTo(-6, 0.12f).OnComplete(() => obj.RotateTo(6, 0.24f).OnComplete(() => obj.RotateTo(0, 0.12f)));
+            Shake(obj);
     }
+
+    // Apart from SetAngry, which runs every frame: a lambda there would cost its captured object on every call.
+    private static void Shake(GameObject obj) =>
+        obj.RotateTo(-6, 0.12f).OnComplete(() => obj.RotateTo(6, 0.24f).OnComplete(() => obj.RotateTo(0, 0.12f)));
 
     /// <summary>Walks with a little bob, the way the customers shuffle along the queue.</summary>
     private static void Walk(GameObject obj, Vector2 target, float duration)

@@ -20,6 +20,8 @@ public abstract class Component
     protected Component()
     {
         (HasUpdate, HasLateUpdate) = FrameCalls.GetOrAdd(GetType(), type => (Overrides(type, nameof(Update)), Overrides(type, nameof(LateUpdate))));
+        Drawable = this as IDrawable;
+        Clips = this is IClipsChildren;
     }
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
@@ -55,6 +57,11 @@ public abstract class Component
     internal bool HasUpdate { get; }
 
     internal bool HasLateUpdate { get; }
+
+    // Asked of every component in every drawing pass: answered once, not by a type test each time.
+    internal IDrawable? Drawable { get; }
+
+    internal bool Clips { get; }
 
     /// <summary>Enabled, attached and its object active in the hierarchy.</summary>
     public bool IsLive => Enabled && !Destroyed && gameObject is { ActiveInHierarchy: true };

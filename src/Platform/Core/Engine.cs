@@ -490,7 +490,7 @@ public sealed class Engine
         var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IClipsChildren && components[i].IsLive)
+            if (components[i].Clips && components[i].IsLive)
                 return true;
         }
         return false;
@@ -519,7 +519,7 @@ public sealed class Engine
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is IDrawable d && c.Enabled && !c.Destroyed)
+            if (c.Drawable is { } d && c.Enabled && !c.Destroyed)
                 DrawOne(c, d, renderer);
         }
         if (o.Children.Count == 0)

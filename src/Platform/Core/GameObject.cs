@@ -150,9 +150,12 @@ public sealed class GameObject
     /// <summary>Keeps this object's whole tree alive through scene loads.</summary>
     public void DontDestroyOnLoad() => Root.IsPersistent = true;
 
+    // Most objects are not turned: their matrix is the scale and the position, with no rotation to multiply in.
     public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(LocalPosition);
+        LocalRotation == 0
+            ? new Matrix3x2(LocalScale.X, 0, 0, LocalScale.Y, LocalPosition.X, LocalPosition.Y)
+            : Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
+              Matrix3x2.CreateTranslation(LocalPosition);
 
     public Matrix3x2 WorldMatrix
     {
