@@ -18,6 +18,7 @@ internal static class Bench
     private const int Rounds = 7;
     private const int CanvasFrames = 600;
     private const int WarmUpFrames = 60;
+    private const int HeadlessRuns = 3;
 
     public static int Run(ResourceStore store)
     {
@@ -36,7 +37,7 @@ internal static class Bench
 
         List<FrameSamples>? areas;
         FrameSamples? canvas, backdrop;
-        long peakKib, steadyKib;
+        long peakKib, steadyKib, textureKib;
         var atlas = new AtlasPictures(store);
         var assets = RendererAssets.StartLoading(atlas, store, () => GameSetup.FontCodepoints(store));
         using (var host = new RaylibHost(vsync: false) { FixedStep = HeadlessScriptHost.Step })
@@ -50,10 +51,12 @@ internal static class Bench
             }
             areas = BenchPlay.Run(host, renderer, NewEngine());
             steadyKib = ProcessStats.Kib("VmRSS");
+            textureKib = renderer.TextureBytes / 1024;
             peakKib = ProcessStats.Kib("VmHWM");
             (canvas, backdrop) = Canvas(host, renderer, NewEngine(), atlas);
         }
-        var headless = BenchHeadless.Run(store, BenchPlay.Mission);
+        var headless = Headless(store, draw: true);
+        var undrawn = Headless(store, draw: false);
 
         var table = new BenchTable();
         double? Bare(string key) => bare.Count == 0 ? null : FrameSamples.Median(bare.Select(b => b[key]));
@@ -65,6 +68,8 @@ internal static class Bench
         table.Ratio("Peak resident memory to that frame (MiB)", Game(mission, "peak-rss-kib") / 1024, Bare("peak-rss-kib") / 1024, 1.5);
         table.Ratio("Peak resident memory, four areas played (MiB)", peakKib / 1024.0, Bare("peak-rss-kib") / 1024, 1.5);
         table.Ratio("Steady resident memory, four areas played (MiB)", steadyKib / 1024.0, Bare("steady-rss-kib") / 1024, 1.5);
+        table.Figure("  of it, textures the software rasteriser holds in the process (MiB)", textureKib / 1024.0, "F1");
+        table.Ratio("  floor: the bare window's memory and those textures (MiB)", (Bare("steady-rss-kib") + textureKib) / 1024, Bare("steady-rss-kib") / 1024, null);
         var bareFrame = Bare("frame-cpu-ms");
         var bareP99 = Bare("frame-cpu-p99-ms");
         for (var i = 0; i < (areas?.Count ?? 0); i++)
@@ -76,15 +81,27 @@ internal static class Bench
         for (var i = 0; i < (areas?.Count ?? 0); i++)
             table.Goal($"{BenchPlay.Areas[i].Area}: bytes allocated per frame", areas![i].BytesPerFrame, "F1", "0", areas[i].BytesPerFrame == 0);
         if (headless is var (times, seconds))
-            table.Goal($"Headless mission {BenchPlay.Mission}, {seconds:F0} game s (× real time)", times, "F0", "≥ 5000×", times >= 5000);
+            table.Goal($"Headless mission {BenchPlay.Mission}, {seconds:F0} game s, median of {HeadlessRuns} (× real time)", times, "F0", "≥ 5000×", times >= 5000);
         else
             table.Goal($"Headless mission {BenchPlay.Mission} (× real time)", null, "F0", "≥ 5000×", false);
+        table.Goal("  its frames alone, drawing skipped (× real time)", undrawn?.TimesRealTime, "F0", "≥ 5000×", undrawn?.TimesRealTime >= 5000);
+        if (headless is var (drawn, _) && undrawn is var (alone, _))
+            table.Figure("  the rest, the drawing pass over the counting renderer (µs per frame)", 1e6 * HeadlessScriptHost.Step * (1 / drawn - 1 / alone), "F1");
 
         Console.WriteLine($"Start-up rows: medians of {menu.Count} (menu), {mission.Count} (mission) and {bare.Count} (bare window) runs, alternated.");
         Console.WriteLine($"Frame rows: CPU per frame, median (p99), over {areas?.FirstOrDefault()?.Frames ?? 0} frames an area; "
             + "whole process counts every thread (the software rasteriser's included); update and draw are the game thread's.");
         table.Print(Console.Out);
         return areas == null || canvas == null || headless == null || menu.Count == 0 || mission.Count == 0 ? 1 : 0;
+    }
+
+    // Median of a few runs: the first one in a process also pays for compiling what the window's play did not reach.
+    private static (double TimesRealTime, double GameSeconds)? Headless(ResourceStore store, bool draw)
+    {
+        var runs = Enumerable.Range(0, HeadlessRuns).Select(_ => BenchHeadless.Run(store, BenchPlay.Mission, draw)).ToList();
+        if (runs.Any(r => r == null))
+            return null;
+        return (FrameSamples.Median(runs.Select(r => r!.Value.TimesRealTime)), runs[0]!.Value.GameSeconds);
     }
 
     private static (FrameSamples? Canvas, FrameSamples? Backdrop) Canvas(RaylibHost host, RaylibRenderer renderer, Engine engine, AtlasPictures atlas)

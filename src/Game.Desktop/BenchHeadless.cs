@@ -8,6 +8,8 @@ namespace ValleyMarket.Desktop;
 /// <summary>
 /// A whole mission simulated as --headless runs it (a fixed 1/60 s step, drawn to the counting renderer), from its
 /// start area to its result, the player moving on to the next area every game day. Answers game time over wall time.
+/// Without drawing, it measures the game's own frames alone, as the balance bot plays them: what is left over is the
+/// walk of the drawing pass.
 /// </summary>
 internal static class BenchHeadless
 {
@@ -15,7 +17,7 @@ internal static class BenchHeadless
 
     /// <summary>How many times faster than real time the mission ran, and the game seconds it lasted; null (logged)
     /// when it never ended.</summary>
-    public static (double TimesRealTime, double GameSeconds)? Run(ResourceStore store, int mission)
+    public static (double TimesRealTime, double GameSeconds)? Run(ResourceStore store, int mission, bool draw = true)
     {
         StaticState.ResetAll();
         var engine = new Engine(new EngineServices(store, new MemoryPreferenceStore(), new RecordingAudioPlayer(), new SystemRandom(7)));
@@ -24,6 +26,8 @@ internal static class BenchHeadless
         void Step()
         {
             engine.Frame(HeadlessScriptHost.Step);
+            if (!draw)
+                return;
             renderer.Reset();
             engine.Draw(renderer);
         }

@@ -30,6 +30,10 @@ internal sealed class BenchTable
     public void Goal(string measure, double? game, string format, string goal, bool met) =>
         rows.Add([measure, Number(game, format), "", "", goal, Met(met)]);
 
+    /// <summary>A figure with no goal of its own, such as the floor under one that is not met.</summary>
+    public void Figure(string measure, double? game, string format) =>
+        rows.Add([measure, Number(game, format), "", "", "", ""]);
+
     public void Print(TextWriter output)
     {
         var widths = Enumerable.Range(0, rows[0].Length).Select(c => rows.Max(r => r[c].Length)).ToArray();

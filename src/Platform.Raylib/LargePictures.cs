@@ -98,6 +98,24 @@ internal sealed class LargePictures : IDisposable
     /// a frame (scripted runs draw the same pictures on every run).</summary>
     public void DecodeWhenDrawn() => synchronous = true;
 
+    /// <summary>Bytes of the textures made so far and not yet freed.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var list in textures)
+            {
+                foreach (var texture in list ?? [])
+                {
+                    if (texture.Id != 0)
+                        bytes += 4L * texture.Width * texture.Height;
+                }
+            }
+            return bytes;
+        }
+    }
+
     /// <summary>Called once a frame: textures not drawn for a while are freed.</summary>
     public void NextFrame()
     {

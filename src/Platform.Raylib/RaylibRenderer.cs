@@ -56,6 +56,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             StreamPictures();
     }
 
+    /// <summary>Bytes of the textures held now: the picture sheet, the glyphs and the large pictures in use. A software
+    /// rasteriser keeps them in the process's own memory.</summary>
+    public long TextureBytes => (pictures.Id != 0 ? 4L * pictures.Width * pictures.Height : 0) + fonts.TextureBytes + large.TextureBytes;
+
     /// <summary>The frame being drawn left out a picture still on its way to the GPU.</summary>
     public bool PicturesLeftOut { get; private set; }
 
