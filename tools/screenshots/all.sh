@@ -161,7 +161,7 @@ statistics() {
 
 # Game speed in the pause panel and on the HUD, and the question before a diamond spend (mission 12's farm).
 speed() {
-  play speed.script "" --mission 12
+  play speed.script "" --mission 12 --dev
 }
 
 # The widget kit and its effects.
