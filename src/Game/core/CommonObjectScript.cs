@@ -40,6 +40,9 @@ public sealed partial class CommonObjectScript : Component
 
     public static bool isViewComplete;
 
+    /// <summary>A tutorial runs in the mission in play; the flag a mission left behind does not count on the map.</summary>
+    public static bool TutorialInPlay => isGuide && Find() != null;
+
     public bool isOpenStorage;
     public bool isOpennew;
     public string itemSelected = "";

@@ -26,7 +26,7 @@ public static class DiamondSpend
         if (price < 0 || VariableSystem.diamond < price)
             return false;
         var engine = Engine.Current!;
-        if (price == 0 || alreadyAsked || CommonObjectScript.isGuide || !AskEnabled(engine.Prefs))
+        if (price == 0 || alreadyAsked || CommonObjectScript.TutorialInPlay || !AskEnabled(engine.Prefs))
         {
             Pay(price, paid);
             return true;

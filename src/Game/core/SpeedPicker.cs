@@ -31,9 +31,11 @@ public sealed class SpeedPicker : Component
         return picker;
     }
 
+    private static bool CanPick => !CommonObjectScript.TutorialInPlay;
+
     public void Pick(int speed)
     {
-        if (CommonObjectScript.isGuide)
+        if (!CanPick)
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         GameSpeed.Choose(Engine, speed);
@@ -44,7 +46,7 @@ public sealed class SpeedPicker : Component
 
     private void Refresh()
     {
-        var enabled = !CommonObjectScript.isGuide || CommonObjectScript.Find() == null;
+        var enabled = CanPick;
         foreach (var (speed, button) in buttons)
         {
             var lit = speed == GameSpeed.Chosen;

@@ -279,4 +279,15 @@ public sealed class DiamondSpendTests
         Assert.Null(Asked());
         Assert.Equal(0, VariableSystem.diamond);
     }
+
+    [Fact]
+    public void A_tutorial_left_half_done_does_not_skip_the_question_on_the_map()
+    {
+        var spend = Prepare("power-up");
+        DiamondSpend.SetAsk(spend.Game.Prefs, true);
+        CommonObjectScript.isGuide = true;
+        spend.Spend();
+        spend.Game.Frames(20);
+        Assert.NotNull(Asked());
+    }
 }
