@@ -78,10 +78,10 @@ public sealed partial class CommonObjectScript
         OpenPause();
     }
 
-    // Space and P, the pause button's keys: heard only with no panel up, as the button would be covered by it.
+    // Space and P, the pause button's keys: heard only with no panel up, the HUD's storage and new items included.
     private void PauseKey()
     {
-        if (!PauseKeys.Pressed(Engine.Input) || isViewPoppup || isEndGame || MissionServices.Lottery.IsSpinning)
+        if (!PauseKeys.Pressed(Engine.Input) || isViewPoppup || isOpenStorage || isOpennew || isEndGame || MissionServices.Lottery.IsSpinning)
             return;
         var button = buttonsCommon[PauseButton];
         if (!button.Interactable || !button.GameObject.ActiveInHierarchy || panelPause is { isShown: true })

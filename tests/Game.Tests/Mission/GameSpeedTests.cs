@@ -133,6 +133,13 @@ public sealed class GameSpeedTests
         hud.panelChangeDolar!.Cancel_Click();
         game.Frames(30);
 
+        hud.Storage_Click();
+        game.Frames(30);
+        Press(game, Key.P);
+        Assert.False(hud.panelPause.isShown);
+        hud.storage!.Close_Click();
+        game.Frames(30);
+
         var field = hud.GameObject.AddChild("Field").AddComponent(new TextField());
         field.GameObject.AddComponent(new Label());
         game.Frames(1);
