@@ -71,7 +71,7 @@ public sealed class StatisticsHintsTests
     [MemberData(nameof(Cases))]
     public void Hints_are_the_costliest_lessons_of_the_play(string why, MissionStatistics play, string[] expected)
     {
-        _ = new TestGame();
+        new TestGame().Boot();
         Assert.True(expected.SequenceEqual(StatisticsHints.Choose(play).Select(h => StatisticsHints.Text(h, play))),
             $"{why}: {string.Join(" | ", StatisticsHints.Choose(play).Select(h => StatisticsHints.Text(h, play)))}");
     }
@@ -79,7 +79,7 @@ public sealed class StatisticsHintsTests
     [Fact]
     public void Hints_speak_vietnamese_with_the_vietnamese_names()
     {
-        _ = new TestGame();
+        new TestGame().Boot();
         VariableSystem.language = VariableSystem.Vietnamese;
         var play = Play(Customers(12, GrapeJuice), new[] { (0, 120f, 72f, 5f) });
         Assert.Equal(new[] { "12 khách bỏ đi mà chưa được phục vụ — nhiều nhất muốn mua nước ép nho", "Máy làm bánh đứng yên 40% thời gian" },
