@@ -73,6 +73,8 @@ public static class MissionEditor
     /// <summary>Opens a shipped mission by its number or a file of the player's folder; a file that cannot be read leaves the draft alone.</summary>
     public static bool Open(string name)
     {
+        if (name.Trim().Length == 0)
+            return Say(Yours());
         try
         {
             if (MissionFiles.ShippedNumber(name) is { } shipped)
@@ -206,6 +208,18 @@ public static class MissionEditor
     public static void Changed() => Check();
 
     public static void Tell(string status) => Say(status);
+
+    /// <summary>What the file field may name: a shipped mission's number or one of the player's files (the first few).</summary>
+    private static string Yours()
+    {
+        const int Shown = 8;
+        var files = Folder != null && Directory.Exists(Folder)
+            ? Directory.EnumerateFiles(Folder, "*" + MissionFiles.Extension, SearchOption.AllDirectories)
+                .Select(f => Path.ChangeExtension(Path.GetRelativePath(Folder, f), null).Replace('\\', '/')).Order(StringComparer.Ordinal).ToList()
+            : new List<string>();
+        var list = files.Count == 0 ? "none yet" : string.Join(", ", files.Take(Shown)) + (files.Count > Shown ? $" and {files.Count - Shown} more" : "");
+        return $"Type a mission number (1-{DataCache.MissionCount}) or the name of one of your missions: {list}.";
+    }
 
     private static string? Resolve(string name)
     {

@@ -117,6 +117,10 @@ public sealed class MissionDraftTests : IDisposable
         Assert.True(MissionEditor.Open("mine"));
         MissionEditor.Draft.Set(MissionForm.Target, "timeMission", "3");
         Assert.True(MissionEditor.Save("mine"), MissionEditor.Status);
+
+        Assert.True(MissionEditor.Save("deep/other"));
+        Assert.False(MissionEditor.Open(" "));
+        Assert.Equal("Type a mission number (1-100) or the name of one of your missions: deep/other, mine.", MissionEditor.Status);
     }
 
     [Fact]
