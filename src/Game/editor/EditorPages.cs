@@ -9,23 +9,34 @@ namespace ValleyMarket.Game.Editor;
 /// <summary>The editor's pages, one per part of a mission file, laid out inside a page of 710 × 560.</summary>
 public static class EditorPages
 {
-    public static readonly (string Name, string Title, Action<GameObject, EditorForm> Build)[] All =
+    public static readonly (string Name, string English, string Vietnamese, Action<GameObject, EditorForm> Build)[] All =
     {
-        ("Mission", "Mission", Mission),
-        ("Farm", "Farm", Farm),
-        ("Breeds", "Breeds", Breeds),
-        ("Factory", "Factory", Factory),
-        ("Shop", "Products", Shop),
-        ("Town", "Town", Town),
-        ("Staff", "Staff", StaffPage),
-        ("Tips", "Tips, new", Tips),
+        ("Mission", "Mission", "Nhiệm vụ", Mission),
+        ("Farm", "Farm", "Nông trại", Farm),
+        ("Breeds", "Breeds", "Giống", Breeds),
+        ("Factory", "Factory", "Nhà máy", Factory),
+        ("Shop", "Products", "Sản phẩm", Shop),
+        ("Town", "Town", "Thị trấn", Town),
+        ("Staff", "Staff", "Nhân viên", StaffPage),
+        ("Tips", "Tips, new", "Mẹo, mới", Tips),
     };
 
-    private static readonly string[] AreaNames = { "Fields", "Pens", "Ponds" };
-    private static readonly string[] BuildingNames = { "Staff house", "Supermarket", "Advertising", "Market research", "Lucky wheel", "Technology" };
-    private static readonly string[] MediaNames = { "Flyer", "Magazine", "Internet", "Radio", "Television" };
-    private static readonly string[] ResearchNames = { "Specialist", "Company", "Field trip", "Product test" };
-    private static readonly string[] MachineNames = { "Bakery", "BBQ", "Fruit", "Dairy" };
+    private static readonly (string, string)[] AreaNames = { ("Fields", "Ruộng"), ("Pens", "Chuồng"), ("Ponds", "Ao") };
+    private static readonly (string, string)[] BuildingNames =
+    {
+        ("Staff house", "Nhà nhân viên"), ("Supermarket", "Siêu thị"), ("Advertising", "Quảng cáo"), ("Market research", "Nghiên cứu"),
+        ("Lucky wheel", "Vòng quay"), ("Technology", "Công nghệ"),
+    };
+    private static readonly (string, string)[] MediaNames =
+        { ("Flyer", "Tờ rơi"), ("Magazine", "Tạp chí"), ("Internet", "Internet"), ("Radio", "Radio"), ("Television", "Truyền hình") };
+    private static readonly (string, string)[] ResearchNames =
+        { ("Specialist", "Chuyên gia"), ("Company", "Công ty"), ("Field trip", "Thực tế"), ("Product test", "Thử sản phẩm") };
+    private static readonly (string, string)[] MachineNames = { ("Bakery", "Bánh"), ("BBQ", "BBQ"), ("Fruit", "Trái cây"), ("Dairy", "Sữa") };
+    private static readonly (string, string)[] BreedNames =
+    {
+        ("Wheat", "Lúa mì"), ("Tomato", "Cà chua"), ("Grapes", "Nho"), ("Strawberry", "Dâu tây"), ("Chicken", "Gà"), ("Pig", "Heo"),
+        ("Cow", "Bò"), ("Fish", "Cá"), ("Shrimp", "Tôm"),
+    };
 
     private const float Top = -230;
     private const float Step = 50;
@@ -34,23 +45,23 @@ public static class EditorPages
     {
         var left = new (string, MissionSpot, string)[]
         {
-            ("Funds at start ($)", Target, "startMoney"),
-            ("Days", Target, "timeMission"),
-            ("Customers", Target, "maxCustomer"),
-            ("Start: 1 farm, 2 factory, 3 shop", Target, "startScreen"),
-            ("Money to have ($)", Target, "targetMoney"),
-            ("Rating to reach", Target, "targetCustomerRate"),
+            (Say("Funds at start ($)", "Tiền ban đầu ($)"), Target, "startMoney"),
+            (Say("Days", "Số ngày"), Target, "timeMission"),
+            (Say("Customers", "Khách hàng"), Target, "maxCustomer"),
+            (Say("Start: 1 farm, 2 factory, 3 shop", "Bắt đầu: 1 trại, 2 nhà máy, 3 cửa hàng"), Target, "startScreen"),
+            (Say("Money to have ($)", "Tiền cần có ($)"), Target, "targetMoney"),
+            (Say("Rating to reach", "Đánh giá cần đạt"), Target, "targetCustomerRate"),
         };
         var right = new (string, MissionSpot, string)[]
         {
-            ("Two stars at ($)", Star, "twoStar"),
-            ("Three stars at ($)", Star, "threeStar"),
-            ("Diamonds for 1-2-3 stars", Star, "reward"),
-            ("Products to sell", MissionForm.Shop, "targetSells"),
-            ("Products to make", MissionForm.Factory, "targetProductions"),
-            ("Places to open", MissionForm.Factory, "targetPosition"),
+            (Say("Two stars at ($)", "Hai sao từ ($)"), Star, "twoStar"),
+            (Say("Three stars at ($)", "Ba sao từ ($)"), Star, "threeStar"),
+            (Say("Diamonds for 1-2-3 stars", "Kim cương cho 1-2-3 sao"), Star, "reward"),
+            (Say("Products to sell", "Sản phẩm cần bán"), MissionForm.Shop, "targetSells"),
+            (Say("Products to make", "Sản phẩm cần làm"), MissionForm.Factory, "targetProductions"),
+            (Say("Places to open", "Chỗ máy cần mở"), MissionForm.Factory, "targetPosition"),
         };
-        EditorForm.Caption(page, "NumberCaption", new Vector2(-335, Top), "Checked and played as mission", 230);
+        EditorForm.Caption(page, "NumberCaption", new Vector2(-335, Top), Say("Checked and played as mission", "Kiểm tra và chơi như nhiệm vụ"), 230);
         form.Text(page, "Number", new Vector2(-35, Top), 130, () => MissionEditor.Number.ToString(), text => MissionEditor.SetNumber(text), 4);
         Column(page, form, -335, Top + Step * 1.5f, left);
         Column(page, form, 20, Top + Step * 1.5f, right);
@@ -69,9 +80,9 @@ public static class EditorPages
 
     private static void Farm(GameObject page, EditorForm form)
     {
-        EditorForm.Caption(page, "SickCaption", new Vector2(-335, Top), "Plots and animals fall sick", 260);
+        EditorForm.Caption(page, "SickCaption", new Vector2(-335, Top), Say("Plots and animals fall sick", "Cây và vật nuôi bị bệnh"), 260);
         form.Flag(page, "Sick", new Vector2(-30, Top), MissionForm.Farm, "fail");
-        var columns = new[] { ("startNumber", "Plots"), ("targetNumber", "To own"), ("startLevel", "Level"), ("targetLevel", "To reach"), ("maxLevel", "Top") };
+        var columns = new[] { ("startNumber", Say(Say("Plots", "Ô"), "Ô")), ("targetNumber", Say(Say("To own", "Cần có"), "Cần có")), ("startLevel", Say(Say("Level", "Cấp"), "Cấp")), ("targetLevel", Say(Say("To reach", "Cần đạt"), "Cần đạt")), ("maxLevel", Say(Say("Top", "Tối đa"), "Tối đa")) };
         Headers(page, Top + Step, -40, 85, columns.Select(c => c.Item2));
         for (var i = 0; i < Areas.Length; i++)
         {
@@ -79,12 +90,12 @@ public static class EditorPages
             var y = Top + Step * (2 + i);
             var row = page.AddChild("Area" + id);
             row.LocalPosition = new Vector2(0, y);
-            EditorForm.Caption(row, "Caption", new Vector2(-335, 0), AreaNames[i], 120);
+            EditorForm.Caption(row, "Caption", new Vector2(-335, 0), Say(AreaNames[i]), 120);
             form.Offer(row, "Offered", new Vector2(-150, 0), Area(id));
             for (var c = 0; c < columns.Length; c++)
                 form.Attribute(row, columns[c].Item1, new Vector2(-40 + c * 85, 0), 76, Area(id), columns[c].Item1, 3);
         }
-        var harvests = new[] { (1, "Harvests of fields to make"), (2, "Harvests of pens to make") };
+        var harvests = new[] { (1, Say(Say("Harvests of fields to make", "Số lần thu hoạch ruộng"), "Số lần thu hoạch ruộng")), (2, Say(Say("Harvests of pens to make", "Số lần thu hoạch chuồng"), "Số lần thu hoạch chuồng")) };
         for (var i = 0; i < harvests.Length; i++)
         {
             var (id, caption) = harvests[i];
@@ -96,14 +107,14 @@ public static class EditorPages
 
     private static void Breeds(GameObject page, EditorForm form)
     {
-        Headers(page, Top - 20, 40, 160, new[] { "At start", "Harvests to make" });
+        Headers(page, Top - 20, 40, 160, new[] { Say("At start", "Ban đầu"), Say("Harvests to make", "Cần thu hoạch") });
         for (var i = 0; i < MissionForm.Breeds.Length; i++)
         {
             var id = MissionForm.Breeds[i];
             var row = page.AddChild("Breed" + id);
             row.LocalPosition = new Vector2(0, Top + 28 + i * 54);
             Ui.Icon(row, "Icon", new Vector2(-315, 0), new Vector2(44, 44), $"Farm/Icon/{id}.{MaterialNames.Of(id)}");
-            EditorForm.Caption(row, "Caption", new Vector2(-280, 0), Capital(MaterialNames.Of(id)), 140);
+            EditorForm.Caption(row, "Caption", new Vector2(-280, 0), Say(BreedNames[id - 1]), 140);
             form.Offer(row, "Offered", new Vector2(-100, 0), Breed(id));
             form.Attribute(row, "startNumber", new Vector2(40, 0), 110, Breed(id), "startNumber", 3);
             form.Attribute(row, "targetPlant", new Vector2(200, 0), 110, Breed(id), "targetPlant", 4);
@@ -112,11 +123,11 @@ public static class EditorPages
 
     private static void Factory(GameObject page, EditorForm form)
     {
-        EditorForm.Caption(page, "PlacesCaption", new Vector2(-335, Top), "Machine places open at start", 260);
+        EditorForm.Caption(page, "PlacesCaption", new Vector2(-335, Top), Say("Machine places open at start", "Chỗ máy mở lúc đầu"), 260);
         form.Attribute(page, "position", new Vector2(-10, Top), 100, MissionForm.Factory, "position", 2);
-        EditorForm.Caption(page, "BreakCaption", new Vector2(-335, Top + Step), "Machines break down", 260);
+        EditorForm.Caption(page, "BreakCaption", new Vector2(-335, Top + Step), Say("Machines break down", "Máy bị hỏng"), 260);
         form.Flag(page, "Break", new Vector2(-10, Top + Step), MissionForm.Factory, "fail");
-        var columns = new[] { ("startNumber", "Owned"), ("targetNumber", "To own"), ("startLevel", "Level"), ("targetLevel", "To reach"), ("maxLevel", "Top") };
+        var columns = new[] { ("startNumber", Say(Say("Owned", "Có sẵn"), "Có sẵn")), ("targetNumber", Say(Say("To own", "Cần có"), "Cần có")), ("startLevel", Say(Say("Level", "Cấp"), "Cấp")), ("targetLevel", Say(Say("To reach", "Cần đạt"), "Cần đạt")), ("maxLevel", Say(Say("Top", "Tối đa"), "Tối đa")) };
         Headers(page, Top + Step * 2.2f, -40, 85, columns.Select(c => c.Item2));
         for (var i = 0; i < Machines.Length; i++)
         {
@@ -124,7 +135,7 @@ public static class EditorPages
             var row = page.AddChild("Machine" + id);
             row.LocalPosition = new Vector2(0, Top + Step * 3.2f + i * 62);
             Ui.Icon(row, "Icon", new Vector2(-318, 0), new Vector2(54, 54), $"machine/{id}/1/working");
-            EditorForm.Caption(row, "Caption", new Vector2(-285, 0), MachineNames[i], 110);
+            EditorForm.Caption(row, "Caption", new Vector2(-285, 0), Say(MachineNames[i]), 110);
             form.Offer(row, "Offered", new Vector2(-150, 0), Machine(id));
             for (var c = 0; c < columns.Length; c++)
                 form.Attribute(row, columns[c].Item1, new Vector2(-40 + c * 85, 0), 76, Machine(id), columns[c].Item1, 3);
@@ -133,7 +144,7 @@ public static class EditorPages
 
     private static void Shop(GameObject page, EditorForm form)
     {
-        var columns = new[] { ("startNumber", "Stock"), ("targetSell", "Sell"), ("targetProduction", "Make"), ("numberRequest", "Asks") };
+        var columns = new[] { ("startNumber", Say(Say("Stock", "Kho"), "Kho")), ("targetSell", Say(Say("Sell", "Bán"), "Bán")), ("targetProduction", Say(Say("Make", "Làm"), "Làm")), ("numberRequest", Say(Say("Asks", "Hỏi mua"), "Hỏi mua")) };
         for (var half = 0; half < 2; half++)
         {
             var x0 = half == 0 ? -350f : 8f;
@@ -153,40 +164,40 @@ public static class EditorPages
 
     private static void Town(GameObject page, EditorForm form)
     {
-        Ui.Text(page, "BuildingsTitle", new Vector2(-200, Top - 20), "Buildings open", 22, bold: true);
+        Ui.Text(page, "BuildingsTitle", new Vector2(-200, Top - 20), Say("Buildings open", "Công trình mở"), 22, bold: true);
         for (var i = 0; i < Buildings.Length; i++)
         {
             var y = Top + 25 + i * Step;
-            EditorForm.Caption(page, "BuildingCaption" + i, new Vector2(-335, y), BuildingNames[i], 180);
+            EditorForm.Caption(page, "BuildingCaption" + i, new Vector2(-335, y), Say(BuildingNames[i]), 180);
             form.Offer(page, "Building" + i, new Vector2(-90, y), Building(Buildings[i]));
         }
         var settings = new (string, MissionSpot, string)[]
         {
-            ("Staff to train", Building(StaffHouse), "number"),
-            ("Train them to level", Building(StaffHouse), "level"),
-            ("Spins of the wheel", Building(LuckyWheel), "targetNumber"),
+            (Say("Staff to train", "Nhân viên cần đào tạo"), Building(StaffHouse), "number"),
+            (Say("Train them to level", "Đào tạo đến cấp"), Building(StaffHouse), "level"),
+            (Say("Spins of the wheel", "Số lần quay"), Building(LuckyWheel), "targetNumber"),
         };
-        EditorForm.Caption(page, "SickCaption", new Vector2(20, Top + 25), "Staff fall sick", 200);
+        EditorForm.Caption(page, "SickCaption", new Vector2(20, Top + 25), Say("Staff fall sick", "Nhân viên bị ốm"), 200);
         form.Flag(page, "StaffSick", new Vector2(290, Top + 25), Building(StaffHouse), "fail");
         Column(page, form, 20, Top + 25 + Step, settings);
         Choices(page, form, "Media", Top + 25 + Step * 6.3f, MediaNames, MediaKinds, Media);
         Choices(page, form, "Research", Top + 25 + Step * 8f, ResearchNames, ResearchForms, ResearchForm);
     }
 
-    private static void Choices(GameObject page, EditorForm form, string name, float y, string[] names, int[] ids, Func<int, MissionSpot> spot)
+    private static void Choices(GameObject page, EditorForm form, string name, float y, (string, string)[] names, int[] ids, Func<int, MissionSpot> spot)
     {
         for (var i = 0; i < ids.Length; i++)
         {
             var x = -335 + i * 140;
-            EditorForm.Caption(page, name + "Caption" + ids[i], new Vector2(x, y - 20), names[i], 130, 17);
+            EditorForm.Caption(page, name + "Caption" + ids[i], new Vector2(x, y - 20), Say(names[i]), 130, 17);
             form.Offer(page, name + ids[i], new Vector2(x + 40, y + 12), spot(ids[i]));
         }
     }
 
     private static void StaffPage(GameObject page, EditorForm form)
     {
-        var columns = new[] { ("startLevel", "Level"), ("targetLevel", "To reach"), ("maxLevel", "Top") };
-        Headers(page, Top - 20, -60, 60, new[] { "Hired" }, 18);
+        var columns = new[] { ("startLevel", Say(Say("Level", "Cấp"), "Cấp")), ("targetLevel", Say(Say("To reach", "Cần đạt"), "Cần đạt")), ("maxLevel", Say(Say("Top", "Tối đa"), "Tối đa")) };
+        Headers(page, Top - 20, -60, 60, new[] { Say("Hired", "Đã thuê") }, 18);
         Headers(page, Top - 20, 70, 95, columns.Select(c => c.Item2));
         for (var i = 0; i < MissionForm.Staff.Length; i++)
         {
@@ -200,7 +211,7 @@ public static class EditorPages
             for (var c = 0; c < columns.Length; c++)
                 form.Attribute(row, columns[c].Item1, new Vector2(70 + c * 95, 0), 80, StaffMember(id), columns[c].Item1, 2);
         }
-        Ui.Text(page, "MarketTitle", new Vector2(0, 40), "The supermarket sells", 22, bold: true);
+        Ui.Text(page, "MarketTitle", new Vector2(0, 40), Say("The supermarket sells", "Siêu thị bán"), 22, bold: true);
         for (var i = 0; i < Products.Length; i++)
         {
             var id = Products[i];
@@ -213,7 +224,7 @@ public static class EditorPages
 
     private static void Tips(GameObject page, EditorForm form)
     {
-        var tips = new[] { ("text1", "Tip in English"), ("text", "Tip in Vietnamese") };
+        var tips = new[] { ("text1", Say("Tip in English", "Mẹo bằng tiếng Anh")), ("text", Say(Say("Tip in Vietnamese", "Mẹo bằng tiếng Việt"), "Mẹo bằng tiếng Việt")) };
         for (var i = 0; i < tips.Length; i++)
         {
             var (attribute, caption) = tips[i];
@@ -225,17 +236,17 @@ public static class EditorPages
                 MissionEditor.Changed();
             }, 160, 100);
         }
-        EditorForm.Caption(page, "NewCaption", new Vector2(-335, 110), "Announced as new when it starts", 400, 22);
+        EditorForm.Caption(page, "NewCaption", new Vector2(-335, 110), Say("Announced as new when it starts", "Báo là mới khi bắt đầu"), 400, 22);
         var news = Ui.Text(page, "NewItems", new Vector2(0, 150), "", 20, Palette.TextDark, width: 660);
         form.OnLoad(() =>
         {
             var items = MissionEditor.Draft.NewItems();
-            news.Text = items.Count == 0 ? "nothing" : string.Join(", ", items);
+            news.Text = items.Count == 0 ? Say("nothing", "không có") : string.Join(", ", items);
         });
-        form.Command(page, "AnnounceNew", new Vector2(-150, 205), new Vector2(280, 54), "Announce what is new", ButtonStyle.Blue, MissionEditor.AnnounceNew);
-        form.Command(page, "AnnounceNothing", new Vector2(160, 205), new Vector2(250, 54), "Announce nothing", ButtonStyle.Cream,
+        form.Command(page, "AnnounceNew", new Vector2(-150, 205), new Vector2(280, 54), Say("Announce what is new", "Báo những gì mới"), ButtonStyle.Blue, MissionEditor.AnnounceNew);
+        form.Command(page, "AnnounceNothing", new Vector2(160, 205), new Vector2(250, 54), Say("Announce nothing", "Không báo gì"), ButtonStyle.Cream,
             () => MissionEditor.Draft.AnnounceNothing());
-        Ui.Text(page, "Keyboard", new Vector2(0, 262), "Tap a field and type; Backspace takes a letter back.", 18, Palette.TextDark, width: 660);
+        Ui.Text(page, "Keyboard", new Vector2(0, 262), Say("Tap a field and type; Backspace takes a letter back.", "Chạm vào ô rồi gõ; Backspace xoá một chữ."), 18, Palette.TextDark, width: 660);
     }
 
     private static void Headers(GameObject page, float y, float x, float step, IEnumerable<string> names, float size = 18)
@@ -249,4 +260,8 @@ public static class EditorPages
     }
 
     private static string Capital(string name) => char.ToUpperInvariant(name[0]) + name[1..];
+
+    private static string Say(string english, string vietnamese) => EditorWords.Say(english, vietnamese);
+
+    private static string Say((string English, string Vietnamese) text) => EditorWords.Say(text.English, text.Vietnamese);
 }

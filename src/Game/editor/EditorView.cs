@@ -164,7 +164,8 @@ public sealed class EditorView : Component
         var faults = MissionEditor.Faults;
         if (Summary != null)
         {
-            Summary.Text = faults.Count == 0 ? "No faults: it can be saved and played." : faults.Count == 1 ? "1 fault" : $"{faults.Count} faults";
+            Summary.Text = faults.Count == 0 ? EditorWords.Say("No faults: it can be saved and played.", "Không có lỗi: có thể lưu và chơi.")
+                : faults.Count == 1 ? EditorWords.Say("1 fault", "1 lỗi") : EditorWords.Say($"{faults.Count} faults", $"{faults.Count} lỗi");
             Summary.TextColor = faults.Count == 0 ? Palette.Good : Palette.Bad;
         }
         if (FaultList == null)
@@ -187,9 +188,9 @@ public sealed class EditorView : Component
         balanceWindow = GameObject.AddChild(BalanceWindowName);
         balanceWindow.SortOrder = 50;
         var backdrop = Ui.Backdrop(balanceWindow);
-        var window = Ui.Window(balanceWindow, "Main", new Vector2(1060, 330), "Balance");
+        var window = Ui.Window(balanceWindow, "Main", new Vector2(1060, 330), EditorWords.Say("Balance", "Cân bằng"));
         window.FindChild("Close")!.GetComponent<Button>()!.Clicked += CloseBalanceWindow;
-        Ui.Text(window, "Note", new Vector2(0, -80), $"The bots are playing mission {MissionEditor.Number}…", 24, width: 900);
+        Ui.Text(window, "Note", new Vector2(0, -80), EditorWords.Say($"The bots are playing mission {MissionEditor.Number}…", $"Các bot đang chơi nhiệm vụ {MissionEditor.Number}…"), 24, width: 900);
         Ui.Bar(window, "Waiting", new Vector2(0, -20), new Vector2(600, 28));
         // The window's own entry, apart from the screen's Back; it goes with the window.
         Engine.Modals.Push(backdrop.GetComponent<InputBlocker>()!, () =>
@@ -208,13 +209,14 @@ public sealed class EditorView : Component
         var note = window.FindChild("Note")!.GetComponent<Label>()!;
         if (!done.IsCompletedSuccessfully)
         {
-            note.Text = "The bots could not play it: " + (done.Exception?.InnerException?.Message ?? "stopped");
+            note.Text = EditorWords.Say("The bots could not play it: ", "Các bot không chơi được: ") + (done.Exception?.InnerException?.Message ?? "stopped");
             MissionEditor.Tell(note.Text);
             return;
         }
         var rows = done.Result.Where(l => l.StartsWith('|') && !l.StartsWith("|---", StringComparison.Ordinal))
             .Select(l => l.Trim('|').Split('|').Select(c => Words(c.Trim())).ToArray()).ToList();
-        note.Text = "How each bot ended: won or lost, stars, dollars at the end and days used; then the star scores.";
+        note.Text = EditorWords.Say("How each bot ended: won or lost, stars, dollars at the end and days used; then the star scores.",
+            "Mỗi bot kết thúc thế nào: thắng hay thua (won/LOST), số sao, tiền cuối cùng và số ngày; rồi điểm cho các sao.");
         note.FontSize = 20;
         var widths = new[] { 90f, 250f, 250f, 250f, 190f };
         var table = window.AddChild("Table");
@@ -231,7 +233,7 @@ public sealed class EditorView : Component
                 x += widths[c];
             }
         }
-        MissionEditor.Tell("The bots have played it.");
+        MissionEditor.Tell(EditorWords.Say("The bots have played it.", "Các bot đã chơi xong."));
     }
 
     private void CloseBalanceWindow()

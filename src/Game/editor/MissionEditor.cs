@@ -66,7 +66,7 @@ public static class MissionEditor
         FileName = "";
         Number = AfterCampaign;
         ownFile = null;
-        Status = "A new mission.";
+        Status = Words("A new mission.", "Một nhiệm vụ mới.");
         Check();
     }
 
@@ -82,30 +82,30 @@ public static class MissionEditor
                 var resource = MissionData.ResourcePrefix + shipped;
                 var text = Store.LoadShippedText(resource);
                 if (text == null)
-                    return Say($"There is no mission {shipped}.");
+                    return Say(Words($"There is no mission {shipped}.", $"Không có nhiệm vụ {shipped}."));
                 Draft = MissionDraft.Parse(text, resource);
                 Number = shipped;
                 FileName = "mission" + shipped;
                 ownFile = null;
-                Say($"Mission {shipped} as shipped; saving writes a file of your own.");
+                Say(Words($"Mission {shipped} as shipped; saving writes a file of your own.", $"Nhiệm vụ {shipped} như trong game; lưu sẽ ghi một tệp của riêng bạn."));
             }
             else
             {
                 if (Resolve(name) is not { } path)
                     return false;
                 if (!File.Exists(path))
-                    return Say($"There is no file {Shown(path)}.");
+                    return Say(Words($"There is no file {Shown(path)}.", $"Không có tệp {Shown(path)}."));
                 Draft = MissionDraft.Parse(File.ReadAllText(path), Shown(path));
                 FileName = name.Trim();
                 // The file does not say where in the campaign it goes.
                 Number = AfterCampaign;
                 ownFile = path;
-                Say($"Opened {Shown(path)}.");
+                Say(Words($"Opened {Shown(path)}.", $"Đã mở {Shown(path)}."));
             }
         }
         catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
         {
-            return Say("Cannot open it: " + e.Message);
+            return Say(Words("Cannot open it: ", "Không mở được: ") + e.Message);
         }
         Check();
         return true;
@@ -116,15 +116,15 @@ public static class MissionEditor
     {
         Check();
         if (Faults.Count > 0)
-            return Say("Not saved: " + Faults[0]);
+            return Say(Words("Not saved: ", "Chưa lưu: ") + Faults[0]);
         if (MissionFiles.ShippedNumber(name) != null)
-            return Say("A number names a shipped mission, which stays as it is. Give your file a name.");
+            return Say(Words("A number names a shipped mission, which stays as it is. Give your file a name.", "Một con số là nhiệm vụ của game, không bị ghi đè. Hãy đặt tên cho tệp của bạn."));
         if (Resolve(name) is not { } path)
             return false;
         if (path != ownFile && path != askedToReplace && File.Exists(path))
         {
             askedToReplace = path;
-            return Say($"{Shown(path)} holds another mission: Save again to replace it.");
+            return Say(Words($"{Shown(path)} holds another mission: Save again to replace it.", $"{Shown(path)} đang chứa nhiệm vụ khác: bấm Lưu lần nữa để thay."));
         }
         try
         {
@@ -132,12 +132,12 @@ public static class MissionEditor
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Say("Not saved: " + e.Message);
+            return Say(Words("Not saved: ", "Chưa lưu: ") + e.Message);
         }
         FileName = name.Trim();
         ownFile = path;
         askedToReplace = null;
-        Say($"Saved as {Shown(path)}.");
+        Say(Words($"Saved as {Shown(path)}.", $"Đã lưu thành {Shown(path)}."));
         return true;
     }
 
@@ -145,7 +145,7 @@ public static class MissionEditor
     public static bool SetNumber(string text)
     {
         if (MissionFiles.ShippedNumber(text) is not { } n)
-            return Say("A mission number is a whole number from 1.");
+            return Say(Words("A mission number is a whole number from 1.", "Số nhiệm vụ là một số nguyên từ 1."));
         Number = n;
         Check();
         return true;
@@ -168,12 +168,12 @@ public static class MissionEditor
     {
         Check();
         if (Faults.Count > 0)
-            return Say("Cannot play it: " + Faults[0]);
+            return Say(Words("Cannot play it: ", "Không chơi được: ") + Faults[0]);
         Store.Override(MissionData.ResourcePrefix + Number, Draft.ToXml());
         GuidedLevels.Set(Number, true);
         DataCache.GetMissionDataCache();
         DataCache.GetCurrentMission();
-        Say($"Playing it as mission {Number}.");
+        Say(Words($"Playing it as mission {Number}.", $"Đang chơi như nhiệm vụ {Number}."));
         MissionStart.Begin(Number);
         return true;
     }
@@ -184,15 +184,15 @@ public static class MissionEditor
         Check();
         if (Faults.Count > 0)
         {
-            Say("Cannot balance it: " + Faults[0]);
+            Say(Words("Cannot balance it: ", "Không cân bằng được: ") + Faults[0]);
             return null;
         }
         if (Balancer == null)
         {
-            Say("The balance bots are not part of this build.");
+            Say(Words("The balance bots are not part of this build.", "Bản này không có các bot cân bằng."));
             return null;
         }
-        Say("The bots are playing it…");
+        Say(Words("The bots are playing it…", "Các bot đang chơi…"));
         return Balancer(Draft.ToXml(), Number);
     }
 
@@ -200,7 +200,9 @@ public static class MissionEditor
     public static void AnnounceNew()
     {
         var added = MissionCheck.FirstOffers(Store, Number, Draft.ToXml()).Where(f => Draft.Announce(f.Type, f.Id)).ToList();
-        Say(added.Count == 0 ? $"Nothing more is new at mission {Number}." : $"Announced as new: {string.Join(", ", added.Select(f => $"{f.Type} {f.Id}"))}.");
+        Say(added.Count == 0
+            ? Words($"Nothing more is new at mission {Number}.", $"Không còn gì mới ở nhiệm vụ {Number}.")
+            : Words("Announced as new: ", "Đã báo là mới: ") + string.Join(", ", added.Select(f => $"{f.Type} {f.Id}")) + ".");
         Check();
     }
 
@@ -217,15 +219,16 @@ public static class MissionEditor
             ? Directory.EnumerateFiles(Folder, "*" + MissionFiles.Extension, SearchOption.AllDirectories)
                 .Select(f => Path.ChangeExtension(Path.GetRelativePath(Folder, f), null).Replace('\\', '/')).Order(StringComparer.Ordinal).ToList()
             : new List<string>();
-        var list = files.Count == 0 ? "none yet" : string.Join(", ", files.Take(Shown)) + (files.Count > Shown ? $" and {files.Count - Shown} more" : "");
-        return $"Type a mission number (1-{DataCache.MissionCount}) or the name of one of your missions: {list}.";
+        var list = files.Count == 0 ? Words("none yet", "chưa có") : string.Join(", ", files.Take(Shown)) + (files.Count > Shown ? $" (+{files.Count - Shown})" : "");
+        return Words($"Type a mission number (1-{DataCache.MissionCount}) or the name of one of your missions: ",
+            $"Gõ số nhiệm vụ (1-{DataCache.MissionCount}) hoặc tên một nhiệm vụ của bạn: ") + list + ".";
     }
 
     private static string? Resolve(string name)
     {
         if (Folder == null)
         {
-            Say("There is no missions folder in this run.");
+            Say(Words("There is no missions folder in this run.", "Lần chạy này không có thư mục nhiệm vụ."));
             return null;
         }
         var path = MissionFiles.Resolve(Folder, name, out var problem);
@@ -235,6 +238,8 @@ public static class MissionEditor
     }
 
     private static string Shown(string path) => Folder == null ? path : Path.Combine(MissionFiles.FolderName, Path.GetRelativePath(Folder, path));
+
+    private static string Words(string english, string vietnamese) => EditorWords.Say(english, vietnamese);
 
     private static bool Say(string status)
     {

@@ -27,20 +27,20 @@ public static class MissionFiles
         problem = "";
         var text = name.Trim();
         if (text.Length == 0)
-            return Refuse("Type a file name.", out problem);
+            return Refuse(EditorWords.Say("Type a file name.", "Hãy gõ tên tệp."), out problem);
         if (Path.IsPathRooted(text) || text.Contains(':'))
-            return Refuse("A file name is a name inside your missions folder, not a whole path.", out problem);
+            return Refuse(EditorWords.Say("A file name is a name inside your missions folder, not a whole path.", "Tên tệp là một tên trong thư mục nhiệm vụ của bạn, không phải cả đường dẫn."), out problem);
         var parts = text.Split('/', '\\');
         if (parts.Any(p => p is "" or "." or ".."))
-            return Refuse("A file name stays inside your missions folder (no \"..\").", out problem);
+            return Refuse(EditorWords.Say("A file name stays inside your missions folder (no \"..\").", "Tên tệp phải ở trong thư mục nhiệm vụ của bạn (không có \"..\")."), out problem);
         if (parts.Any(p => p.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || p.Any(char.IsControl)))
-            return Refuse("A file name holds letters, digits, spaces, \"-\" and \"_\".", out problem);
+            return Refuse(EditorWords.Say("A file name holds letters, digits, spaces, \"-\" and \"_\".", "Tên tệp gồm chữ, số, dấu cách, \"-\" và \"_\"."), out problem);
         if (!text.EndsWith(Extension, StringComparison.OrdinalIgnoreCase))
             text += Extension;
         var root = Path.GetFullPath(folder);
         var full = Path.GetFullPath(Path.Combine(root, text));
         if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            return Refuse("A file name stays inside your missions folder.", out problem);
+            return Refuse(EditorWords.Say("A file name stays inside your missions folder.", "Tên tệp phải ở trong thư mục nhiệm vụ của bạn."), out problem);
         return full;
     }
 

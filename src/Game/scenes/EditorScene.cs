@@ -21,16 +21,16 @@ public static class EditorScene
         var view = root.AddComponent<EditorView>();
 
         var bar = Ui.Panel(root, "Bar", new Vector2(0, -320), new Vector2(1264, 72), PanelStyle.Wood);
-        Ui.Text(bar, "Title", new Vector2(-535, 0), "Mission editor", 26, Palette.TextLight, bold: true, outline: Palette.TextDark);
+        Ui.Text(bar, "Title", new Vector2(-535, 0), EditorWords.Say("Mission editor", "Tạo nhiệm vụ"), 26, Palette.TextLight, bold: true, outline: Palette.TextDark);
         view.FileField = EditorForm.Entry(bar, "File", new Vector2(-270, 0), new Vector2(320, 48), 60, 22);
-        view.FileField.Hint = "file name, or a mission number";
+        view.FileField.Hint = EditorWords.Say("file name, or a mission number", "tên tệp, hoặc số nhiệm vụ");
         var buttons = new (string Name, string Text, ButtonStyle Style, float Width, Action Click)[]
         {
-            ("New", "New", ButtonStyle.Cream, 96, view.New),
-            ("Open", "Open", ButtonStyle.Cream, 96, view.Open),
-            ("Save", "Save", ButtonStyle.Orange, 96, view.Save),
-            ("Play", "Play it", ButtonStyle.Green, 130, view.Play),
-            ("Balance", "Balance", ButtonStyle.Blue, 130, view.Balance),
+            ("New", EditorWords.Say("New", "Mới"), ButtonStyle.Cream, 96, view.New),
+            ("Open", EditorWords.Say("Open", "Mở"), ButtonStyle.Cream, 96, view.Open),
+            ("Save", EditorWords.Say("Save", "Lưu"), ButtonStyle.Orange, 96, view.Save),
+            ("Play", EditorWords.Say("Play it", "Chơi thử"), ButtonStyle.Green, 130, view.Play),
+            ("Balance", EditorWords.Say("Balance", "Cân bằng"), ButtonStyle.Blue, 130, view.Balance),
             ("Menu", "Menu", ButtonStyle.Red, 96, view.BackToMenu),
         };
         var x = -85f;
@@ -43,9 +43,9 @@ public static class EditorScene
         var pageHost = Ui.Panel(root, "Page", new Vector2(-95, 18), new Vector2(730, 580), PanelStyle.Cream);
         for (var i = 0; i < EditorPages.All.Length; i++)
         {
-            var (name, title, build) = EditorPages.All[i];
+            var (name, english, vietnamese, build) = EditorPages.All[i];
             var index = i;
-            var tab = Ui.Button(root, "Tab" + name, new Vector2(-555, -240 + i * 66), new Vector2(150, 56), title, ButtonStyle.Cream, () =>
+            var tab = Ui.Button(root, "Tab" + name, new Vector2(-555, -240 + i * 66), new Vector2(150, 56), EditorWords.Say(english, vietnamese), ButtonStyle.Cream, () =>
             {
                 AudioControl.DPlaySound(Ui.ClickSound);
                 view.ShowPage(index);
@@ -56,7 +56,7 @@ public static class EditorScene
         }
 
         var checker = Ui.Panel(root, "Checker", new Vector2(455, 18), new Vector2(350, 580), PanelStyle.Cream);
-        Ui.Text(checker, "Title", new Vector2(0, -258), "Content checker", 24, bold: true);
+        Ui.Text(checker, "Title", new Vector2(0, -258), EditorWords.Say("Content checker", "Kiểm tra nội dung"), 24, bold: true);
         view.Summary = Ui.Text(checker, "Summary", new Vector2(0, -222), "", 20, bold: true, width: 320);
         view.FaultList = Ui.ScrollList(checker, "Faults", new Vector2(0, 45), new Vector2(326, 470));
         var grid = Ui.ListGrid(view.FaultList);

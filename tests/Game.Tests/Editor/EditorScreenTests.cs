@@ -124,6 +124,18 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void In_Vietnamese_the_editor_speaks_Vietnamese_and_quotes_the_checker_as_it_words_its_faults()
+    {
+        VariableSystem.language = VariableSystem.Vietnamese;
+        OpenEditor();
+        Assert.Equal("Nhiệm vụ", game.Label("Editor/TabMission/Label").Text);
+
+        Type("Editor/Page/Mission/timeMission", "\b0");
+        game.Tap("Editor/Bar/Save");
+        Assert.Equal("Chưa lưu: lasts 0 days; a mission lasts a day or more", game.Label("Editor/StatusBar/Label").Text);
+    }
+
+    [Fact]
     public void A_faulty_draft_does_not_play()
     {
         OpenEditor();
