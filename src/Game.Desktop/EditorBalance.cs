@@ -70,7 +70,7 @@ internal static class EditorBalance
         }
         var lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (child.ExitCode != 0)
-            throw new InvalidOperationException(errors.Result.Trim().Replace("ValleyMarket: ", ""));
+            throw new InvalidOperationException(errors.Result.Trim().Split('\n')[0].Replace("ValleyMarket: ", ""));
         return lines;
     });
 }

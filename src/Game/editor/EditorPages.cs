@@ -101,7 +101,15 @@ public static class EditorPages
             var (id, caption) = harvests[i];
             var y = Top + Step * (6 + i);
             EditorForm.Caption(page, "HarvestCaption" + id, new Vector2(-335, y), caption, 300);
-            form.Attribute(page, "Harvest" + id, new Vector2(35, y), 110, Harvest(id), "targethaverst", 4);
+            // No number, no harvest target: the element goes, as the reader needs its number when it is there.
+            form.Text(page, "Harvest" + id, new Vector2(35, y), 110, () => MissionEditor.Draft.Get(Harvest(id), "targethaverst") ?? "", text =>
+            {
+                if (text.Length == 0)
+                    MissionEditor.Draft.SetPresent(Harvest(id), false);
+                else
+                    MissionEditor.Draft.Set(Harvest(id), "targethaverst", text);
+                MissionEditor.Changed();
+            }, 4).Hint = "0";
         }
     }
 

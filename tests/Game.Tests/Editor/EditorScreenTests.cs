@@ -71,6 +71,23 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_offers_a_thing_and_an_emptied_harvest_target_takes_its_element_out()
+    {
+        OpenEditor();
+        game.Tap("Editor/TabFarm");
+        game.Tap("Editor/Page/Farm/Area2/Offered");
+        game.Frames(2);
+        Assert.Equal("0", MissionEditor.Draft.Get(MissionForm.Area(2), "startNumber"));
+        Assert.Equal(1f, game.Engine.FindByPath("Editor/Page/Farm/Area2/startNumber")!.Alpha);
+
+        Type("Editor/Page/Farm/Harvest2", "7");
+        Assert.Equal("7", MissionEditor.Draft.Get(MissionForm.Harvest(2), "targethaverst"));
+        Type("Editor/Page/Farm/Harvest2", "\b");
+        Assert.False(MissionEditor.Draft.Has(MissionForm.Harvest(2)));
+        Assert.Equal("No faults: it can be saved and played.", game.Label("Editor/Checker/Summary").Text);
+    }
+
+    [Fact]
     public void Play_it_starts_the_edited_mission_afresh_each_time()
     {
         OpenEditor();
