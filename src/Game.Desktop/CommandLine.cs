@@ -13,6 +13,7 @@ public sealed record CommandLine
           --bench            measure start-up and frame times, print them and quit
           --mission N        start mission N directly
           --guided           with --mission: play it as a first play, with its tutorials
+          --replay FILE      watch a recorded play (a file from the profile's replays folder)
           --seed N           draw every random number from seed N, so a script plays the same way each run
           --clock TIME       with --script: start the wall clock at TIME (UTC, e.g. 2026-12-21T10:00:00)
           --dev              developer keys: X on the menu erases the save, D ends a mission, F and B open
@@ -41,6 +42,8 @@ public sealed record CommandLine
     public string? Scene { get; init; }
 
     public int? Seed { get; init; }
+
+    public string? Replay { get; init; }
 
     public DateTime? Clock { get; init; }
 
@@ -109,6 +112,11 @@ public sealed record CommandLine
                         return Fail("--script needs a file", out error);
                     result = result with { Script = script };
                     break;
+                case "--replay":
+                    if (Value() is not { } replay)
+                        return Fail("--replay needs a file", out error);
+                    result = result with { Replay = replay };
+                    break;
                 case "--profile":
                     if (Value() is not { } profile)
                         return Fail("--profile needs a folder", out error);
@@ -142,8 +150,10 @@ public sealed record CommandLine
             return Fail("--guided needs --mission N", out error);
         if (result.Clock != null && result.Script == null)
             return Fail("--clock needs --script FILE: only a scripted run keeps its own clock", out error);
-        if (result.Headless && result.Script == null)
-            return Fail("--headless needs --script FILE: without a window only a script can play", out error);
+        if (result.Headless && result.Script == null && result.Replay == null)
+            return Fail("--headless needs --script FILE or --replay FILE: without a window only a script or a replay can play", out error);
+        if (result.Replay != null && (result.Mission != null || result.Seed != null || result.Clock != null || result.Bench))
+            return Fail("--replay plays the recorded mission with its own seed and clock; it cannot go with --mission, --seed, --clock or --bench", out error);
         if (result.Bench && result.Headless)
             return Fail("--bench measures the window; it cannot run with --headless", out error);
         return result;

@@ -1,5 +1,6 @@
 using ValleyMarket.Game;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Replays;
 using ValleyMarket.Game.Checks;
 using ValleyMarket.Game.Editor;
 using ValleyMarket.Game.Online;
@@ -27,6 +28,10 @@ internal static class Launcher
         var store = ResourceStore.FindDefault();
         if (options.Mission is { } mission && !store.HasText(MissionData.ResourcePrefix + mission))
             return Refuse($"there is no mission {mission}");
+        var replayProblem = "";
+        var replay = options.Replay == null ? null : ReplayLaunch.Read(options.Replay, store, out replayProblem);
+        if (options.Replay != null && replay == null && options.Headless)
+            return Refuse(replayProblem);
         if (!options.Headless && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return Refuse("there is no display to open the window on (DISPLAY is not set); start it from a desktop session, or use --headless --script FILE");
@@ -46,13 +51,14 @@ internal static class Launcher
         MissionEditor.Folder = Path.Combine(profile, MissionFiles.FolderName);
         MissionEditor.Offered = options.Editor;
         MissionEditor.Balancer = EditorBalance.Run;
+        ReplayFolder.ProfileFolder = profile;
         if (options.Server != null)
             DHS.hostName = options.Server;
         // With nobody there to answer a dialog, a fault that stops play stops the run.
-        GameFaults.StopOnFault = options.Mission != null || options.Script != null;
+        GameFaults.StopOnFault = options.Mission != null || options.Script != null || (replay != null && options.Headless);
         try
         {
-            var code = options.Headless ? RunHeadless(options, store, prefs) : RunWindow(options, store, prefs);
+            var code = options.Headless ? RunHeadless(options, store, prefs, replay) : RunWindow(options, store, prefs, replay, replayProblem);
             return GameFaults.ExitCode ?? code;
         }
         catch (WindowUnavailableException e)
@@ -88,10 +94,12 @@ internal static class Launcher
         return RefusedExitCode;
     }
 
-    private static void Install(Engine engine, CommandLine options)
+    private static void Install(Engine engine, CommandLine options, ReplayFile? replay)
     {
         engine.Input.DeveloperKeys = options.Dev;
-        if (options.Mission is { } mission)
+        if (replay != null)
+            ReplayLaunch.Install(engine, replay, options.Headless);
+        else if (options.Mission is { } mission)
             GameSetup.StartMissionDirect(engine, mission, options.Scene, options.Guided);
         else
             GameSetup.Install(engine, options.Scene ?? (options.Editor ? EditorScene.Name : null));
@@ -117,19 +125,19 @@ internal static class Launcher
         return ContentChecker.RunAndPrint(store, Console.Out) == 0 ? 0 : 1;
     }
 
-    private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs)
+    private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay)
     {
         var engine = CreateEngine(options, store, prefs, new RecordingAudioPlayer());
         var host = new HeadlessScriptHost();
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;
-        Install(engine, options);
+        Install(engine, options, replay);
         HeadlessScriptHost.Run(engine, script);
-        return script?.ExitCode ?? 0;
+        return script?.ExitCode ?? ReplayLaunch.ExitCode ?? 0;
     }
 
-    private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs)
+    private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay, string replayProblem)
     {
         var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
         using var host = new RaylibHost { FixedStep = options.Script != null ? HeadlessScriptHost.Step : null };
@@ -141,7 +149,13 @@ internal static class Launcher
         using var renderer = new RaylibRenderer(assets);
         if (script != null)
             renderer.WaitForPictures();
-        Install(engine, options);
+        if (options.Replay != null && replay == null)
+        {
+            GameSetup.InstallNotice(engine, ReplayLaunch.RefusedTitle, replayProblem);
+            host.Run(engine, renderer, script);
+            return RefusedExitCode;
+        }
+        Install(engine, options, replay);
         if (StartupProbe.FromEnvironment() is { } probe)
         {
             while (host.Frame(engine, renderer, script) && !probe.Reached(engine, host, renderer))
@@ -150,6 +164,6 @@ internal static class Launcher
             return 0;
         }
         host.Run(engine, renderer, script);
-        return script?.ExitCode ?? 0;
+        return script?.ExitCode ?? ReplayLaunch.ExitCode ?? 0;
     }
 }

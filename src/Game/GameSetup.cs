@@ -21,9 +21,15 @@ public static class GameSetup
         GameFaults.Install(engine);
         RegisterScenes(engine);
         engine.BackgroundBusy = ServerRequest.AnyPending;
-        DFB.FBInit();
         if (!string.IsNullOrEmpty(openScene))
             OpenAfterMenu(engine, openScene);
+        Boot(engine);
+    }
+
+    /// <summary>Starts the installed game from its start scene.</summary>
+    public static void Boot(Engine engine)
+    {
+        DFB.FBInit();
         engine.Scenes.LoadScene(SceneNames.Start);
     }
 
@@ -70,6 +76,7 @@ public static class GameSetup
         MissionServices.Register(FactoryScenesController.Service);
         OnlineSetup.InstallHooks();
         MobilePlugin.Bridge = new ExitConfirmBridge();
+        ReplayWatch.Install();
     }
 
     public static void RegisterScenes(Engine engine)

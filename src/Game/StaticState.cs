@@ -1,5 +1,6 @@
 using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
+using ValleyMarket.Game.Core.Replays;
 using ValleyMarket.Game.Editor;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Farm;
@@ -46,6 +47,9 @@ public static class StaticState
         LotteryController.ResetStatics();
         MaketResearchResultController.ResetStatics();
         VilageResearchController.ResetStatics();
+        ReplayRecorder.ResetStatics();
+        ReplayPlayer.ResetStatics();
+        ReplayFolder.ProfileFolder = null;
         GameSetup.InstallServices();
         GameFaults.ResetStatics();
         NoticeDialog.ResetStatics();

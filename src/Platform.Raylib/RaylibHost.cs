@@ -16,6 +16,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     // Past this a frame counts as a hitch (a dragged window, a breakpoint); the game does not try to catch up.
     private const float MaxFrameSeconds = 0.25f;
     private const int FramesPerSecond = 60;
+    // Play steps the game by this much whatever the display's rate, so a recorded play replays frame for frame.
+    private const float Step = 1f / FramesPerSecond;
     // An unchanged screen is still drawn again this often, in case the window system lost its picture.
     private const double RefreshSeconds = 0.5;
 
@@ -27,6 +29,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private Vector2 lastMouse = new(float.NaN);
     private double lastFrameStart = double.NaN;
     private double lastPresent = double.NegativeInfinity;
+    private double owed;
     private (int Width, int Height) presentedSize;
 
     /// <summary>Opens the window; <paramref name="vsync"/> false lets frames run unthrottled (for measuring).</summary>
@@ -101,7 +104,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             return false;
 
         var start = CpuClock.Thread;
-        engine.Frame(FixedStep ?? (float)Math.Min(delta, MaxFrameSeconds));
+        var frames = (FixedStep != null ? 1 : StepsDue(delta)) * engine.FramesPerDraw;
+        for (var i = 0; i < frames && !engine.QuitRequested; i++)
+            engine.Frame(FixedStep ?? Step);
         var updated = CpuClock.Thread;
         LastUpdateTime = updated - start;
 
@@ -142,6 +147,15 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             RL.UnloadRenderTexture(canvas);
         MouseButtonEvents.Uninstall();
         RL.CloseWindow();
+    }
+
+    // Whole steps for the real time gone by; a display a little off 60 Hz still gets one step a frame.
+    private int StepsDue(double delta)
+    {
+        owed += Math.Min(delta, MaxFrameSeconds);
+        var steps = (int)((owed + Step / 4) / Step);
+        owed -= steps * Step;
+        return steps;
     }
 
     /// <summary>Where the 16:9 canvas lies in a window of the given size, with black bars around it.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ValleyMarket.Game.Core.Replays;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
@@ -34,6 +35,7 @@ public sealed class DialogResult : Component
 
     private bool shown;
     private bool leaving;
+    private ReplayFile? replay;
 
     /// <summary>Ends the mission in play; a mission ends once, so a second call shows nothing and stores nothing.</summary>
     public static void ShowResult()
@@ -103,6 +105,9 @@ public sealed class DialogResult : Component
         var dollars = (long)CommonObjectScript.dollar;
         (star, reward) = Evaluate(DialogTask.complete, dollars, MissionData.starMission, savedBest);
         KeepStatistics();
+        ReplayPlayer.ResultShown(star);
+        replay = ReplayRecorder.Finish(star);
+        ShowReplayButtons();
         var won = star >= 1;
         if (won)
         {
@@ -191,9 +196,37 @@ public sealed class DialogResult : Component
         {
             RemoveAllItem();
             HideAll();
+            if (ReplayPlayer.Playing != null)
+            {
+                ReplayPlayer.Close();
+                return;
+            }
             MissionServices.Map.ReturnToMap();
             GameObject.Destroy(GameObject);
         });
+    }
+
+    /// <summary>Plays the mission just ended again, as it was played.</summary>
+    public void WatchButton()
+    {
+        if (!shown || leaving || replay is not { } watched || ReplayPlayer.Watch is not { } watch)
+            return;
+        leaving = true;
+        Engine.Modals.Pop(this);
+        Time.TimeScale = 1;
+        ClosePanel(() =>
+        {
+            RemoveAllItem();
+            HideAll();
+            watch(Engine, watched);
+        });
+    }
+
+    // A replay on screen ends here: no second try of it; a recorded play can be watched.
+    private void ShowReplayButtons()
+    {
+        bgMain?.FindChild("TryAgain")?.SetActive(ReplayPlayer.Playing == null);
+        bgMain?.FindChild("Watch")?.SetActive(replay != null && ReplayPlayer.Watch != null);
     }
 
     public void TryAgainButton()
@@ -289,6 +322,7 @@ public sealed class DialogResult : Component
         SetLabel("Reward", MissionTexts.T(GameTextKeys.Reward));
         SetLabel("Ok/Label", MissionTexts.T(GameTextKeys.Ok));
         SetLabel("TryAgain/Label", MissionTexts.T(GameTextKeys.Try_Again));
+        SetLabel("Watch/Label", VariableSystem.IsVietnamese ? "Xem lại" : "Watch");
         SetLabel("RewardCustomer", MissionTexts.T(GameTextKeys.Bonus_customer_rate));
         SetLabel("LbStar1", MissionTexts.T(GameTextKeys.All_target));
         SetLabel("MissionFail/Label", VariableSystem.IsVietnamese ? "Thất bại!" : "Mission failed");

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Core.Replays;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
@@ -19,6 +20,8 @@ public static class MissionStart
         VariableSystem.mission = mission;
         MissionData.READ_XML(mission);
         ResetForNewMission();
+        if (!ReplayPlayer.Arm(Engine.Current!, mission))
+            ReplayRecorder.Arm(Engine.Current!, mission);
         var task = DialogTask.Find();
         if (task != null)
         {

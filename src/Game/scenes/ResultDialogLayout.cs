@@ -48,6 +48,7 @@ public static class ResultDialogLayout
         Ui.Button(main, "TryAgain", new Vector2(-140, 260), new Vector2(230, 74), "", ButtonStyle.Orange, () => dialog?.TryAgainButton());
         Ui.Button(main, "Ok", new Vector2(140, 260), new Vector2(230, 74), "", ButtonStyle.Green, () => dialog?.OkButton());
         Ui.Button(main, "Statistics", new Vector2(262, -283), new Vector2(190, 54), "", ButtonStyle.Blue, () => dialog?.StatisticsButton());
+        Ui.Button(main, "Watch", new Vector2(-262, -283), new Vector2(190, 54), "", ButtonStyle.Blue, () => dialog?.WatchButton());
         var spriteBlack = result.AddChild("SpriteBlack");
         spriteBlack.SortOrder = -1;
         spriteBlack.Size = BootScenes.Canvas;

@@ -35,7 +35,10 @@ public sealed class Engine
     /// <summary>The engine the game runs in; objects created without one join it.</summary>
     public static Engine? Current { get; private set; }
 
-    public EngineServices Services { get; }
+    public EngineServices Services { get; private set; }
+
+    /// <summary>Other services from here on (a replay plays on its own saved game, seed and clock).</summary>
+    public void UseServices(EngineServices services) => Services = services;
 
     public GameTime Time { get; }
 
@@ -119,9 +122,20 @@ public sealed class Engine
     /// <summary>The path of the object whose component was added last before a scene's build failed: where it stopped.</summary>
     internal string? LastBuiltPath { get; private set; }
 
+    /// <summary>Frames the host runs for each one it draws: a replay watched faster runs more of the same fixed
+    /// frames, never longer ones, so it plays the same at every speed.</summary>
+    public int FramesPerDraw
+    {
+        get => framesPerDraw;
+        set => framesPerDraw = Math.Max(1, value);
+    }
+
+    private int framesPerDraw = 1;
+
     public void Frame(float realDeltaSeconds)
     {
         Current = this;
+        Input.BeforeFrame();
         Time.Advance(realDeltaSeconds);
         Input.Dispatch();
         var live = LiveComponents(updateBuffer, ref updateVersion);
@@ -176,7 +190,14 @@ public sealed class Engine
     /// <summary>Counts the drawing passes, so objects can tell a placement worked out in this one.</summary>
     internal int DrawPass { get; private set; }
 
+    /// <summary>The host's news that the application lost or regained the focus: an input like any other.</summary>
     public void SetApplicationPaused(bool paused)
+    {
+        if (ApplicationPaused != paused && Input.FromHost(new InputEvent(paused ? InputKind.Pause : InputKind.Resume)))
+            ApplyApplicationPaused(paused);
+    }
+
+    internal void ApplyApplicationPaused(bool paused)
     {
         if (ApplicationPaused == paused)
             return;

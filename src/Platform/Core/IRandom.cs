@@ -12,9 +12,12 @@ public interface IRandom
 
 public sealed class SystemRandom : IRandom
 {
-    private readonly Random random;
+    private Random random;
 
     public SystemRandom(int? seed = null) => random = seed.HasValue ? new Random(seed.Value) : new Random();
+
+    /// <summary>From here on the numbers follow <paramref name="seed"/> alone, whatever was drawn before.</summary>
+    public void Reseed(int seed) => random = new Random(seed);
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);

@@ -23,6 +23,9 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
+    /// <summary>A scene is about to be built, the old one gone: the last moment before anything of it exists.</summary>
+    public event Action<string>? SceneBuilding;
+
     public void Register(string name, Action build) => builders[name] = build;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -40,7 +43,11 @@ public sealed class SceneManager
         pending = null;
         try
         {
-            engine.ReplaceScene(build);
+            engine.ReplaceScene(() =>
+            {
+                SceneBuilding?.Invoke(name);
+                build();
+            });
         }
         catch (Exception e) when (engine.ContainFaults)
         {

@@ -12,7 +12,7 @@ public sealed class InputSystem
     public const float DragThreshold = 8f;
 
     private readonly Engine engine;
-    private readonly Queue<(Kind kind, Vector2 position, Key key, float amount, string text)> queued = new();
+    private readonly Queue<InputEvent> queued = new();
     private readonly HashSet<Key> pressedThisFrame = new();
     private GameObject? pressed;
     private GameObject? dragTarget;
@@ -21,8 +21,6 @@ public sealed class InputSystem
     private Vector2 lastPosition;
 
     internal InputSystem(Engine engine) => this.engine = engine;
-
-    private enum Kind { Down, Up, Move, Key, Scroll, Text }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -42,17 +40,55 @@ public sealed class InputSystem
     /// <summary>Typed characters, in order; "\b" stands for one erased character.</summary>
     public event Action<string>? TextTyped;
 
-    public void TypeText(string text) => queued.Enqueue((Kind.Text, default, default, 0, text));
+    public void TypeText(string text) => FromHost(new InputEvent(InputKind.Text, Text: text));
 
-    public void PointerDown(Vector2 canvasPosition) => queued.Enqueue((Kind.Down, canvasPosition, default, 0, ""));
+    public void PointerDown(Vector2 canvasPosition) => FromHost(new InputEvent(InputKind.Down, canvasPosition));
 
-    public void PointerUp(Vector2 canvasPosition) => queued.Enqueue((Kind.Up, canvasPosition, default, 0, ""));
+    public void PointerUp(Vector2 canvasPosition) => FromHost(new InputEvent(InputKind.Up, canvasPosition));
 
-    public void PointerMove(Vector2 canvasPosition) => queued.Enqueue((Kind.Move, canvasPosition, default, 0, ""));
+    public void PointerMove(Vector2 canvasPosition) => FromHost(new InputEvent(InputKind.Move, canvasPosition));
 
-    public void KeyDown(Key key) => queued.Enqueue((Kind.Key, default, key, 0, ""));
+    public void KeyDown(Key key) => FromHost(new InputEvent(InputKind.Key, Key: key));
 
-    public void Scroll(Vector2 canvasPosition, float amount) => queued.Enqueue((Kind.Scroll, canvasPosition, default, amount, ""));
+    public void Scroll(Vector2 canvasPosition, float amount) => FromHost(new InputEvent(InputKind.Scroll, canvasPosition, Amount: amount));
+
+    /// <summary>Hears every event as it reaches the game, with the number of the frame it acts in: what a replay
+    /// keeps. A move with the pointer up is left out: it changes nothing a press does not set again.</summary>
+    public Action<long, InputEvent>? Recorder { get; set; }
+
+    /// <summary>
+    /// While set, a replay plays the game: it is called before each frame, with that frame's number, to
+    /// <see cref="Inject"/> what happened in it, and the host's own events go to <see cref="HeldBack"/> instead.
+    /// </summary>
+    public Action<long>? Playback { get; set; }
+
+    /// <summary>The host's events while a replay plays (for the controls of the replay itself).</summary>
+    public Action<InputEvent>? HeldBack { get; set; }
+
+    /// <summary>An event of a replay, for the coming frame; a pause or resume acts at once, before the frame's time.</summary>
+    public void Inject(InputEvent e)
+    {
+        if (e.Kind is InputKind.Pause or InputKind.Resume)
+            engine.ApplyApplicationPaused(e.Kind == InputKind.Pause);
+        else
+            queued.Enqueue(e);
+    }
+
+    internal bool FromHost(InputEvent e)
+    {
+        if (Playback != null)
+        {
+            HeldBack?.Invoke(e);
+            return false;
+        }
+        if (e.Kind is InputKind.Pause or InputKind.Resume)
+            Recorder?.Invoke(engine.Time.FrameCount + 1, e);
+        else
+            queued.Enqueue(e);
+        return true;
+    }
+
+    internal void BeforeFrame() => Playback?.Invoke(engine.Time.FrameCount + 1);
 
     /// <summary>True during the frame in which the key was pressed.</summary>
     public bool GetKeyDown(Key key) => pressedThisFrame.Contains(key);
@@ -85,35 +121,37 @@ public sealed class InputSystem
         PointerWentUp = false;
         while (queued.Count > 0)
         {
-            var (kind, position, key, amount, text) = queued.Dequeue();
-            engine.Guard(() => Deliver(kind, position, key, amount, text), $"Input {kind}");
+            var e = queued.Dequeue();
+            if (Recorder != null && (e.Kind != InputKind.Move || IsPointerDown))
+                Recorder(engine.Time.FrameCount, e);
+            engine.Guard(() => Deliver(e), $"Input {e.Kind}");
         }
     }
 
-    private void Deliver(Kind kind, Vector2 position, Key key, float amount, string text)
+    private void Deliver(InputEvent e)
     {
-        switch (kind)
+        switch (e.Kind)
         {
-            case Kind.Down:
-                Down(position);
+            case InputKind.Down:
+                Down(e.Position);
                 break;
-            case Kind.Up:
-                Up(position);
+            case InputKind.Up:
+                Up(e.Position);
                 break;
-            case Kind.Move:
-                Move(position);
+            case InputKind.Move:
+                Move(e.Position);
                 break;
-            case Kind.Key:
-                pressedThisFrame.Add(key);
-                KeyPressed?.Invoke(key);
-                if (key == Key.Back)
+            case InputKind.Key:
+                pressedThisFrame.Add(e.Key);
+                KeyPressed?.Invoke(e.Key);
+                if (e.Key == Key.Back)
                     engine.Guard(() => engine.Modals.Back(), "The Back key");
                 break;
-            case Kind.Scroll:
-                ScrollAt(position, amount);
+            case InputKind.Scroll:
+                ScrollAt(e.Position, e.Amount);
                 break;
-            case Kind.Text:
-                TextTyped?.Invoke(text);
+            case InputKind.Text:
+                TextTyped?.Invoke(e.Text);
                 break;
         }
     }

@@ -6,7 +6,7 @@ namespace ValleyMarket.Platform;
 /// Flushes a folder's entries to disk, so that a rename into it survives a power cut, not only a crash. Only where
 /// the system allows opening a folder for that (Linux and macOS); elsewhere the rename is left to the system.
 /// </summary>
-internal static class DirectorySync
+public static class DirectorySync
 {
     private const int ReadOnly = 0;
 

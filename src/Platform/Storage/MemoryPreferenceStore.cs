@@ -40,6 +40,20 @@ public class MemoryPreferenceStore : IPreferenceStore
         Changed();
     }
 
+    /// <summary>A copy of every value as it stands.</summary>
+    public PreferenceFile Snapshot() => new() { Strings = new(Strings), Ints = new(Ints) };
+
+    /// <summary>A store in memory holding the values of <paramref name="file"/>.</summary>
+    public static MemoryPreferenceStore From(PreferenceFile file)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in file.Strings ?? new())
+            store.Strings[key] = value;
+        foreach (var (key, value) in file.Ints ?? new())
+            store.Ints[key] = value;
+        return store;
+    }
+
     public virtual string? SaveProblem => null;
 
     public virtual string? KeptAside => null;

@@ -1,0 +1,135 @@
+using System.Numerics;
+using ValleyMarket.Game.Presentation;
+using ValleyMarket.Platform;
+
+namespace ValleyMarket.Game.Core.Replays;
+
+/// <summary>
+/// The bar over a replay on screen: what is playing, its speed chips and "Stop". It takes no taps of the game's own
+/// (the replay's taps must reach what they reached when recorded): the player's clicks and keys reach it through the
+/// input the replay holds back. Left/Down and Right/Up step the speed, Back stops.
+/// </summary>
+public sealed class ReplayControls : Component
+{
+    public const string ObjectName = "ReplayControls";
+
+    private static ReplayControls? shown;
+
+    private readonly List<(GameObject Chip, int Speed)> chips = new();
+    private GameObject? stop;
+    private GameObject? pressed;
+    private Label? title;
+
+    public static void Show(ReplayFile replay)
+    {
+        var root = new GameObject(ObjectName) { SortOrder = 2000, LocalPosition = new Vector2(Engine.CanvasWidth / 2f, 128) };
+        root.DontDestroyOnLoad();
+        shown = root.AddComponent<ReplayControls>();
+        shown.Build(replay);
+    }
+
+    public static void ShowOutcome(string line, bool same)
+    {
+        if (shown == null || shown.title == null)
+            return;
+        foreach (var (chip, _) in shown.chips)
+            chip.SetActive(false);
+        shown.stop?.SetActive(false);
+        shown.title.Text = line;
+        shown.title.TextColor = same ? Palette.TextLight : Palette.Accent;
+    }
+
+    /// <summary>A click or key of the player's while the replay plays.</summary>
+    public static void HostInput(InputEvent e)
+    {
+        if (shown == null)
+            return;
+        switch (e.Kind)
+        {
+            case InputKind.Down:
+                shown.pressed = shown.ChipAt(e.Position);
+                break;
+            case InputKind.Up:
+                var released = shown.ChipAt(e.Position);
+                if (released != null && released == shown.pressed)
+                    shown.Tap(released);
+                shown.pressed = null;
+                break;
+            case InputKind.Key when e.Key is Key.Left or Key.Down:
+                ReplayPlayer.StepSpeed(-1);
+                break;
+            case InputKind.Key when e.Key is Key.Right or Key.Up:
+                ReplayPlayer.StepSpeed(1);
+                break;
+            case InputKind.Key when e.Key == Key.Back:
+                ReplayPlayer.Close();
+                break;
+        }
+    }
+
+    public static void Forget() => shown = null;
+
+    protected override void OnDestroy()
+    {
+        if (shown == this)
+            shown = null;
+    }
+
+    protected override void Update()
+    {
+        foreach (var (chip, speed) in chips)
+        {
+            var box = chip.GetComponent<Box>();
+            if (box != null)
+                box.Fill = speed == ReplayPlayer.Speed ? Palette.Accent : new Color(255, 255, 255, 40);
+            var label = chip.GetComponentInChildren<Label>();
+            if (label != null)
+                label.TextColor = speed == ReplayPlayer.Speed ? Palette.TextDark : Palette.TextLight;
+        }
+    }
+
+    private void Build(ReplayFile replay)
+    {
+        var bar = GameObject.AddChild("Bar");
+        bar.Size = new Vector2(720, 64);
+        bar.AddComponent(new Box { Fill = new Color(30, 22, 16, 200), CornerRadius = 18 });
+        var vi = VariableSystem.IsVietnamese;
+        title = Ui.Text(bar, "Title", new Vector2(-180, 0), (vi ? "Xem lại · Nhiệm vụ " : "Replay · Mission ") + replay.Mission, 24,
+            Palette.TextLight, bold: true);
+        for (var i = 0; i < ReplayPlayer.Speeds.Length; i++)
+            chips.Add((Chip(bar, "Speed" + ReplayPlayer.Speeds[i], new Vector2(20 + i * 64, 0), 56, ReplayPlayer.Speeds[i] + "×"), ReplayPlayer.Speeds[i]));
+        stop = Chip(bar, "Stop", new Vector2(300, 0), 96, vi ? "Dừng" : "Stop");
+        stop.GetComponent<Box>()!.Fill = Palette.Bad;
+    }
+
+    private static GameObject Chip(GameObject bar, string name, Vector2 at, float width, string text)
+    {
+        var chip = bar.AddChild(name);
+        chip.LocalPosition = at;
+        chip.Size = new Vector2(width, 44);
+        chip.AddComponent(new Box { CornerRadius = 12 });
+        Ui.Text(chip, "Label", Vector2.Zero, text, 22, Palette.TextLight, bold: true);
+        return chip;
+    }
+
+    private GameObject? ChipAt(Vector2 point)
+    {
+        if (stop is { ActiveInHierarchy: true } && stop.WorldRect.Contains(point))
+            return stop;
+        return chips.Select(c => c.Chip).FirstOrDefault(c => c.ActiveInHierarchy && c.WorldRect.Contains(point));
+    }
+
+    private void Tap(GameObject chip)
+    {
+        if (chip == stop)
+        {
+            ReplayPlayer.Close();
+            return;
+        }
+        foreach (var (c, speed) in chips)
+        {
+            if (c == chip)
+                ReplayPlayer.SetSpeed(speed);
+        }
+    }
+}
