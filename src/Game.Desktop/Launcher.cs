@@ -151,7 +151,8 @@ internal static class Launcher
             renderer.WaitForPictures();
         if (options.Replay != null && replay == null)
         {
-            GameSetup.InstallNotice(engine, ReplayLaunch.RefusedTitle, replayProblem);
+            Refuse(replayProblem);
+            GameSetup.InstallNotice(engine, ReplayLaunch.RefusedTitle, char.ToUpperInvariant(replayProblem[0]) + replayProblem[1..] + ".");
             host.Run(engine, renderer, script);
             return RefusedExitCode;
         }

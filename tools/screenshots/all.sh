@@ -63,6 +63,11 @@ won() {
   play result-won.script "" --mission 1
 }
 
+# Mission 1 won as in "won", then watched again from its result at 4×.
+replay() {
+  play replay.script "" --mission 1
+}
+
 # Mission 12: sickness on, 10 fields, 4 pens.
 farm() {
   play farm.script "" --mission 12
@@ -252,10 +257,10 @@ editor() {
   play editor.script "" --editor
 }
 
-groups="${*:-meta mission won farm factory shop town town2 guide settings achievements gifts kit missions online editor statistics speed}"
+groups="${*:-meta mission won replay farm factory shop town town2 guide settings achievements gifts kit missions online editor statistics speed}"
 for group in $groups; do
   case $group in
-    meta|mission|won|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online|editor|statistics|speed) $group ;;
+    meta|mission|won|replay|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online|editor|statistics|speed) $group ;;
     *) echo "unknown group \"$group\"" >&2; exit 2 ;;
   esac
 done

@@ -37,6 +37,11 @@ public sealed class ReplayControls : Component
         shown.stop?.SetActive(false);
         shown.title.Text = line;
         shown.title.TextColor = same ? Palette.TextLight : Palette.Accent;
+        // Down to the screen's foot, clear of the result it stands beside.
+        shown.title.GameObject.LocalPosition = Vector2.Zero;
+        shown.GameObject.LocalPosition = new Vector2(Engine.CanvasWidth / 2f, Engine.CanvasHeight - 20);
+        if (shown.GameObject.FindChild("Bar") is { } bar)
+            bar.Size = new Vector2(860, 36);
     }
 
     /// <summary>A click or key of the player's while the replay plays.</summary>
@@ -91,14 +96,14 @@ public sealed class ReplayControls : Component
     private void Build(ReplayFile replay)
     {
         var bar = GameObject.AddChild("Bar");
-        bar.Size = new Vector2(720, 64);
+        bar.Size = new Vector2(840, 64);
         bar.AddComponent(new Box { Fill = new Color(30, 22, 16, 200), CornerRadius = 18 });
         var vi = VariableSystem.IsVietnamese;
-        title = Ui.Text(bar, "Title", new Vector2(-180, 0), (vi ? "Xem lại · Nhiệm vụ " : "Replay · Mission ") + replay.Mission, 24,
+        title = Ui.Text(bar, "Title", new Vector2(-250, 0), (vi ? "Xem lại · Nhiệm vụ " : "Replay · Mission ") + replay.Mission, 24,
             Palette.TextLight, bold: true);
         for (var i = 0; i < ReplayPlayer.Speeds.Length; i++)
-            chips.Add((Chip(bar, "Speed" + ReplayPlayer.Speeds[i], new Vector2(20 + i * 64, 0), 56, ReplayPlayer.Speeds[i] + "×"), ReplayPlayer.Speeds[i]));
-        stop = Chip(bar, "Stop", new Vector2(300, 0), 96, vi ? "Dừng" : "Stop");
+            chips.Add((Chip(bar, "Speed" + ReplayPlayer.Speeds[i], new Vector2(-90 + i * 66, 0), 58, ReplayPlayer.Speeds[i] + "×"), ReplayPlayer.Speeds[i]));
+        stop = Chip(bar, "Stop", new Vector2(330, 0), 120, vi ? "Dừng" : "Stop");
         stop.GetComponent<Box>()!.Fill = Palette.Bad;
     }
 

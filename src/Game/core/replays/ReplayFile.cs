@@ -10,7 +10,7 @@ namespace ValleyMarket.Game.Core.Replays;
 /// and items brought in, the seed and the wall clock), every input with its frame, and the result it reached. Kept as
 /// gzipped JSON; reading checks every part, so a damaged file is refused with the reason instead of playing wrong.
 /// </summary>
-public sealed class ReplayFile
+public sealed record ReplayFile
 {
     public const string Extension = ".vmreplay";
     public const int Format = 1;

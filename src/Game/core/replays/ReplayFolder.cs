@@ -53,10 +53,11 @@ public static class ReplayFolder
         }
     }
 
-    /// <summary>The replays kept, oldest first (their names start with the time they were recorded).</summary>
+    /// <summary>The replays kept, oldest written first (a scripted run's clock names them all after the same second).</summary>
     public static IReadOnlyList<string> List(string dir) =>
         Directory.Exists(dir)
-            ? Directory.EnumerateFiles(dir, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal).ToList()
+            ? Directory.EnumerateFiles(dir, "*" + ReplayFile.Extension)
+                .OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).ToList()
             : Array.Empty<string>();
 
     private static void Prune(string dir)

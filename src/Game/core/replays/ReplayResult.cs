@@ -6,7 +6,7 @@ public sealed record ReplayResult(int Frame, int Stars, long Dollars, int Money,
     public static ReplayResult Now(int frame, int stars) => new(frame, stars, (long)CommonObjectScript.dollar, MissionLedger.Money,
         MissionLedger.Rating, MissionLedger.Materials.ToArray(), MissionLedger.Products.ToArray());
 
-    public bool SameAs(ReplayResult other) => Stars == other.Stars && Dollars == other.Dollars && Money == other.Money &&
+    public bool SameAs(ReplayResult other) => Frame == other.Frame && Stars == other.Stars && Dollars == other.Dollars && Money == other.Money &&
         Rating == other.Rating && Materials.SequenceEqual(other.Materials) && Products.SequenceEqual(other.Products);
 
     /// <summary>"won with 2 stars, $1,250" or "lost, $300".</summary>
