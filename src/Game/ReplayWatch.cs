@@ -7,7 +7,7 @@ namespace ValleyMarket.Game;
 
 /// <summary>
 /// A replay played in the running game and the way back. The replay boots the game afresh on services of its own (its
-/// saved game held in memory, its seed, its wall clock), offline and writing nothing into the profile; closing it
+/// saved game held in memory, a random source its play's state is put into, its wall clock), offline and writing nothing into the profile; closing it
 /// boots the game again on the player's own, as a start of the program would.
 /// </summary>
 public static class ReplayWatch
@@ -18,7 +18,7 @@ public static class ReplayWatch
     public static EngineServices Sandbox(EngineServices game, ReplayFile replay)
     {
         var clock = new FrameWallClock(replay.Clock);
-        return game with { Prefs = MemoryPreferenceStore.From(replay.Prefs), Random = new SystemRandom(replay.Seed), Clock = clock };
+        return game with { Prefs = MemoryPreferenceStore.From(replay.Prefs), Random = new SystemRandom(0), Clock = clock };
     }
 
     /// <summary>Nothing of a replay goes to the server or into the profile folder.</summary>
@@ -37,6 +37,7 @@ public static class ReplayWatch
         var host = DHS.hostName;
         var stopOnFault = GameFaults.StopOnFault;
         var realSeconds = DHS.RealSeconds;
+        var developerKeys = engine.Input.DeveloperKeys;
         Switch(engine, () =>
         {
             var sandbox = Sandbox(services, replay);
@@ -52,6 +53,7 @@ public static class ReplayWatch
                 OnlineSession.DataFolder = online;
                 DHS.hostName = host;
                 DHS.RealSeconds = realSeconds;
+                engine.Input.DeveloperKeys = developerKeys;
                 GameFaults.StopOnFault = stopOnFault;
                 GameSetup.Boot(engine);
             });

@@ -45,7 +45,7 @@ public sealed class ReplayRunTests : IDisposable
         else if (file == "another version")
         {
             using var zip = new GZipStream(File.Create(path), CompressionMode.Compress);
-            zip.Write(Encoding.UTF8.GetBytes("""{"replay":1,"game":"0.1 build 0","content":"0","mission":1,"firstPlay":false,"seed":1,"clock":"2026-12-21T10:00:00Z","powerUps":"000000","items":"00000000000000000","prefs":{"Strings":{},"Ints":{}},"inputs":[],"result":{"frame":1,"stars":0,"dollars":0,"money":0,"rating":0,"materials":[0,0,0,0,0,0,0,0,0],"products":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]}}"""));
+            zip.Write(Encoding.UTF8.GetBytes("""{"replay":1,"game":"0.1 build 0","content":"0","mission":1,"firstPlay":false,"random":[0,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,0,21],"developerKeys":false,"clock":"2026-12-21T10:00:00Z","powerUps":"000000","items":"00000000000000000","prefs":{"Strings":{},"Ints":{}},"inputs":[],"result":{"frame":1,"stars":0,"dollars":0,"money":0,"rating":0,"materials":[0,0,0,0,0,0,0,0,0],"products":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0]}}"""));
         }
 
         var (exitCode, output) = GameProcess.Run("dotnet", GameProcess.GameDll(), "--headless", "--profile", Path.Combine(work, "p"), "--replay", path);

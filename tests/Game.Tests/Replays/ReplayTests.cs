@@ -122,7 +122,7 @@ public sealed class ReplayTests
         ContentHash = "c0ffee",
         Mission = 1,
         FirstPlay = false,
-        Seed = 42,
+        RandomState = new SystemRandom(42).State(),
         Clock = new DateTime(2026, 12, 24, 9, 0, 0, DateTimeKind.Utc),
         PowerUps = new bool[ReplayStart.PowerUpCount],
         Items = new bool[MissionBoosts.ItemCount],
@@ -171,7 +171,8 @@ public sealed class ReplayTests
     [InlineData("half the text", "", "not readable")]
     [InlineData("no object", "", "no recorded play")]
     [InlineData("\"replay\":1", "\"replay\":7", "format 7")]
-    [InlineData("\"seed\":", "\"sed\":", "damaged")]
+    [InlineData("\"random\":[", "\"rand\":[", "its \"random\" is missing")]
+    [InlineData("\"random\":[0,", "\"random\":[5,", "no generator's")]
     [InlineData("\"powerUps\":\"000000\"", "\"powerUps\":\"00x\"", "power-ups")]
     [InlineData("\"Down\"", "\"Wave\"", "no kind")]
     [InlineData("\"Back\"", "\"Hyper\"", "no key")]

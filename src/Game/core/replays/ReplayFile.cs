@@ -7,7 +7,7 @@ namespace ValleyMarket.Game.Core.Replays;
 
 /// <summary>
 /// A recorded mission play: what it started from (the build, the content, the mission, the saved game, the power-ups
-/// and items brought in, the seed and the wall clock), every input with its frame, and the result it reached. Kept as
+/// and items brought in, the random source's state and the wall clock), every input with its frame, and the result it reached. Kept as
 /// gzipped JSON; reading checks every part, so a damaged file is refused with the reason instead of playing wrong.
 /// </summary>
 public sealed record ReplayFile
@@ -28,7 +28,11 @@ public sealed record ReplayFile
     /// <summary>Played as a first play, with its tutorials.</summary>
     public required bool FirstPlay { get; init; }
 
-    public required int Seed { get; init; }
+    /// <summary>The random source's state as the start area was built.</summary>
+    public required int[] RandomState { get; init; }
+
+    /// <summary>The developer keys were on: a key such as D (end the mission) acted.</summary>
+    public bool DeveloperKeys { get; init; }
 
     public required DateTime Clock { get; init; }
 
@@ -108,7 +112,7 @@ public sealed record ReplayFile
         {
             problem = "it is damaged (its contents are not readable)";
         }
-        catch (Exception e) when (e is FormatException or KeyNotFoundException or InvalidOperationException or OverflowException or IndexOutOfRangeException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or IndexOutOfRangeException)
         {
             problem = $"it is damaged ({e.Message})";
         }
@@ -123,7 +127,8 @@ public sealed record ReplayFile
         w.WriteString("content", ContentHash);
         w.WriteNumber("mission", Mission);
         w.WriteBoolean("firstPlay", FirstPlay);
-        w.WriteNumber("seed", Seed);
+        WriteInts(w, "random", RandomState);
+        w.WriteBoolean("developerKeys", DeveloperKeys);
         w.WriteString("clock", Clock.ToString("O"));
         w.WriteString("powerUps", Flags(PowerUps));
         w.WriteString("items", Flags(Items));
@@ -195,31 +200,35 @@ public sealed record ReplayFile
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw new FormatException("it holds no recorded play");
-        var format = root.GetProperty("replay").GetInt32();
+        var format = Field(root, "replay").GetInt32();
         if (format != Format)
             throw new FormatException($"it is of replay format {format}; this game reads format {Format}");
-        var result = root.GetProperty("result");
+        var result = Field(root, "result");
         return new ReplayFile
         {
             GameVersion = Text(root, "game"),
             ContentHash = Text(root, "content"),
-            Mission = Positive(root.GetProperty("mission").GetInt32(), "the mission"),
-            FirstPlay = root.GetProperty("firstPlay").GetBoolean(),
-            Seed = root.GetProperty("seed").GetInt32(),
+            Mission = Positive(Field(root, "mission").GetInt32(), "the mission"),
+            FirstPlay = Field(root, "firstPlay").GetBoolean(),
+            RandomState = ParseRandom(Field(root, "random")),
+            DeveloperKeys = Field(root, "developerKeys").GetBoolean(),
             Clock = DateTime.Parse(Text(root, "clock"), System.Globalization.CultureInfo.InvariantCulture,
                 System.Globalization.DateTimeStyles.RoundtripKind).ToUniversalTime(),
             PowerUps = ParseFlags(Text(root, "powerUps"), ReplayStart.PowerUpCount, "power-ups"),
             Items = ParseFlags(Text(root, "items"), MissionBoosts.ItemCount, "items"),
-            Prefs = ParsePrefs(root.GetProperty("prefs")),
-            Inputs = ParseInputs(root.GetProperty("inputs")),
-            Result = new ReplayResult(result.GetProperty("frame").GetInt32(), result.GetProperty("stars").GetInt32(),
-                result.GetProperty("dollars").GetInt64(), result.GetProperty("money").GetInt32(), result.GetProperty("rating").GetInt32(),
-                ParseInts(result.GetProperty("materials"), MissionLedger.MaterialSlots), ParseInts(result.GetProperty("products"), MissionLedger.ProductSlots)),
+            Prefs = ParsePrefs(Field(root, "prefs")),
+            Inputs = ParseInputs(Field(root, "inputs")),
+            Result = new ReplayResult(Field(result, "frame").GetInt32(), Field(result, "stars").GetInt32(),
+                Field(result, "dollars").GetInt64(), Field(result, "money").GetInt32(), Field(result, "rating").GetInt32(),
+                ParseInts(Field(result, "materials"), MissionLedger.MaterialSlots), ParseInts(Field(result, "products"), MissionLedger.ProductSlots)),
         };
     }
 
+    private static JsonElement Field(JsonElement e, string name) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var value) ? value : throw new FormatException($"its \"{name}\" is missing");
+
     private static string Text(JsonElement e, string name) =>
-        e.GetProperty(name).GetString() ?? throw new FormatException($"its {name} is missing");
+        Field(e, name).GetString() ?? throw new FormatException($"its \"{name}\" is no text");
 
     private static int Positive(int value, string what) => value >= 1 ? value : throw new FormatException($"{what} is {value}");
 
@@ -236,12 +245,18 @@ public sealed record ReplayFile
         return values.Length == count ? values : throw new FormatException($"a list of {values.Length} counts where {count} belong");
     }
 
+    private static int[] ParseRandom(JsonElement array)
+    {
+        var state = ParseInts(array, SystemRandom.StateLength);
+        return new SystemRandom(0).Restore(state) ? state : throw new FormatException("its random numbers' state is no generator's");
+    }
+
     private static PreferenceFile ParsePrefs(JsonElement prefs)
     {
         var file = new PreferenceFile { Strings = new(), Ints = new() };
-        foreach (var p in prefs.GetProperty("Strings").EnumerateObject())
+        foreach (var p in Field(prefs, "Strings").EnumerateObject())
             file.Strings[p.Name] = p.Value.GetString() ?? throw new FormatException($"the saved value {p.Name} is not a text");
-        foreach (var p in prefs.GetProperty("Ints").EnumerateObject())
+        foreach (var p in Field(prefs, "Ints").EnumerateObject())
             file.Ints[p.Name] = p.Value.GetInt32();
         return file;
     }

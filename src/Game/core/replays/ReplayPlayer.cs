@@ -4,7 +4,7 @@ namespace ValleyMarket.Game.Core.Replays;
 
 /// <summary>
 /// Plays a recorded mission back: the game boots on the replay's saved game, the mission starts with what the play
-/// brought in, and from the start area's first frame on the random numbers follow the replay's seed and the inputs
+/// brought in, and from its start area on the random numbers go on from the recorded state and the inputs
 /// arrive at their frames, while the player's own go to the replay's controls. Ends at the result, which is held
 /// against the recorded one.
 /// </summary>
@@ -132,11 +132,15 @@ public static class ReplayPlayer
         if (scene != startScene || engine == null || Playing == null)
             return;
         engine.Scenes.SceneBuilding -= Building;
-        if (engine.Random is SystemRandom random)
-            random.Reseed(Playing.Seed);
+        if (engine.Random is not SystemRandom random || !random.Restore(Playing.RandomState))
+        {
+            End($"Replay of mission {Playing.Mission}: its random numbers cannot be set as recorded.", false);
+            return;
+        }
         frameBase = engine.Time.FrameCount;
         next = 0;
         feeding = true;
+        engine.Input.DeveloperKeys = Playing.DeveloperKeys;
         engine.Input.Playback = Feed;
         engine.Input.HeldBack = ReplayControls.HostInput;
         ReplayControls.Show(Playing);

@@ -3,8 +3,8 @@ using ValleyMarket.Platform;
 namespace ValleyMarket.Game.Core.Replays;
 
 /// <summary>
-/// Records every mission play: when the mission starts, what it starts from; from its start area's first frame on,
-/// a seed of its own for the random numbers and every input with its frame; at the result, the result. The file goes
+/// Records every mission play: when the mission starts, what it starts from; as its start area is built, the state of
+/// the random source; from then on every input with its frame; at the result, the result. The file goes
 /// into the profile's replays folder and stays at hand for the result's "Watch".
 /// </summary>
 public static class ReplayRecorder
@@ -23,8 +23,8 @@ public static class ReplayRecorder
     public static void Arm(Engine game, int mission)
     {
         Stop();
-        // Only a seeded source can be set again, so only its plays can be replayed.
-        if (game.Random is not SystemRandom random)
+        // Only the game's own source can be set again, so only its plays can be replayed.
+        if (game.Random is not SystemRandom)
             return;
         engine = game;
         var prefs = game.Prefs is MemoryPreferenceStore store ? store.Snapshot() : new PreferenceFile { Strings = new(), Ints = new() };
@@ -34,7 +34,8 @@ public static class ReplayRecorder
             ContentHash = ReplayBuild.ContentHash(game.Resources),
             Mission = mission,
             FirstPlay = GuidedLevels.IsFirstPlay(mission),
-            Seed = random.Range(1, int.MaxValue),
+            RandomState = Array.Empty<int>(),
+            DeveloperKeys = game.Input.DeveloperKeys,
             Clock = game.Clock.UtcNow,
             PowerUps = ReplayStart.PowerUps(),
             Items = MissionBoosts.BoughtItem.ToArray(),
@@ -52,20 +53,7 @@ public static class ReplayRecorder
         if (!recording || engine == null || start == null)
             return null;
         var frame = (int)(engine.Time.FrameCount - frameBase);
-        var replay = new ReplayFile
-        {
-            GameVersion = start.GameVersion,
-            ContentHash = start.ContentHash,
-            Mission = start.Mission,
-            FirstPlay = start.FirstPlay,
-            Seed = start.Seed,
-            Clock = start.Clock,
-            PowerUps = start.PowerUps,
-            Items = start.Items,
-            Prefs = start.Prefs,
-            Inputs = inputs.ToArray(),
-            Result = ReplayResult.Now(frame, stars),
-        };
+        var replay = start with { Inputs = inputs.ToArray(), Result = ReplayResult.Now(frame, stars) };
         var clock = engine.Clock.UtcNow;
         Stop();
         Last = replay;
@@ -107,8 +95,8 @@ public static class ReplayRecorder
         }
         if (scene != startScene)
             return;
-        // From the start area on, the play depends on its own seed alone, not on what the menus drew before.
-        ((SystemRandom)engine.Random).Reseed(start.Seed);
+        // What the menus drew before differs between a play and its replay; from here on it is the same.
+        start = start with { RandomState = ((SystemRandom)engine.Random).State() };
         frameBase = engine.Time.FrameCount;
         recording = true;
         engine.Input.Recorder = (frame, e) => inputs.Add(new ReplayInput((int)(frame - frameBase), e));
