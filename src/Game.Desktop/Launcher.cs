@@ -47,15 +47,20 @@ internal static class Launcher
         if (options.Bench)
             return Bench.Run(store);
         var prefs = FilePreferenceStore.Open(profile);
-        OnlineSession.DataFolder = profile;
-        MissionEditor.Folder = Path.Combine(profile, MissionFiles.FolderName);
-        MissionEditor.Offered = options.Editor;
-        MissionEditor.Balancer = EditorBalance.Run;
-        ReplayFolder.ProfileFolder = profile;
-        if (options.Server != null)
-            DHS.hostName = options.Server;
-        // With nobody there to answer a dialog, a fault that stops play stops the run.
-        GameFaults.StopOnFault = options.Mission != null || options.Script != null || (replay != null && options.Headless);
+        void Settings()
+        {
+            OnlineSession.DataFolder = profile;
+            MissionEditor.Folder = Path.Combine(profile, MissionFiles.FolderName);
+            MissionEditor.Offered = options.Editor;
+            MissionEditor.Balancer = EditorBalance.Run;
+            ReplayFolder.ProfileFolder = profile;
+            if (options.Server != null)
+                DHS.hostName = options.Server;
+            // With nobody there to answer a dialog, a fault that stops play stops the run.
+            GameFaults.StopOnFault = options.Mission != null || options.Script != null || (replay != null && options.Headless);
+        }
+        Settings();
+        ReplayWatch.ProgramSettings = Settings;
         try
         {
             var code = options.Headless ? RunHeadless(options, store, prefs, replay) : RunWindow(options, store, prefs, replay, replayProblem);

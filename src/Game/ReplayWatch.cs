@@ -14,6 +14,10 @@ public static class ReplayWatch
 {
     public static void Install() => ReplayPlayer.Watch = Begin;
 
+    /// <summary>What the program set up as it started (its folders, server and flags): set again when a watched replay
+    /// hands the game back, since the replay started from fresh statics.</summary>
+    public static Action? ProgramSettings { get; set; }
+
     /// <summary>What a replay plays on: nothing it does reaches the player's saved game.</summary>
     public static EngineServices Sandbox(EngineServices game, ReplayFile replay)
     {
@@ -32,11 +36,7 @@ public static class ReplayWatch
     private static void Begin(Engine engine, ReplayFile replay)
     {
         var services = engine.Services;
-        var profile = ReplayFolder.ProfileFolder;
-        var online = OnlineSession.DataFolder;
-        var host = DHS.hostName;
         var stopOnFault = GameFaults.StopOnFault;
-        var realSeconds = DHS.RealSeconds;
         var developerKeys = engine.Input.DeveloperKeys;
         Switch(engine, () =>
         {
@@ -49,12 +49,8 @@ public static class ReplayWatch
             ReplayPlayer.Closed = () => Switch(engine, () =>
             {
                 engine.UseServices(services);
-                ReplayFolder.ProfileFolder = profile;
-                OnlineSession.DataFolder = online;
-                DHS.hostName = host;
-                DHS.RealSeconds = realSeconds;
+                ProgramSettings?.Invoke();
                 engine.Input.DeveloperKeys = developerKeys;
-                GameFaults.StopOnFault = stopOnFault;
                 GameSetup.Boot(engine);
             });
             GameSetup.Boot(engine);

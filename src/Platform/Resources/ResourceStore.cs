@@ -64,6 +64,9 @@ public sealed class ResourceStore
     /// <summary>From now on the resource <paramref name="resourcePath"/> reads as <paramref name="text"/>; the file on disk is left alone.</summary>
     public void Override(string resourcePath, string text) => overrides[resourcePath] = text;
 
+    /// <summary>The texts <see cref="Override"/> put in place of files, by resource path.</summary>
+    public IReadOnlyDictionary<string, string> Overrides => overrides;
+
     /// <summary>Bytes of a file under assets/ ("atlas/atlas.png"), or null when missing.</summary>
     public byte[]? LoadAsset(string relativePath)
     {

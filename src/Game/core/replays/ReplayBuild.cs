@@ -13,8 +13,22 @@ public static class ReplayBuild
     /// <summary>The game's version and its build: a replay recorded by other code could play out otherwise.</summary>
     public static string GameVersion { get; } = ReadVersion();
 
-    /// <summary>A digest of every content file by its path and bytes.</summary>
+    /// <summary>A digest of every content file by its path and bytes, and of any text read in place of one (a mission
+    /// from the editor).</summary>
     public static string ContentHash(ResourceStore store)
+    {
+        var files = FilesHash(store);
+        if (store.Overrides.Count == 0)
+            return files;
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(Encoding.UTF8.GetBytes(files));
+        foreach (var (path, text) in store.Overrides.OrderBy(o => o.Key, StringComparer.Ordinal))
+            sha.AppendData(Encoding.UTF8.GetBytes($"\n{path}\n{text.Length}\n{text}"));
+        return Convert.ToHexString(sha.GetHashAndReset()).ToLowerInvariant();
+    }
+
+    // The files on disk do not change while the game runs: read once per content folder.
+    private static string FilesHash(ResourceStore store)
     {
         lock (Hashes)
         {
