@@ -64,6 +64,7 @@ public static class ReplayWatch
             GameObject.Destroy(root);
         engine.Modals.Clear();
         engine.Time.TimeScale = 1;
+        GameSpeed.Leave(engine.Time);
         engine.FramesPerDraw = 1;
         new GameObject("ReplaySwitch").AddComponent(new NextFrame(() =>
         {

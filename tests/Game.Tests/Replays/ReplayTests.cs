@@ -17,9 +17,11 @@ public sealed class ReplayTests
     /// Plays a mission to its result with seeded taps and drags all over the play area, the window losing and
     /// regaining the focus once on the way; the recorded play as written to a file.
     /// </summary>
-    private static ReplayFile PlayAndRecord(int mission, int seed)
+    private static ReplayFile PlayAndRecord(int mission, int seed, int speed = GameSpeed.Normal)
     {
-        var game = new TestGame(random: new SystemRandom(seed));
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(GameSpeed.Key, speed);
+        var game = new TestGame(prefs, random: new SystemRandom(seed));
         GameSetup.StartMissionDirect(game.Engine, mission);
         game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true), 600);
         var finger = new Random(seed);
@@ -67,14 +69,14 @@ public sealed class ReplayTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(3, 7)]
-    [InlineData(6, 21)]
-    [InlineData(12, 5)]
-    [InlineData(20, 99)]
-    public void A_recorded_play_replays_to_the_same_result_and_ledger(int mission, int seed)
+    [InlineData(1, 1, 100)]
+    [InlineData(3, 7, 100)]
+    [InlineData(6, 21, 300)]
+    [InlineData(12, 5, 50)]
+    [InlineData(20, 99, 200)]
+    public void A_recorded_play_replays_to_the_same_result_and_ledger(int mission, int seed, int speed)
     {
-        var recorded = PlayAndRecord(mission, seed);
+        var recorded = PlayAndRecord(mission, seed, speed);
         Assert.Contains(recorded.Inputs, i => i.Event.Kind == InputKind.Pause);
         Assert.Contains(recorded.Inputs, i => i.Event.Kind == InputKind.Move);
 
