@@ -152,8 +152,8 @@ public sealed record CommandLine
             return Fail("--clock needs --script FILE: only a scripted run keeps its own clock", out error);
         if (result.Headless && result.Script == null && result.Replay == null)
             return Fail("--headless needs --script FILE or --replay FILE: without a window only a script or a replay can play", out error);
-        if (result.Replay != null && (result.Mission != null || result.Seed != null || result.Clock != null || result.Bench))
-            return Fail("--replay plays the recorded mission with its own seed and clock; it cannot go with --mission, --seed, --clock or --bench", out error);
+        if (result.Replay != null && (result.Mission != null || result.Bench))
+            return Fail("--replay plays the mission it recorded; it cannot go with --mission or --bench", out error);
         if (result.Bench && result.Headless)
             return Fail("--bench measures the window; it cannot run with --headless", out error);
         return result;

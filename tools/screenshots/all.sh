@@ -63,9 +63,14 @@ won() {
   play result-won.script "" --mission 1
 }
 
-# Mission 1 won as in "won", then watched again from its result at 4×.
+# Mission 1 won as in "won", played without a window into a profile that keeps its replay, then that replay
+# watched at 4×.
 replay() {
-  play replay.script "" --mission 1
+  kept=$(mktemp -d)
+  TZ=UTC dotnet "$GAME" --headless --seed 1 --clock "$clock" --profile "$kept" --mission 1 \
+    --script tools/screenshots/result-won.script >/dev/null 2>&1 || failed="$failed result-won.script(replay)"
+  play replay.script "" --replay "$(ls "$kept"/replays/*.vmreplay)"
+  rm -rf "$kept"
 }
 
 # Mission 12: sickness on, 10 fields, 4 pens.

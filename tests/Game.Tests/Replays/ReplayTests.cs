@@ -107,6 +107,41 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void Watch_on_the_result_plays_the_mission_again_on_a_copy_and_hands_the_players_game_back()
+    {
+        var game = new TestGame(random: new SystemRandom(8));
+        game.Engine.Input.DeveloperKeys = true;
+        GameSetup.StartMissionDirect(game.Engine, 1);
+        game.FramesUntil(() => CommonObjectScript.Find() != null && !(LoadingScene.Find()?.show ?? true), 600);
+        game.Seconds(3);
+        // D, a developer key, ends the mission: the replay must hear it as the play did.
+        game.Engine.Input.KeyDown(Key.D);
+        game.FramesUntil(() => CommonObjectScript.isEndGame);
+        game.Seconds(2);
+        var recorded = ReplayRecorder.Last!;
+        Assert.True(recorded.DeveloperKeys);
+        var saved = game.Prefs.GetString("Mission_data_key");
+        var diamonds = game.Prefs.GetInt("diamond");
+
+        game.Tap("AudioControl/DialogResult/Main/Watch");
+        game.FramesUntil(() => ReplayPlayer.Feeding);
+        Assert.Same(recorded, ReplayPlayer.Playing);
+        Assert.NotSame(game.Prefs, game.Engine.Prefs);
+        game.FramesUntil(() => ReplayPlayer.Outcome != null, recorded.Result.Frame + 600);
+        Assert.True(ReplayPlayer.Outcome!.Value.Same, ReplayPlayer.Outcome.Value.Line);
+        Assert.False(GameObject.Find("AudioControl/DialogResult/Main/TryAgain") != null, "a replay offers another try");
+        game.Seconds(2);
+        game.Tap("AudioControl/DialogResult/Main/Ok");
+        game.WaitForScene(SceneNames.Menu);
+
+        Assert.Null(ReplayPlayer.Playing);
+        Assert.Same(game.Prefs, game.Engine.Prefs);
+        Assert.Equal(saved, game.Prefs.GetString("Mission_data_key"));
+        Assert.Equal(diamonds, game.Prefs.GetInt("diamond"));
+        Assert.True(game.Engine.Input.DeveloperKeys);
+    }
+
+    [Fact]
     public void A_replay_of_other_content_or_another_build_is_refused_with_the_reason()
     {
         var recorded = PlayAndRecord(1, 2);
