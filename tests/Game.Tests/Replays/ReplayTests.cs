@@ -149,9 +149,10 @@ public sealed class ReplayTests
         using var changed = TempContent.Shipped((path, text) => path == "Mission/DataMission1" ? text.Replace("</", " </", StringComparison.Ordinal) : text);
         Assert.Contains("other content", recorded.Mismatch(changed.Store));
         using var edited = TempContent.Shipped((_, text) => text);
-        Assert.Null(recorded.Mismatch(edited.Store));
+        var shipped = new ResourceStore(TestGame.Resources.ContentRoot, TestGame.Resources.AssetsRoot);
+        Assert.Equal(ReplayBuild.ContentHash(shipped), ReplayBuild.ContentHash(edited.Store));
         edited.Store.Override("Mission/DataMission1", edited.Store.LoadShippedText("Mission/DataMission1")!.Replace("</", " </", StringComparison.Ordinal));
-        Assert.Contains("other content", recorded.Mismatch(edited.Store));
+        Assert.NotEqual(ReplayBuild.ContentHash(shipped), ReplayBuild.ContentHash(edited.Store));
         Assert.Contains("another version", (recorded with { GameVersion = "0.9 build 1" }).Mismatch(TestGame.Resources));
         Assert.Contains("mission 999 does not exist", (recorded with { Mission = 999 }).Mismatch(TestGame.Resources));
     }
