@@ -25,13 +25,12 @@ public static class DiamondSpend
     {
         if (price < 0 || VariableSystem.diamond < price)
             return false;
-        var engine = Engine.Current!;
-        if (price == 0 || alreadyAsked || CommonObjectScript.TutorialInPlay || !AskEnabled(engine.Prefs))
+        if (price == 0 || alreadyAsked || CommonObjectScript.TutorialInPlay || !AskEnabled(GameHost.Prefs))
         {
             Pay(price, paid);
             return true;
         }
-        DiamondSpendDialog.Open(engine, price, () =>
+        DiamondSpendDialog.Open(price, () =>
         {
             if (VariableSystem.diamond >= price && stillWanted?.Invoke() != false)
                 Pay(price, paid);

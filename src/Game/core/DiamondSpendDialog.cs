@@ -21,9 +21,9 @@ public sealed class DiamondSpendDialog : Component
 
     public int Price { get; private set; }
 
-    public static DiamondSpendDialog Open(Engine engine, int price, Action ok)
+    public static DiamondSpendDialog Open(int price, Action ok)
     {
-        var root = GameObject.Find(AudioControl.RootName);
+        var root = AudioControl.Root;
         var obj = root == null ? new GameObject(ObjectName) { LocalPosition = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight) / 2 }
             : root.AddChild(ObjectName);
         // Under the persistent root it is above every panel already; without that root it must be so by itself.
@@ -40,12 +40,14 @@ public sealed class DiamondSpendDialog : Component
         Ui.Text(main, "DontAskLabel", new Vector2(40, 62), words(GameTextKeys.Dont_ask_again), 24, Palette.TextDark, align: TextAlign.Left,
             width: 300).ShrinkToFit = true;
         var dialog = obj.AddComponent<DiamondSpendDialog>();
+        MissionServices.Register(dialog);
         dialog.main = main;
         dialog.dontAsk = toggle;
         dialog.ok = ok;
         dialog.Price = price;
         Ui.Button(main, "Ok", new Vector2(120, 140), new Vector2(200, 72), words(GameTextKeys.Ok), ButtonStyle.Green, dialog.ButtonOk);
         Ui.Button(main, "Cancel", new Vector2(-120, 140), new Vector2(200, 72), words(GameTextKeys.Cancel), ButtonStyle.Red, dialog.ButtonCancel);
+        var engine = obj.Engine;
         dialog.timeScaleBefore = engine.Time.TimeScale;
         engine.Time.TimeScale = 0;
         engine.Modals.Push(dialog, () =>
@@ -58,9 +60,7 @@ public sealed class DiamondSpendDialog : Component
     }
 
     /// <summary>The question on screen, if one is up.</summary>
-    public static DiamondSpendDialog? Find() =>
-        GameObject.Find(AudioControl.RootName)?.FindChild(ObjectName)?.GetComponent<DiamondSpendDialog>()
-        ?? GameObject.Find(ObjectName)?.GetComponent<DiamondSpendDialog>();
+    public static DiamondSpendDialog? Find() => MissionServices.FindActive<DiamondSpendDialog>();
 
     public void ButtonOk() => Answer(spend: true);
 
@@ -69,6 +69,7 @@ public sealed class DiamondSpendDialog : Component
     // Gone unanswered (a scene change under it): the game must not stay stopped.
     protected override void OnDestroy()
     {
+        MissionServices.Remove(this);
         if (answered)
             return;
         answered = true;
