@@ -218,7 +218,7 @@ public sealed class ReplayTests
     [InlineData("\"powerUps\":\"000000\"", "\"powerUps\":\"00x\"", "power-ups")]
     [InlineData("\"Down\"", "\"Wave\"", "no kind")]
     [InlineData("\"Back\"", "\"Hyper\"", "no key")]
-    [InlineData("[30,", "[3,", "goes back")]
+    [InlineData("[19,", "[-3,", "goes back 3 frames")]
     [InlineData("100.25,", "1e39,", "damaged")]
     [InlineData("\"materials\":[", "\"materials\":[1,", "counts")]
     [InlineData("\"mission\":1", "\"mission\":0", "the mission is 0")]

@@ -143,8 +143,12 @@ public sealed record ReplayFile
         w.WriteEndObject();
         w.WriteEndObject();
         w.WriteStartArray("inputs");
+        var last = 0;
         foreach (var input in Inputs)
-            WriteInput(w, input);
+        {
+            WriteInput(w, input, input.Frame - last);
+            last = input.Frame;
+        }
         w.WriteEndArray();
         w.WriteStartObject("result");
         w.WriteNumber("frame", Result.Frame);
@@ -158,12 +162,12 @@ public sealed record ReplayFile
         w.WriteEndObject();
     }
 
-    // One short array an input: [frame, kind, ...what the kind needs].
-    private static void WriteInput(Utf8JsonWriter w, ReplayInput input)
+    // One short array an input: [frames since the input before, kind, ...what the kind needs]; small steps pack well.
+    private static void WriteInput(Utf8JsonWriter w, ReplayInput input, int step)
     {
         var e = input.Event;
         w.WriteStartArray();
-        w.WriteNumberValue(input.Frame);
+        w.WriteNumberValue(step);
         w.WriteStringValue(e.Kind.ToString());
         switch (e.Kind)
         {
@@ -267,9 +271,10 @@ public sealed record ReplayFile
         var last = 0;
         foreach (var item in inputs.EnumerateArray())
         {
-            var frame = item[0].GetInt32();
-            if (frame < last)
-                throw new FormatException($"input {list.Count + 1} goes back to frame {frame}");
+            var step = item[0].GetInt32();
+            if (step < 0)
+                throw new FormatException($"input {list.Count + 1} goes back {-step} frames");
+            var frame = checked(last + step);
             last = frame;
             if (!Enum.TryParse<InputKind>(item[1].GetString(), out var kind) || !Enum.IsDefined(kind))
                 throw new FormatException($"input {list.Count + 1} is of no kind the game knows");
