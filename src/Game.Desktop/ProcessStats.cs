@@ -6,10 +6,10 @@ namespace ValleyMarket.Desktop;
 /// <summary>What the bench reads of its own process: time since start and the kernel's memory counters.</summary>
 internal static class ProcessStats
 {
-    public static double SinceStartMs()
+    public static double SinceStartMs(DateTime? at = null)
     {
         using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        return ((at ?? DateTime.Now) - self.StartTime).TotalMilliseconds;
     }
 
     /// <summary>A field of /proc/self/status in KiB ("VmRSS" resident now, "VmHWM" the peak); 0 where there is none.</summary>

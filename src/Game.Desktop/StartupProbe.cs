@@ -35,7 +35,7 @@ internal sealed class StartupProbe
         if (mission ? scene is not (SceneNames.Farm or SceneNames.Factory or SceneNames.Store) : scene != SceneNames.Menu)
             return false;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: wall-ms={ProcessStats.SinceStartMs():F1} cpu-ms={CpuClock.Process.TotalMilliseconds:F1} peak-rss-kib={ProcessStats.Kib("VmHWM")}"));
+            $"bench: wall-ms={ProcessStats.SinceStartMs():F1} cpu-ms={CpuClock.Process.TotalMilliseconds:F1} peak-rss-kib={ProcessStats.Kib("VmHWM")} pictures-ms={ProcessStats.SinceStartMs(renderer.PicturesReadyAt):F1}"));
         return true;
     }
 }

@@ -60,6 +60,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// rasteriser keeps them in the process's own memory.</summary>
     public long TextureBytes => (pictures.Id != 0 ? 4L * pictures.Width * pictures.Height : 0) + fonts.TextureBytes + large.TextureBytes;
 
+    /// <summary>When the last page of the picture sheet reached the GPU (local time), or null while one is on its way.</summary>
+    public DateTime? PicturesReadyAt { get; private set; }
+
     /// <summary>The frame being drawn left out a picture still on its way to the GPU.</summary>
     public bool PicturesLeftOut { get; private set; }
 
@@ -255,5 +258,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             RL.SetTextureFilter(pictures, TextureFilter.Bilinear);
         }
         sheet.Upload(pictures);
+        if (sheet.Complete)
+            PicturesReadyAt = DateTime.Now;
     }
 }
