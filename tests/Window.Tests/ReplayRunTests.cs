@@ -15,17 +15,58 @@ public sealed class ReplayRunTests : IDisposable
     [Fact]
     public void A_kept_play_replays_headless_to_its_recorded_result()
     {
-        var profile = Path.Combine(work, "played");
-        var (played, log) = GameProcess.Run("dotnet", GameProcess.GameDll(), "--headless", "--seed", "1", "--mission", "1",
-            "--profile", profile, "--script", WonScript());
-        Assert.True(played == 0, log);
-        var replay = Assert.Single(Directory.GetFiles(Path.Combine(profile, "replays")));
+        var replay = KeptReplay();
 
         var (exitCode, output) = GameProcess.Run("dotnet", GameProcess.GameDll(), "--headless", "--profile", Path.Combine(work, "watcher"), "--replay", replay);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Replay of mission 1: won with 3 stars, $790, as recorded.", output.Split('\n'));
         Assert.False(Directory.Exists(Path.Combine(work, "watcher", "replays")), "a replay recorded itself");
+    }
+
+    private string KeptReplay()
+    {
+        var profile = Path.Combine(work, "played");
+        var (played, log) = GameProcess.Run("dotnet", GameProcess.GameDll(), "--headless", "--seed", "1", "--mission", "1",
+            "--profile", profile, "--script", WonScript());
+        Assert.True(played == 0, log);
+        return Assert.Single(Directory.GetFiles(Path.Combine(profile, "replays")));
+    }
+
+    // The player clicks the bar's 4× with the real mouse: the replay's own taps must not be disturbed by it.
+    [Fact]
+    public void A_won_mission_watched_in_the_window_at_4x_reaches_the_same_result()
+    {
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
+        Assert.True(xvfbRun != null && GameProcess.FindOnPath("xdotool") != null, "xvfb-run or xdotool is missing (.ci/run installs both).");
+        var replay = KeptReplay();
+        var script = Path.Combine(work, "watch.txt");
+        File.WriteAllText(script, """
+            waitscene Farm
+            print ReplayControls/Bar/Title
+            waitreal 3 s
+            expect ReplayControls/Bar/Title "Replay · Mission 1 · 4×"
+            waitscene Factory
+            waitreal 16 s
+            expect ReplayControls/Bar/Title "Replay of mission 1: won with 3 stars, $790, as recorded."
+            expect AudioControl/DialogResult/Main/Score/Label 790
+            quit
+            """);
+        var output = Path.Combine(work, "game.txt");
+        var shell = $"""
+            dotnet "$1" --replay "$2" --script "$3" --profile "$4" > "$5" 2>&1 &
+            game=$!
+            for i in $(seq 1 600); do grep -q "Replay · Mission 1" "$5" && break; sleep 0.1; done
+            window=$(xdotool search --sync --name "Valley Market" | head -n 1)
+            xdotool mousemove --window "$window" 712 128 click 1
+            wait $game
+            """;
+
+        var (exitCode, log) = GameProcess.Run(xvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", shell, "sh", GameProcess.GameDll(),
+            replay, script, Path.Combine(work, "watcher"), output);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}:\n{log}\n{File.ReadAllText(output)}");
+        Assert.Contains("Replay of mission 1: won with 3 stars, $790, as recorded.", File.ReadAllText(output));
     }
 
     public static TheoryData<string, string> Refused => new()

@@ -19,6 +19,7 @@ public sealed class ReplayControls : Component
     private GameObject? stop;
     private GameObject? pressed;
     private Label? title;
+    private string name = "";
 
     public static void Show(ReplayFile replay)
     {
@@ -82,6 +83,8 @@ public sealed class ReplayControls : Component
 
     protected override void Update()
     {
+        if (ReplayPlayer.Feeding && title != null)
+            title.Text = $"{name} · {ReplayPlayer.Speed}×";
         foreach (var (chip, speed) in chips)
         {
             var box = chip.GetComponent<Box>();
@@ -99,10 +102,10 @@ public sealed class ReplayControls : Component
         bar.Size = new Vector2(840, 64);
         bar.AddComponent(new Box { Fill = new Color(30, 22, 16, 200), CornerRadius = 18 });
         var vi = VariableSystem.IsVietnamese;
-        title = Ui.Text(bar, "Title", new Vector2(-250, 0), (vi ? "Xem lại · Nhiệm vụ " : "Replay · Mission ") + replay.Mission, 24,
-            Palette.TextLight, bold: true);
+        name = (vi ? "Xem lại · Nhiệm vụ " : "Replay · Mission ") + replay.Mission;
+        title = Ui.Text(bar, "Title", new Vector2(-255, 0), name + " · 1×", 24, Palette.TextLight, bold: true);
         for (var i = 0; i < ReplayPlayer.Speeds.Length; i++)
-            chips.Add((Chip(bar, "Speed" + ReplayPlayer.Speeds[i], new Vector2(-90 + i * 66, 0), 58, ReplayPlayer.Speeds[i] + "×"), ReplayPlayer.Speeds[i]));
+            chips.Add((Chip(bar, "Speed" + ReplayPlayer.Speeds[i], new Vector2(-60 + i * 66, 0), 58, ReplayPlayer.Speeds[i] + "×"), ReplayPlayer.Speeds[i]));
         stop = Chip(bar, "Stop", new Vector2(330, 0), 120, vi ? "Dừng" : "Stop");
         stop.GetComponent<Box>()!.Fill = Palette.Bad;
     }
