@@ -132,7 +132,8 @@ gifts() {
   clock=$saved
 }
 
-# map_prefs N: missions 1 to N-1 won with one to three stars, N the current mission (101: all won, 100 current).
+# map_prefs N [STRINGS]: missions 1 to N-1 won with one to three stars, N the current mission (101: all won, 100
+# current); STRINGS adds saved texts, such as ',"Achievement_data_key":"…"'.
 map_prefs() {
   records=""
   guided=""
@@ -147,7 +148,7 @@ map_prefs() {
       records="${records}${m}-0-0-0,"
     fi
   done
-  printf '{"Strings":{"Mission_data_key":"%s","Current_mission_data_key":"Me-User-%s","guidedLevels":"%s"},"Ints":{}}' "$records" "$current" "$guided"
+  printf '{"Strings":{"Mission_data_key":"%s","Current_mission_data_key":"Me-User-%s","guidedLevels":"%s"%s},"Ints":{}}' "$records" "$current" "$guided" "${2:-}"
 }
 
 # The campaign: the supermarket of mission 21, mission 50's field trip tutorial in the village, television (68), the
@@ -158,7 +159,7 @@ missions() {
   play map-33.script "$(map_prefs 33)"
   play map-55.script "$(map_prefs 55)"
   play television.script "" --mission 68
-  play product-test.script "" --mission 73
+  play product-test.script "$(map_prefs 73)"
   play map-75.script "$(map_prefs 75)"
   play map-95.script "$(map_prefs 95)"
   play campaign-end.script "$(map_prefs 101)"
@@ -172,6 +173,15 @@ statistics() {
 # Game speed in the pause panel and on the HUD, and the question before a diamond spend (mission 12's farm).
 speed() {
   play speed.script "" --mission 12 --dev
+}
+
+# Our own ads through the map from mission 10, one bread short of the Baker (group 7).
+ads() {
+  records=""
+  for g in $(seq 1 22); do
+    if [ $g = 7 ]; then records="${records}7-1-19-0,"; else records="${records}${g}-1-0-0,"; fi
+  done
+  play ads.script "$(map_prefs 10 ",\"Achievement_data_key\":\"$records\"")" --dev
 }
 
 # The widget kit and its effects.
@@ -262,10 +272,10 @@ editor() {
   play editor.script "" --editor
 }
 
-groups="${*:-meta mission won replay farm factory shop town town2 guide settings achievements gifts kit missions online editor statistics speed}"
+groups="${*:-meta mission won replay farm factory shop town town2 guide settings achievements gifts kit missions ads online editor statistics speed}"
 for group in $groups; do
   case $group in
-    meta|mission|won|replay|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|online|editor|statistics|speed) $group ;;
+    meta|mission|won|replay|farm|factory|shop|town|town2|guide|settings|achievements|gifts|kit|missions|ads|online|editor|statistics|speed) $group ;;
     *) echo "unknown group \"$group\"" >&2; exit 2 ;;
   esac
 done

@@ -20,7 +20,8 @@ public sealed class HouseAdsProvider : IAdProvider
     private readonly List<AdEvent> pending = new();
     private HouseAd? banner;
     private HouseAd? page;
-    private int turn;
+    private int bannerTurn;
+    private int pageTurn;
     private bool created;
 
     public HouseAdsProvider(Func<GameObject?> root, IHouseAdSource source)
@@ -39,13 +40,13 @@ public sealed class HouseAdsProvider : IAdProvider
 
     public void RequestAd()
     {
-        banner = created ? Next() : null;
+        banner = created ? Next(ref bannerTurn) : null;
         pending.Add(banner == null ? AdEvent.AdFailedToLoad : AdEvent.AdLoaded);
     }
 
     public void RequestInterstitial()
     {
-        page = created ? Next() : null;
+        page = created ? Next(ref pageTurn) : null;
         pending.Add(page == null ? AdEvent.InterstitialFailedToLoad : AdEvent.InterstitialLoaded);
     }
 
@@ -93,7 +94,8 @@ public sealed class HouseAdsProvider : IAdProvider
         return events;
     }
 
-    private HouseAd? Next()
+    // The banner and the page take turns apart, so the first page a player sees is the source's first ad.
+    private HouseAd? Next(ref int turn)
     {
         var ads = source.Ads();
         if (ads.Count == 0)

@@ -68,12 +68,15 @@ public sealed class AdvertisingTests
         {
             VariableSystem.mission = mission;
             LoadingStartMenu.showFullBanner = played;
+            // A banner shown in the mission does not move the page on: its first page is the first ad.
+            AdmobControl.Instance!.ShowBanner();
         });
         game.Frames(3);
         Assert.Equal(shown, game.Engine.FindByPath(Page) != null);
         if (!shown)
             return;
         Assert.Equal("Close", game.Engine.FindByPath(Page + "/Main/Close/Label")!.GetComponent<Label>()!.Text);
+        Assert.Equal(new HouseAdPages().Ads()[0].Title, game.Engine.FindByPath(Page + "/Main/Ribbon/Title")!.GetComponent<Label>()!.Text);
         game.Engine.Input.KeyDown(Key.Back);
         game.Frames(2);
         Assert.Null(game.Engine.FindByPath(Page));
