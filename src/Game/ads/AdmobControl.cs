@@ -33,6 +33,16 @@ public sealed class AdmobControl : Component
             admob.RequestInterstitial();
     }
 
+    /// <summary>Changes the service at once: what the old one shows goes, and the new one is set up as at start.</summary>
+    public void Use(IAdProvider provider)
+    {
+        admob?.HideBanner();
+        Provider = provider;
+        admob = provider;
+        admob.Initialise(DeviceSettings.AdAppId);
+        admob.CreateBanner(AD_UNIT_ID, AdSize.SmartBanner, AdPosition.Top, INTERSTITIAL_ID, false);
+    }
+
     /// <summary>Disabled, the control stops showing what loads.</summary>
     public void SetListening(bool on) => listening = on;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
@@ -6,8 +7,8 @@ using ValleyMarket.Platform;
 namespace ValleyMarket.Game.Meta;
 
 /// <summary>
-/// The settings dialog of the map: music, sound and language switches in the left column, the game speed and the
-/// question before diamond spends in the right one (which has room for one more row), the help and credits pages,
+/// The settings dialog of the map: music, sound and language switches in the left column, the game speed, the
+/// question before diamond spends and our own ads in the right one, the help and credits pages,
 /// and the social network's login or logout. It opens over the map's input blocker and is not a modal panel of its
 /// own, so the help and the credits can open on top of it.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class DialogSetting : DialogAbs
     public Toggle? btnMusic;
     public Toggle? btnSound;
     public Toggle? btnAskSpend;
+    public Toggle? btnHouseAds;
     public Label? lbFb;
     public GameObject? dialogMain;
     public GameObject? bgBlack;
@@ -53,6 +55,7 @@ public sealed class DialogSetting : DialogAbs
         ask.Size = new Vector2(260, 64);
         ask.LocalPosition += new Vector2(28, 0);
         ask.GetComponent<Label>()!.FontSize = 24;
+        setting.btnHouseAds = Row(main, background, "HouseAds", ColumnX, RowY[2], "Mission/item shop/item14", setting.HouseAdsButton);
 
         var y = PanelSize.Y / 2 - 78;
         Ui.Button(main, "Help", new Vector2(-200, y), new Vector2(184, 76), "", ButtonStyle.Blue, setting.ButtonHelp);
@@ -80,6 +83,7 @@ public sealed class DialogSetting : DialogAbs
         btnMusic!.SetWithoutNotify(Engine.Prefs.GetInt(MusicKey, 1) == 1);
         btnSound!.SetWithoutNotify(Engine.Prefs.GetInt(SoundKey, 1) == 1);
         btnAskSpend!.SetWithoutNotify(DiamondSpend.AskEnabled(Engine.Prefs));
+        btnHouseAds!.SetWithoutNotify(HouseAdPages.On(Engine.Prefs));
         ChangeLanguage();
     }
 
@@ -107,10 +111,11 @@ public sealed class DialogSetting : DialogAbs
         SetText(main, "Background/Language/Name", words[GameTextKeys.Language]);
         SetText(main, "Background/Speed/Name", words[GameTextKeys.Speed]);
         SetText(main, "Background/AskSpend/Name", words[GameTextKeys.Ask_spend]);
+        SetText(main, "Background/HouseAds/Name", words[GameTextKeys.House_ads]);
         SetText(main, "Language/Value", words[GameTextKeys.Language_name]);
         SetText(main, "Help/Label", words[GameTextKeys.Help]);
         SetText(main, "Info/Label", words[GameTextKeys.Info]);
-        foreach (var name in new[] { "Music", "Sound" })
+        foreach (var name in new[] { "Music", "Sound", "HouseAds" })
         {
             SetText(main, name + "/On", words[GameTextKeys.ON]);
             SetText(main, name + "/Off", words[GameTextKeys.OFF]);
@@ -120,6 +125,17 @@ public sealed class DialogSetting : DialogAbs
         lbFb!.Text = FbText();
         ShowSwitch("Music", AudioControl.musicEnable);
         ShowSwitch("Sound", AudioControl.soundEnable);
+        ShowSwitch("HouseAds", HouseAdPages.On(Engine.Prefs));
+    }
+
+    /// <summary>Our own ads on or off, from now on: a banner up goes at once, and the choice is kept.</summary>
+    public void HouseAdsButton()
+    {
+        AudioControl.DPlaySound(Ui.ClickSound);
+        var on = btnHouseAds!.IsOn;
+        Engine.Prefs.SetInt(HouseAdPages.SettingKey, on ? 1 : 0);
+        AdmobControl.Instance?.Use(HouseAdPages.Provider(on));
+        ShowSwitch("HouseAds", on);
     }
 
     /// <summary>The switch of the question before diamond spends; turning it on brings back a question turned off.</summary>

@@ -24,6 +24,12 @@ public sealed class HouseAdPages : IHouseAdSource
         ("Trained staff serve faster, so fewer customers walk away.", "Nhân viên được đào tạo phục vụ nhanh hơn, ít khách bỏ đi hơn."),
     };
 
+    /// <summary>Our own ads, or none at all: nothing ever loads then.</summary>
+    public static IAdProvider Provider(bool houseAds) =>
+        houseAds ? new HouseAdsProvider(() => AudioControl.Root, new HouseAdPages()) : new NoFillProvider();
+
+    public static bool On(IPreferenceStore prefs) => prefs.GetInt(SettingKey, 1) == 1;
+
     public string CloseCaption => VariableSystem.IsVietnamese ? "Đóng" : "Close";
 
     public IReadOnlyList<HouseAd> Ads()

@@ -27,10 +27,7 @@ public static class BootScenes
     /// <summary>Our own ads unless the player turned them off, in which case no ad ever loads.</summary>
     private static void InstallAds(GameObject root)
     {
-        var houseAds = root.Engine.Prefs.GetInt(HouseAdPages.SettingKey, 1) == 1;
-        AdmobControl.Provider = houseAds
-            ? new HouseAdsProvider(() => AudioControl.Root, new HouseAdPages())
-            : new NoFillProvider();
+        AdmobControl.Provider = HouseAdPages.Provider(HouseAdPages.On(root.Engine.Prefs));
         root.AddComponent<AdmobControl>();
     }
 

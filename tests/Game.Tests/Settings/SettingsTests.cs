@@ -1,4 +1,5 @@
 using System.Numerics;
+using ValleyMarket.Game.Ads;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Meta;
@@ -44,6 +45,30 @@ public class SettingsTests
         Assert.False(AudioControl.musicEnable);
         Assert.False(game.Audio.IsMusicPlaying(MissionControl.MenuMusic));
         Assert.NotNull(GameObject.Find("MusicLoopInstance(" + MissionControl.MenuMusic + ")"));
+    }
+
+    [Fact]
+    public void Our_ads_switched_off_go_at_once_stay_off_and_come_back_when_switched_on()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var game = MapWithSettings(prefs);
+        AdmobControl.Instance!.ShowBanner();
+        game.Frames(2);
+        Assert.NotNull(GameObject.Find("AudioControl/" + HouseAdsProvider.BannerName));
+
+        game.Tap(Setting + "/HouseAds");
+        Assert.Null(GameObject.Find("AudioControl/" + HouseAdsProvider.BannerName));
+        Assert.Equal(0, prefs.GetInt(HouseAdPages.SettingKey, 1));
+        Assert.True(Active(Setting + "/HouseAds/Off"));
+        AdmobControl.Instance!.RequestFull();
+        game.Frames(2);
+        Assert.Null(GameObject.Find("AudioControl/" + HouseAdsProvider.PageName));
+
+        game.Tap(Setting + "/HouseAds");
+        Assert.Equal(1, prefs.GetInt(HouseAdPages.SettingKey, 0));
+        AdmobControl.Instance!.RequestFull();
+        game.Frames(2);
+        Assert.NotNull(GameObject.Find("AudioControl/" + HouseAdsProvider.PageName));
     }
 
     [Fact]

@@ -175,6 +175,7 @@ public static class GameTextKeys
     public static readonly TextKey Speed = new(nameof(Speed));
     public static readonly TextKey Speed_used = new(nameof(Speed_used));
     public static readonly TextKey Ask_spend = new(nameof(Ask_spend));
+    public static readonly TextKey House_ads = new(nameof(House_ads));
     public static readonly TextKey Spend_title = new(nameof(Spend_title));
     public static readonly TextKey Spend_price = new(nameof(Spend_price));
     public static readonly TextKey Spend_after = new(nameof(Spend_after));
