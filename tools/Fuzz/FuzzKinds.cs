@@ -2,10 +2,10 @@ using ValleyMarket.Platform;
 
 namespace ValleyMarket.Tools.Fuzz;
 
-/// <summary>The three kinds of case, each run from a seed over a scratch folder of its own.</summary>
+/// <summary>The kinds of case, each run from a seed over a scratch folder of its own.</summary>
 public static class FuzzKinds
 {
-    public static readonly string[] All = { "content", "values", "scripts" };
+    public static readonly string[] All = { "content", "values", "scripts", "replays" };
 
     /// <summary>Runs <paramref name="cases"/> cases of one kind; null for a kind there is not.</summary>
     public static Tally? Run(string kind, ResourceStore real, string scratch, int cases, int seed, TextWriter notes)
@@ -37,6 +37,12 @@ public static class FuzzKinds
                     var cleanScript = scripts.Play("waitscene Farm\nwait 300 frames\n", 1, seed);
                     Show(cleanScript);
                     scripts.Run(cases, seed, tally, new Baseline(cleanScript));
+                    return tally;
+                case "replays":
+                    var replays = new ReplayCases(real);
+                    var cleanReplay = replays.Record(seed);
+                    Show(cleanReplay);
+                    replays.Run(cases, seed, tally, new Baseline(cleanReplay));
                     return tally;
                 default:
                     return null;

@@ -4,7 +4,7 @@ using ValleyMarket.Platform;
 using ValleyMarket.Tools.Fuzz;
 
 // Damages the game's inputs on purpose and counts how each case ended:
-//   dotnet run --project tools/Fuzz -c Release -- [--cases N] [--seed S] [--kind content|values|scripts] [--examples K]
+//   dotnet run --project tools/Fuzz -c Release -- [--cases N] [--seed S] [--kind content|values|scripts|replays] [--examples K]
 var cases = 1000;
 var seed = 1;
 var examples = 10;

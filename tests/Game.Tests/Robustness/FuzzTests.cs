@@ -3,7 +3,8 @@ using ValleyMarket.Tools.Fuzz;
 
 namespace ValleyMarket.Tests.Robustness;
 
-/// <summary>A short seeded run of the fuzz tool of every kind: damaged content, damaged saved values, random scripts.</summary>
+/// <summary>A short seeded run of the fuzz tool of every kind: damaged content, damaged saved values, random scripts,
+/// damaged replays.</summary>
 public sealed class FuzzTests : IDisposable
 {
     private readonly string scratch = Directory.CreateTempSubdirectory("vm-fuzz-test-").FullName;
@@ -14,6 +15,7 @@ public sealed class FuzzTests : IDisposable
     [InlineData("content", 40)]
     [InlineData("values", 60)]
     [InlineData("scripts", 25)]
+    [InlineData("replays", 80)]
     public void No_case_crashes_the_game_or_loses_progress(string kind, int cases)
     {
         var tally = FuzzKinds.Run(kind, ResourceStore.FindDefault(), scratch, cases, seed: 7, TextWriter.Null)!;
