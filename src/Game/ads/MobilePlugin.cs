@@ -34,12 +34,13 @@ public sealed class MobilePlugin
         objJavaObject.ShowCofirm(title, message, ok, cancel);
     }
 
-    public void OpenPage(string address)
+    /// <summary>False when the page did not open.</summary>
+    public bool OpenPage(string address)
     {
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri))
-            Pages.Open(uri);
-        else
-            Log.Error("Not an address, not opened: " + address);
+            return Pages.Open(uri);
+        Log.Error("Not an address, not opened: " + address);
+        return false;
     }
 
     /// <summary>An e-mail to an address with a subject and the start of a body, each escaped into the address.</summary>

@@ -6,7 +6,8 @@ namespace ValleyMarket.Game.Ads;
 /// <summary>Opens a web page or a mail in the desktop's own program for it.</summary>
 public interface IPageOpener
 {
-    void Open(Uri address);
+    /// <summary>False when the address could not be handed to a program for it.</summary>
+    bool Open(Uri address);
 }
 
 /// <summary>
@@ -18,20 +19,22 @@ public sealed class DesktopPageOpener : IPageOpener
     public static bool IsOpenable(Uri address) =>
         address.IsAbsoluteUri && (address.Scheme == Uri.UriSchemeHttps || address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeMailto);
 
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
         if (!IsOpenable(address))
         {
             Log.Error("Not a web or mail address, not opened: " + address);
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(StartInfo(address));
+            return process != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Error("Could not open " + address + ": " + e.Message);
+            return false;
         }
     }
 

@@ -60,7 +60,7 @@ public sealed class PanelPauseController : Component
     public void Link_Click()
     {
         AudioControl.DPlaySound(Ui.ClickSound);
-        MobilePlugin.getInstance().OpenPage(DeviceSettings.MakerPage);
+        PageLinks.Open(DeviceSettings.MakerPage);
     }
 
     public void Menu_Click() => Close(IdMenu);

@@ -41,7 +41,7 @@ public sealed class DialogShare : DialogAbs
     public void ButtonRate()
     {
         AudioControl.DPlaySound(Ui.ClickSound);
-        MobilePlugin.getInstance().OpenPage(DeviceSettings.StorePage);
+        PageLinks.Open(DeviceSettings.StorePage);
         HideDialog(null);
     }
 

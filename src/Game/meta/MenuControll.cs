@@ -100,7 +100,7 @@ public sealed class MenuControll : Component
     public void Btn_Moregame_Click()
     {
         AudioControl.DPlaySound(Ui.ClickSound);
-        MobilePlugin.getInstance().OpenPage(DeviceSettings.MakerPage);
+        PageLinks.Open(DeviceSettings.MakerPage);
     }
 
     /// <summary>A mail to the makers, its body started in the player's language.</summary>
@@ -108,7 +108,7 @@ public sealed class MenuControll : Component
     {
         AudioControl.DPlaySound(Ui.ClickSound);
         var body = VariableSystem.IsVietnamese ? "Hãy góp ý với chúng tôi: " : "Please send us your advise: ";
-        MobilePlugin.getInstance().OpenPage(MobilePlugin.MailAddress(DeviceSettings.FeedbackAddress, DeviceSettings.FeedbackSubject, body));
+        PageLinks.Open(MobilePlugin.MailAddress(DeviceSettings.FeedbackAddress, DeviceSettings.FeedbackSubject, body));
     }
 
     /// <summary>One walk of the mascot; at its end it turns round and now and then hops.</summary>

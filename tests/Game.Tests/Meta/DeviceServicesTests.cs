@@ -12,7 +12,11 @@ public sealed class DeviceServicesTests
     {
         public readonly List<Uri> Opened = new();
 
-        public void Open(Uri address) => Opened.Add(address);
+        public bool Open(Uri address)
+        {
+            Opened.Add(address);
+            return true;
+        }
     }
 
     [Theory]
@@ -35,6 +39,23 @@ public sealed class DeviceServicesTests
             .ToDictionary(p => p[..p.IndexOf('=')], p => Uri.UnescapeDataString(p[(p.IndexOf('=') + 1)..]));
         Assert.Equal(DeviceSettings.FeedbackSubject, query["subject"]);
         Assert.Equal(body, query["body"]);
+    }
+
+    private sealed class NoOpener : IPageOpener
+    {
+        public bool Open(Uri address) => false;
+    }
+
+    [Fact]
+    public void A_link_the_computer_cannot_open_says_so_with_the_address()
+    {
+        var game = ToMenu();
+        MobilePlugin.Pages = new NoOpener();
+        game.Tap("Menu/Feedback");
+        game.Frames(2);
+        var dialog = GameObject.Find("DialogConfirm");
+        Assert.NotNull(dialog);
+        Assert.Contains(dialog!.GetComponentsInChildren<Label>(), l => l.Text.Contains(" " + DeviceSettings.FeedbackAddress + ". "));
     }
 
     [Fact]
