@@ -165,7 +165,7 @@ missions() {
   play campaign-end.script "$(map_prefs 101)"
 }
 
-# Mission 6 left to run by itself: its statistics after the result and as "last time" from the briefing.
+# Mission 6 after a look at the factory, then left to run by itself: its statistics after the result and as "last time" from the briefing.
 statistics() {
   play statistics.script "" --mission 6
 }

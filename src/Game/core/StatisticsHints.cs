@@ -5,8 +5,9 @@ namespace ValleyMarket.Game.Core;
 /// <summary>
 /// Chooses what the statistics page tells the player. Every candidate is priced in the dollars it cost: a lost
 /// customer what the product asked for sells for; an idle machine its idle seconds at what a second of its work is
-/// worth; sickness the share of each planting's price its still-standing seconds stood for. The costliest come
-/// first, at most <see cref="MaxHints"/>; with none, one line says nothing went wrong.
+/// worth; sickness the share of each planting's price its still-standing seconds stood for. One lesson of each kind
+/// (the costliest, so three idle machines do not crowd out the rest), the costliest first, at most
+/// <see cref="MaxHints"/>; with none, one line says nothing went wrong.
 /// </summary>
 public static class StatisticsHints
 {
@@ -39,8 +40,12 @@ public static class StatisticsHints
         }
         if (candidates.Count == 0)
             return new[] { new StatisticsHint(HintKind.NothingWrong, 0, 0, -1) };
-        // A stable sort: equal costs keep the order above.
-        return candidates.OrderByDescending(h => h.Cost).Take(MaxHints).ToList();
+        // Stable sorts: equal costs keep the order above.
+        return candidates.GroupBy(h => h.Kind)
+            .Select(kind => kind.OrderByDescending(h => h.Cost).First())
+            .OrderByDescending(h => h.Cost)
+            .Take(MaxHints)
+            .ToList();
     }
 
     /// <summary>The hint in the player's language.</summary>

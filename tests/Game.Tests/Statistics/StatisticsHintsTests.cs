@@ -56,6 +56,11 @@ public sealed class StatisticsHintsTests
             new[] { "Nothing held you back: no customer left unserved and no machine stood idle." }
         },
         {
+            "one lesson of each kind: the costlier idle machine speaks for both",
+            Play(machines: new[] { (0, 120f, 72f, 5f), (2, 120f, 0f, 1f) }),
+            new[] { "The Bakery machine stood idle 40% of the time" }
+        },
+        {
             "at most three, the costliest first",
             Play(Customers(3, Bread), new[] { (0, 120f, 0f, 5f), (2, 100f, 50f, 1f) }, sickSeconds: 14.4f, sickCost: 100),
             new[]
