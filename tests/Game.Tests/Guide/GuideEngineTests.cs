@@ -30,6 +30,28 @@ public sealed class GuideEngineTests
         Assert.Throws<ContentException>(() => GuidePointer.Parse(XElement.Parse(xml), "test"));
 
     [Fact]
+    public void The_guides_sway_never_moves_the_panel_off_a_place_beside_a_text()
+    {
+        var game = new TestGame();
+        var help = CreatAndControlPanelHelp.Creat(game.Engine, "Guide", () => new[] { "Hello" });
+        help.CreatPanel(PanelHelpController.LeftToRight);
+        help.ResetPanelHelp(true, 0, 0);
+        game.Frames(2);
+        var panel = help.panelHelp!;
+        // A label one pixel above the guide at rest: her sway crosses its edge, her place never does.
+        var area = panel.Footprint(panel.Place);
+        var label = new GameObject(game.Engine, "Ticker") { LocalPosition = new System.Numerics.Vector2(area.X + 40, area.Y - 14), Size = new System.Numerics.Vector2(60, 26) };
+        label.AddComponent(new Label { Text = "Mon" });
+        var places = new HashSet<System.Numerics.Vector2>();
+        for (var i = 0; i < 120; i++)
+        {
+            game.Frames(1);
+            places.Add(panel.Place);
+        }
+        Assert.Single(places);
+    }
+
+    [Fact]
     public void Two_taps_in_one_frame_advance_one_step_that_frame_and_one_the_next()
     {
         var play = new GuidedPlay(1);

@@ -7,14 +7,17 @@ namespace ValleyMarket.Game.Core.Guide;
 public sealed class HelpGirlController : Component
 {
     private float clock;
-    private Vector2 rest;
+    private Vector2? rest;
+
+    /// <summary>Where she stands without her sway: what she covers is judged there, so the sway never moves the panel.</summary>
+    public Vector2 Rest => rest ?? GameObject.LocalPosition;
 
     protected override void Start() => rest = GameObject.LocalPosition;
 
     protected override void Update()
     {
         clock += Time.UnscaledDeltaTime;
-        GameObject.LocalPosition = rest + new Vector2(0, MathF.Sin(clock * 2.2f) * 3f);
+        GameObject.LocalPosition = Rest + new Vector2(0, MathF.Sin(clock * 2.2f) * 3f);
     }
 
     /// <summary>The "talk" animation: a quick stretch and back.</summary>

@@ -119,8 +119,7 @@ public sealed class PanelHelpController : Component
     {
         var origin = GameObject.WorldPosition + place;
         var a = RectF.FromCentre(origin + backGroundLabel!.LocalPosition, backGroundLabel.Size);
-        var g = girl!.GameObject;
-        var b = RectF.FromCentre(origin + g.LocalPosition, g.Size);
+        var b = RectF.FromCentre(origin + girl!.Rest, girl.GameObject.Size);
         var x = Math.Min(a.X, b.X);
         var y = Math.Min(a.Y, b.Y);
         return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
