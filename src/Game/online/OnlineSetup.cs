@@ -10,7 +10,12 @@ public static class OnlineSetup
         OnlineHooks.IsLoggedIn = () => DFB.IsLoggedIn;
         OnlineHooks.UserId = () => DFB.UserId;
         OnlineHooks.Logout = DFB.FBLogout;
-        OnlineHooks.PostMissionData = (id, data) => DHS.Run(DHS.PostMeInfoMissionUpdate(id, data, null, null));
+        // A player who never logged in sends nothing: without a token the server would refuse it anyway.
+        OnlineHooks.PostMissionData = (id, data) =>
+        {
+            if (DFB.IsLoggedIn)
+                DHS.Run(DHS.PostMeInfoMissionUpdate(id, data, null, null));
+        };
         OnlineHooks.PostAchievementData = (id, diamond, achievement) => DHS.Run(DHS.PostMeInfoUpdate(id, diamond, achievement, null, null, null));
         OnlineHooks.PostCurrentMission = (_, mission) => DHS.Run(DHS.PostMeCurrentMission(mission, null, null));
         OnlineHooks.Login = DFB.Login;

@@ -42,6 +42,22 @@ public class ScoreClientTests
     }
 
     [Fact]
+    public void Saved_results_go_to_the_server_only_for_a_logged_in_player()
+    {
+        var game = new TestGame().Boot();
+        var server = new FakeServer(_ => (HttpStatusCode.OK, "{\"success\":true}"));
+        ValleyMarket.Game.Core.DataCache.SaveMissionDataCache(true);
+        game.Frames(2);
+        Assert.Empty(server.Requests);
+
+        DFB.AccessToken = "t";
+        DFB.UserId = "12";
+        ValleyMarket.Game.Core.DataCache.SaveMissionDataCache(true);
+        game.Frames(2);
+        Assert.StartsWith("http://127.0.0.1:5080/add_user.php?fb_id=12&mission_data=1-0-0-1&tag=update2", Assert.Single(server.Urls));
+    }
+
+    [Fact]
     public void The_time_limit_counts_game_time_only_and_a_late_reply_is_a_failure()
     {
         var game = new TestGame();
