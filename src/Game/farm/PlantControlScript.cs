@@ -11,7 +11,7 @@ namespace ValleyMarket.Game.Farm;
 /// The farm screen: shows the 22 cells of the farm controller and turns taps into changes of it — unlock, plant or
 /// buy, heal, speed up, remove and harvest. It keeps nothing of the farm but the selection.
 /// </summary>
-public sealed partial class PlantControlScript : Component, IFarmScreen
+public sealed class PlantControlScript : Component, IFarmScreen
 {
     public static int breedSelected = -1;
 
@@ -31,14 +31,14 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
     public int tempValue = 100;
     public readonly string[] tempNames = { "dat", "chuong", "chuongca" };
     public bool isVN;
-    public static readonly int[,] positionAnimal = { { -13, -35 }, { -65, -8 }, { 31, -10 }, { -13, 11 } };
-    public static readonly int[,] positionAnimal2 = { { -16, 0 }, { 0, 16 }, { 0, -16 }, { 16, 0 } };
+    public static readonly int[,] positionAnimal = FarmCellView.PenPlaces;
+    public static readonly int[,] positionAnimal2 = FarmCellView.PondPlaces;
 
-    private readonly FarmItemSlot[] slots = new FarmItemSlot[4];
     private PopupImproveField popup = null!;
     private bool hasDrawn;
-    private ProgressBar timerBar = null!;
-    private Label timerLabel = null!;
+    private FarmCellView cellView = null!;
+    private FarmItemFrame itemFrame = null!;
+    private FarmEffects effects = null!;
 
     /// <summary>The farm screen of the loaded scene, if the farm is on screen.</summary>
     public static PlantControlScript? Find() => MissionServices.FindLive<IFarmScreen, PlantControlScript>() is { IsLive: true } screen ? screen : null;
@@ -55,14 +55,14 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
     {
         listObjects = cells;
         KhungItem = itemFrame;
-        Array.Copy(itemSlots, slots, slots.Length);
         frame_timer = timer;
-        timerBar = bar;
-        timerLabel = label;
         PlantingOb = planting;
         panelPopup = popupHolder;
         popup = improve;
         cameraScript = camera;
+        cellView = new FarmCellView(cells, tempNames);
+        this.itemFrame = new FarmItemFrame(itemFrame, itemSlots, timer, bar, label);
+        effects = new FarmEffects(GameObject, planting, cells);
     }
 
     protected override void Start()
@@ -70,8 +70,7 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
         breedSelected = -1;
         isVN = FarmText.IsVN;
         indexPopup = -1;
-        frame_timer.SetActive(false);
-        KhungItem.SetActive(false);
+        itemFrame.Hide();
         farmCenter = FarmCenterScript.Find();
         CommonObjectScript.Find()?.WarningInvisible(CommonObjectScript.Button.Farm);
         UpdateImgAllCell();
@@ -123,9 +122,8 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
             CloseItemFrame();
             return;
         }
-        timerBar.Value = b.timeGrowUp / b.maxtimeGrowUp;
         timeShow = (int)(b.maxtimeGrowUp - b.timeGrowUp);
-        timerLabel.Text = ConvertIntToDays(timeShow);
+        itemFrame.ShowTime(b.timeGrowUp / b.maxtimeGrowUp, ConvertIntToDays(timeShow));
     }
 
     private void CloseOnMissionEnd()
@@ -200,7 +198,7 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
             return;
         }
         if (indexPopup != -1 && !farmCenter.listDatas[indexPopup].IsEmpty)
-            frame_timer.SetActive(false);
+            itemFrame.HideTimer();
         if (b.IsSickLook)
         {
             GiveMedicine(i);
@@ -230,7 +228,7 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
         AudioControl.PlaySound(Ui.ClickSound);
         if (VariableSystem.mission < 8)
         {
-            ShowMessage(FarmText.Locked);
+            effects.ShowMessage(FarmText.Locked);
         }
         else if (farmCenter!.AreaCopy(i).startNumber > 0)
         {
@@ -238,7 +236,7 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
         }
         else
         {
-            ShowMessage(FarmText.CannotUnlock);
+            effects.ShowMessage(FarmText.CannotUnlock);
         }
         if (indexPopup != -1)
             CloseItemFrame();
@@ -272,9 +270,143 @@ public sealed partial class PlantControlScript : Component, IFarmScreen
     private Breed HarvestWithEffects(int i)
     {
         var harvested = farmCenter!.Harvest(i);
-        FlyHarvest(i, harvested);
+        effects.FlyHarvest(i, harvested);
         AudioControl.PlaySound("Chat hang");
         UpdateImgCell(i);
         return harvested;
+    }
+
+    public void UpdateImgAllCell()
+    {
+        if (farmCenter is not { IsBuilt: true })
+            return;
+        hasDrawn = true;
+        for (var i = 0; i < FarmLayout.CellCount; i++)
+        {
+            if (farmCenter.isOpenCells[i])
+                UpdateImgCell(i);
+            else
+                cellView.DrawLocked(i);
+        }
+    }
+
+    public void UpdateImgCell(int i)
+    {
+        if (i < 0 || i >= FarmLayout.CellCount || farmCenter == null || !farmCenter.isOpenCells[i])
+        {
+            Log.Error("Error parameter : " + i);
+            return;
+        }
+        var b = farmCenter.listDatas[i];
+        cellView.DrawOpen(i, b, farmCenter.AreaLevel(FarmLayout.AreaOfCell(i)));
+        if (b.IsMature && MissionBoosts.Owns(FarmShopItems.Automatic))
+        {
+            HarvestWithEffects(i);
+            if (indexPopup == i)
+                CloseItemFrame();
+        }
+    }
+
+    public void ShowDiamondEffect(int i, int amount) => effects.Diamonds(i, amount);
+
+    private void Select(int i)
+    {
+        indexPopup = i;
+        var b = farmCenter!.listDatas[i];
+        if (!b.IsEmpty)
+        {
+            frameItemDataXML = itemFrame.OpenOccupied(i, listObjects[i]);
+            AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), b.nameBreed));
+            return;
+        }
+        frameItemDataXML = itemFrame.OpenChoices(i, listObjects[i], ChoicesFor(FarmLayout.AreaOfCell(i)));
+    }
+
+    // The kinds the mission allows in an area, in the farm's order, at today's prices.
+    private List<FarmChoice> ChoicesFor(int area)
+    {
+        var farm = farmCenter!;
+        var offset = area == FarmLayout.Fields ? 0 : area == FarmLayout.Pens ? farm.countElementField : farm.countElementField + farm.countElementCage1;
+        var choices = new List<FarmChoice>();
+        for (var k = 0; k < Math.Min(KindsIn(area), 4); k++)
+        {
+            var id = farm.idBreedsSorted[k + offset];
+            choices.Add(new FarmChoice(id, Breed.getName(id), Pricing.BreedPrice(farm.Element(id).Price)));
+        }
+        return choices;
+    }
+
+    private int KindsIn(int area) => area switch
+    {
+        FarmLayout.Fields => farmCenter!.countElementField,
+        FarmLayout.Pens => farmCenter!.countElementCage1,
+        _ => farmCenter!.countElementCage2,
+    };
+
+    public void Item_click(int k)
+    {
+        if (indexPopup == -1 || farmCenter == null)
+            return;
+        if (CommonObjectScript.isGuide)
+        {
+            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.ItemAccepted(VariableSystem.mission, GuideFarmScript.ScreenStep))
+                return;
+            GuideFarmScript.RecordScreenTap();
+        }
+        var i = indexPopup;
+        var b = farmCenter.listDatas[i];
+        if (b.IsEmpty)
+            Buy(i, itemFrame.Slot(k));
+        else
+            RemoveOccupant(i);
+        CloseItemFrame();
+        UpdateImgCell(i);
+    }
+
+    private void Buy(int i, FarmItemSlot slot)
+    {
+        var price = slot.Price;
+        if (FarmPurchases.Buy(farmCenter!, i, slot.IconName[0] - '0', price) is not { } planted)
+        {
+            CommonObjectScript.Find()?.ChangeDolar(price - CommonObjectScript.dollar);
+            return;
+        }
+        effects.FloatText(i, "-" + price, Palette.Bad);
+        cellView.Pop(i);
+        AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), planted.nameBreed));
+    }
+
+    private void RemoveOccupant(int i)
+    {
+        var refund = FarmPurchases.Remove(farmCenter!, i);
+        effects.FloatText(i, "+" + refund, Palette.Accent, "Common/vang");
+        AudioControl.PlaySound(Ui.ClickSound);
+        itemFrame.HideTimer();
+    }
+
+    public void Faster_Click()
+    {
+        if (indexPopup == -1 || farmCenter == null)
+            return;
+        if (CommonObjectScript.isGuide)
+        {
+            if (!GuideFarmScript.IsGuiding || !FarmGuideGates.FasterAccepted(VariableSystem.mission, GuideFarmScript.ScreenStep))
+                return;
+            GuideFarmScript.RecordScreenTap();
+        }
+        var i = indexPopup;
+        CloseItemFrame();
+        var farm = farmCenter;
+        DiamondSpend.Spend(1, () =>
+        {
+            ShowDiamondEffect(i, -1);
+            farm.GrowUp(i);
+        });
+    }
+
+    private void CloseItemFrame()
+    {
+        indexPopup = -1;
+        itemFrame.Close();
     }
 }
