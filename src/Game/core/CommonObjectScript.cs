@@ -9,7 +9,7 @@ namespace ValleyMarket.Game.Core;
 /// weather, the dollars, the customer rating and the stock. One HUD lives per mission; the copy each later area scene
 /// brings destroys itself.
 /// </summary>
-public sealed partial class CommonObjectScript : Component
+public sealed class CommonObjectScript : Component
 {
     public const string ObjectTag = "CommonObject";
     public const float SecondsPerDay = MissionClock.SecondsPerDay;
@@ -50,6 +50,11 @@ public sealed partial class CommonObjectScript : Component
 
     private readonly MissionClock clock = new();
     private bool initialised;
+
+    public CommonObjectScript() => Actions = new HudActions(this);
+
+    /// <summary>What the HUD's buttons and the mission's keys do.</summary>
+    public HudActions Actions { get; }
 
     /// <summary>The HUD's widgets, handed over by the scene that builds it.</summary>
     public required HudView View { get; init; }
@@ -151,6 +156,24 @@ public sealed partial class CommonObjectScript : Component
 
     public void Coin_Active() => View.Coin_Active();
 
+    public void Farm_Click() => Actions.Farm_Click();
+
+    public void Factory_Click() => Actions.Factory_Click();
+
+    public void Shop_Click() => Actions.Shop_Click();
+
+    public void City_Click() => Actions.City_Click();
+
+    public void Storage_Click() => Actions.Storage_Click();
+
+    public void Task_Click() => Actions.Task_Click();
+
+    public void Pause_Click() => Actions.Pause_Click();
+
+    public void Result_Click() => Actions.Result_Click();
+
+    public void MoreDiamond_Click() => Actions.MoreDiamond_Click();
+
     public void CompleteGuide()
     {
         isGuide = false;
@@ -195,7 +218,7 @@ public sealed partial class CommonObjectScript : Component
         clock.WeekdayChanged += OnWeekdayChanged;
         clock.WeatherChanged += View.ShowWeather;
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
-        Engine.Modals.PushScreen(this, BackKey);
+        Engine.Modals.PushScreen(this, Actions.BackKey);
     }
 
     protected override void Start()
@@ -251,7 +274,7 @@ public sealed partial class CommonObjectScript : Component
         View.RunPulses();
         if (isEndGame && isOpenStorage)
             storage?.Close_Click();
-        PauseKey();
+        Actions.PauseKey();
         // A developer shortcut: end the mission now.
         if (Engine.Input.GetDeveloperKeyDown(Key.D) && !isEndGame)
             DialogResult.ShowResult();
@@ -266,6 +289,12 @@ public sealed partial class CommonObjectScript : Component
         MissionLedger.Changed -= View.ShowLedger;
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
         Engine.Modals.Pop(this);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (initialised && !paused)
+            Actions.Resumed();
     }
 
     private static void Book(int dola)

@@ -3,11 +3,19 @@ using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
 
-// The HUD's buttons, and the mission's Back key and pause under every panel.
-public sealed partial class CommonObjectScript
+/// <summary>What the HUD's buttons do, and the mission's Back key and pause under every panel.</summary>
+public sealed class HudActions
 {
     // The pause button's entry in the HUD's buttons.
     private const int PauseButton = 6;
+
+    private readonly CommonObjectScript hud;
+
+    public HudActions(CommonObjectScript hud) => this.hud = hud;
+
+    private Engine Engine => hud.Engine;
+
+    private static bool isGuide => CommonObjectScript.isGuide;
 
     public void Farm_Click() => MissionNavigation.SwitchArea(SceneNames.Farm);
 
@@ -20,8 +28,8 @@ public sealed partial class CommonObjectScript
     public void Storage_Click()
     {
         AudioControl.DPlaySound(Ui.ClickSound);
-        storage?.Show();
-        isOpenStorage = true;
+        hud.storage?.Show();
+        hud.isOpenStorage = true;
         if (isGuide)
             MissionServices.FarmGuide.RecordStep();
     }
@@ -53,7 +61,7 @@ public sealed partial class CommonObjectScript
             MissionServices.Town.GuideResearchResult();
             return;
         }
-        if (typeReasearch != 0)
+        if (hud.typeReasearch != 0)
             LoadingScene.ShowLoadingScene(SceneNames.VilageResearch, true);
         else
             MissionServices.Town.ShowResearchResult();
@@ -65,26 +73,28 @@ public sealed partial class CommonObjectScript
         AudioControl.DPlaySound(Ui.ClickSound);
     }
 
-    protected override void OnApplicationPause(bool paused)
+    /// <summary>Back from the background: the HUD's panels close and the mission waits in the pause panel.</summary>
+    public void Resumed()
     {
-        if (!initialised || paused || isGuide)
+        if (isGuide)
             return;
         CloseHudPanels();
-        if (MissionServices.Lottery.IsSpinning || isEndGame || Engine.Scenes.ActiveSceneName == SceneNames.VilageResearch)
+        if (MissionServices.Lottery.IsSpinning || CommonObjectScript.isEndGame || Engine.Scenes.ActiveSceneName == SceneNames.VilageResearch)
             return;
-        if (panelPause is { isShown: true })
+        if (hud.panelPause is { isShown: true })
             return;
         AudioControl.DPlaySound(Ui.ClickSound);
         OpenPause();
     }
 
     // Space and P, the pause button's keys: heard only with no panel up, the HUD's storage and new items included.
-    private void PauseKey()
+    public void PauseKey()
     {
-        if (!PauseKeys.Pressed(Engine.Input) || isViewPoppup || isOpenStorage || isOpennew || isEndGame || MissionServices.Lottery.IsSpinning)
+        if (!PauseKeys.Pressed(Engine.Input) || CommonObjectScript.isViewPoppup || hud.isOpenStorage || hud.isOpennew || CommonObjectScript.isEndGame
+            || MissionServices.Lottery.IsSpinning)
             return;
-        var button = buttonsCommon[PauseButton];
-        if (!button.Interactable || !button.GameObject.ActiveInHierarchy || panelPause is { isShown: true })
+        var button = hud.buttonsCommon[PauseButton];
+        if (!button.Interactable || !button.GameObject.ActiveInHierarchy || hud.panelPause is { isShown: true })
             return;
         if (Engine.Scenes.ActiveSceneName == SceneNames.VilageResearch)
             return;
@@ -92,11 +102,12 @@ public sealed partial class CommonObjectScript
     }
 
     // The mission's own Back, under every panel: it closes the HUD's storage or new items, else pauses.
-    private bool BackKey()
+    public bool BackKey()
     {
         if (isGuide || CloseHudPanels())
             return true;
-        if (!isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionServices.Lottery.IsSpinning && !isEndGame)
+        if (!CommonObjectScript.isViewPoppup && Engine.Scenes.ActiveSceneName != SceneNames.VilageResearch && !MissionServices.Lottery.IsSpinning
+            && !CommonObjectScript.isEndGame)
             OpenPause();
         return true;
     }
@@ -104,17 +115,17 @@ public sealed partial class CommonObjectScript
     // The storage or the new-items panel, if one is open.
     private bool CloseHudPanels()
     {
-        var open = isOpenStorage || isOpennew;
-        if (isOpenStorage)
-            storage?.Close_Click();
-        else if (isOpennew)
-            PanelNewItemScript.FindOpen(GameObject)?.OK_Click();
+        var open = hud.isOpenStorage || hud.isOpennew;
+        if (hud.isOpenStorage)
+            hud.storage?.Close_Click();
+        else if (hud.isOpennew)
+            PanelNewItemScript.FindOpen(hud.GameObject)?.OK_Click();
         return open;
     }
 
     private void OpenPause()
     {
         MissionServices.FarmScreen.RecentreAndCollapse();
-        panelPause?.Show();
+        hud.panelPause?.Show();
     }
 }
