@@ -33,6 +33,7 @@ public sealed class StatisticsPage : Component
         var page = root.AddComponent<StatisticsPage>();
         if (statistics != null)
         {
+            Stars(panel, statistics.Stars);
             MoneyChart(panel, statistics);
             SalesBars(panel, statistics);
             Hints(panel, statistics);
@@ -59,6 +60,15 @@ public sealed class StatisticsPage : Component
         Engine.Modals.Pop(this);
         AudioControl.DPlaySound(Ui.ClickSound);
         GameObject.Destroy(GameObject);
+    }
+
+    // The stars that play won, so "last time" says how it ended.
+    private static void Stars(GameObject panel, int stars)
+    {
+        var row = panel.AddChild("Stars");
+        row.LocalPosition = new Vector2(-440, -262);
+        for (var i = 0; i < 3; i++)
+            Ui.Icon(row, "Star" + i, new Vector2(i * 30, 0), new Vector2(28, 28), i < stars ? "Common/Star" : "Common/StarEmpty");
     }
 
     private static void MoneyChart(GameObject panel, MissionStatistics s)
