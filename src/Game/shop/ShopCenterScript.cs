@@ -8,13 +8,61 @@ namespace ValleyMarket.Game.Shop;
 /// the rating they earn. One lives per mission, across every area switch, so the shop works while the player is
 /// elsewhere; the floor views draw it only in the shop scene.
 /// </summary>
-public sealed partial class ShopCenterScript : Component, IShopService, IStaffService
+public sealed class ShopCenterScript : Component, IShopService, IStaffService
 {
     public const string ObjectTag = "ShopObject";
     public const int Counters = 3;
     public const int Places = 5;
     public const int ProductSlots = 16;
     public const int StaffKinds = StaffData.Kinds;
+
+    public const float TrainingTime = Staff.TrainingTime;
+    public const int StaffWarningType = 3;
+
+    /// <summary>Entry of the "Take Care" item in the item shop: staff never fall ill.</summary>
+    public const int TakeCareItem = 12;
+
+    public Staff[] staffDatas = { new(0), new(0), new(0) };
+    public int numberOfStaff;
+    public StaffData[] listStaffsinShop = StaffData.Defaults();
+    public bool[] isOpenStaffs = new bool[StaffKinds];
+    public bool[] changeStaffs = new bool[Counters];
+    public float countTimeTraining;
+    public int indexTraining = -1;
+    public int speed;
+    public int health;
+    public int mental;
+    public int percent;
+    public bool isCanSick;
+    public ElementStaff? dataElement;
+    public StaffElement? data;
+
+    bool[] IStaffService.isOpenStaffs => isOpenStaffs;
+    StaffData[] IStaffService.listStaffsinShop => listStaffsinShop;
+    Staff[] IStaffService.staffDatas => staffDatas;
+    int IStaffService.numberOfStaff => numberOfStaff;
+    int IStaffService.indexTraining => indexTraining;
+
+    float IStaffService.countTimeTraining
+    {
+        get => countTimeTraining;
+        set => countTimeTraining = value;
+    }
+
+    /// <summary>Entry of the "Star Bonus" item in the item shop: one more star per paid sale.</summary>
+    public const int StarBonusItem = 9;
+
+    /// <summary>Entry of the "Weather Gifts" item: a weather-gift sale pays double instead of half as much again.</summary>
+    public const int WeatherGiftsItem = 16;
+
+    public const int SalesAchievement = 11;
+    public const int WeatherSalesAchievement = 15;
+
+    /// <summary>The achievement groups that count the sales of one product, by product slot (id − 7).</summary>
+    public static readonly IReadOnlyDictionary<int, int> ProductSalesAchievements = new Dictionary<int, int>
+    {
+        [0] = 7, [12] = 8, [11] = 9, [6] = 10, [5] = 16, [7] = 17, [9] = 18,
+    };
 
     /// <summary>Sale prices by product slot (id − 7).</summary>
     public static readonly int[] priceCakes = { 75, 80, 82, 83, 83, 70, 70, 82, 70, 72, 71, 76, 70, 75, 74, 77 };
@@ -35,9 +83,23 @@ public sealed partial class ShopCenterScript : Component, IShopService, IStaffSe
     public int totalNumberRequest;
     public bool isUsingItemWeather;
 
-    private CustomerScript? customerView;
     private bool started;
     private bool wasShown;
+
+    public ShopCenterScript()
+    {
+        Staffs = new ShopStaffs(this);
+        Sales = new ShopSales(this);
+    }
+
+    /// <summary>The staff at the counters.</summary>
+    public ShopStaffs Staffs { get; }
+
+    /// <summary>The customers and what they buy.</summary>
+    public ShopSales Sales { get; }
+
+    /// <summary>The floor view of the shop scene, while it is up.</summary>
+    internal CustomerScript? customerView { get; private set; }
 
     /// <summary>The shop of the mission in play, if one exists.</summary>
     public static ShopCenterScript? Find() => MissionServices.FindLive<IShopService, ShopCenterScript>();
@@ -113,7 +175,7 @@ public sealed partial class ShopCenterScript : Component, IShopService, IStaffSe
         cusDatas = EmptyQueues();
         isUsingItemWeather = MissionData.shopDataMission.isUsingItem;
         isNeedWarning = false;
-        StartStaff();
+        Staffs.Start();
     }
 
     protected override void Update()
@@ -129,9 +191,9 @@ public sealed partial class ShopCenterScript : Component, IShopService, IStaffSe
         {
             BonusArrivals(dt);
             ScheduledArrivals(dt);
-            TrainingCountdown(dt);
+            Staffs.TrainingCountdown(dt);
             for (var row = 0; row < Counters; row++)
-                WorkCounter(row, dt);
+                Sales.WorkCounter(row, dt);
         }
         if (Engine.Scenes.ActiveSceneName == SceneNames.Mission)
         {
@@ -162,19 +224,9 @@ public sealed partial class ShopCenterScript : Component, IShopService, IStaffSe
     private void WatchSceneChange()
     {
         var shown = IsShopShown;
-        if (wasShown && !shown && AnyStaffProblem())
+        if (wasShown && !shown && Staffs.AnyProblem())
             isNeedWarning = true;
         wasShown = shown;
-    }
-
-    private bool AnyStaffProblem()
-    {
-        for (var row = 0; row < Counters; row++)
-        {
-            if (staffDatas[row].HasProblem)
-                return true;
-        }
-        return false;
     }
 
     /// <summary>Counters in the shop's reckoning of the mission: days left plus the part of today already gone.</summary>
@@ -256,6 +308,39 @@ public sealed partial class ShopCenterScript : Component, IShopService, IStaffSe
             return 10;
         return 5 + mission / 10;
     }
+
+    public StaffElement getData(int id) => Staffs.getData(id);
+
+    public int getValue(string attribute, int level) => Staffs.getValue(attribute, level);
+
+    public void AddStaff(int level, int speed, int health, int mental, int percent, int type) =>
+        Staffs.AddStaff(level, speed, health, mental, percent, type);
+
+    public bool isAvailableService(int counter) => Staffs.isAvailableService(counter);
+
+    public string getStatementAvailable(int counter) => Staffs.getStatementAvailable(counter);
+
+    public static string ProblemText => VariableSystem.language is VariableSystem.Vietnamese or null or ""
+        ? "Nhân viên gặp vấn đề"
+        : "Staff have problem";
+
+    public bool RepairStaff(int counter) => Staffs.RepairStaff(counter);
+
+    public void Training(int type, int speed, int health, int mental, int percent) => Staffs.Training(type, speed, health, mental, percent);
+
+    public void Upgrade() => Staffs.Upgrade();
+
+    public void FireStaff(int counter) => Staffs.FireStaff(counter);
+
+    public bool CreateCustomer(int typeCus) => Sales.CreateCustomer(typeCus);
+
+    public int randomProduct() => Sales.RandomProduct();
+
+    public static int GiftBonus(int bill) => ShopSales.GiftBonus(bill);
+
+    public bool checkBonusFromWeatherItem() => Sales.checkBonusFromWeatherItem();
+
+    public void isCompleteService(int row, int star, int money, bool isBonus) => Sales.isCompleteService(row, star, money, isBonus);
 
     internal static void ResetStatics()
     {

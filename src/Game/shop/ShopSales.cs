@@ -1,50 +1,42 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Platform;
+using static ValleyMarket.Game.Shop.ShopCenterScript;
 
 namespace ValleyMarket.Game.Shop;
 
-/// <summary>Customers: who comes to which counter, what they ask for, how they are served and what they pay.</summary>
-public sealed partial class ShopCenterScript
+/// <summary>The shop's customers: who comes to which counter, what they ask for, how they are served and what they pay.</summary>
+public sealed class ShopSales
 {
-    /// <summary>Entry of the "Star Bonus" item in the item shop: one more star per paid sale.</summary>
-    public const int StarBonusItem = 9;
+    private readonly ShopCenterScript shop;
 
-    /// <summary>Entry of the "Weather Gifts" item: a weather-gift sale pays double instead of half as much again.</summary>
-    public const int WeatherGiftsItem = 16;
+    public ShopSales(ShopCenterScript shop) => this.shop = shop;
 
-    public const int SalesAchievement = 11;
-    public const int WeatherSalesAchievement = 15;
-
-    /// <summary>The achievement groups that count the sales of one product, by product slot (id − 7).</summary>
-    public static readonly IReadOnlyDictionary<int, int> ProductSalesAchievements = new Dictionary<int, int>
-    {
-        [0] = 7, [12] = 8, [11] = 9, [6] = 10, [5] = 16, [7] = 17, [9] = 18,
-    };
+    private Engine Engine => shop.Engine;
 
     /// <summary>Places one new customer at a staffed counter with room; false when no counter can take one.</summary>
     public bool CreateCustomer(int typeCus)
     {
-        availableRow.Clear();
+        shop.availableRow.Clear();
         for (var row = 0; row < Counters; row++)
         {
-            if (staffDatas[row].levelStaff != 0 && !cusDatas[row, Places - 1].IsPresent)
-                availableRow.Add(row);
+            if (shop.staffDatas[row].levelStaff != 0 && !shop.cusDatas[row, Places - 1].IsPresent)
+                shop.availableRow.Add(row);
         }
-        if (availableRow.Count == 0)
+        if (shop.availableRow.Count == 0)
             return false;
-        var chosen = availableRow[Engine.Random.Range(0, 1250) % availableRow.Count];
+        var chosen = shop.availableRow[Engine.Random.Range(0, 1250) % shop.availableRow.Count];
         var customer = Customer.Create(typeCus, Engine.Random, getNumberCustomer());
-        customer.indexProduct = randomProduct();
+        customer.indexProduct = RandomProduct();
         if (customer.indexProduct < 0)
             return false;
         customer.indexRow = chosen;
         for (var place = 0; place < Places; place++)
         {
-            if (cusDatas[chosen, place].IsPresent)
+            if (shop.cusDatas[chosen, place].IsPresent)
                 continue;
             customer.indexcolum = place;
-            cusDatas[chosen, place] = customer;
-            customerView?.CreateCustomer(chosen, place, customer.typeCustomer, customer.indexProduct, true);
+            shop.cusDatas[chosen, place] = customer;
+            shop.customerView?.CreateCustomer(chosen, place, customer.typeCustomer, customer.indexProduct, true);
             break;
         }
         return true;
@@ -54,7 +46,7 @@ public sealed partial class ShopCenterScript
     /// Draws a request from the mission's pool, weighted by what is left of each product's share; with the pool used
     /// up, any product with a share of exactly 0 is asked for evenly. Returns the product slot, or −1 without products.
     /// </summary>
-    public int randomProduct()
+    public int RandomProduct()
     {
         var products = MissionData.shopDataMission.listProducts;
         if (products.Count == 0)
@@ -62,32 +54,32 @@ public sealed partial class ShopCenterScript
             Log.Error("The mission has no shop products for a customer to ask for.");
             return -1;
         }
-        tempDataRandomProduct.Clear();
-        totalNumberRequest = 0;
+        shop.tempDataRandomProduct.Clear();
+        shop.totalNumberRequest = 0;
         for (var i = 0; i < products.Count; i++)
         {
             if (products[i].numberRequest <= 0)
                 continue;
-            tempDataRandomProduct.Add(i);
-            totalNumberRequest += products[i].numberRequest;
+            shop.tempDataRandomProduct.Add(i);
+            shop.totalNumberRequest += products[i].numberRequest;
         }
         ProductData taken;
-        if (totalNumberRequest == 0)
+        if (shop.totalNumberRequest == 0)
         {
             for (var i = 0; i < products.Count; i++)
             {
                 if (products[i].numberRequest == 0)
-                    tempDataRandomProduct.Add(i);
+                    shop.tempDataRandomProduct.Add(i);
             }
-            taken = tempDataRandomProduct.Count == 0
+            taken = shop.tempDataRandomProduct.Count == 0
                 ? products[0]
-                : products[tempDataRandomProduct[Engine.Random.Range(0, 1250) % tempDataRandomProduct.Count]];
+                : products[shop.tempDataRandomProduct[Engine.Random.Range(0, 1250) % shop.tempDataRandomProduct.Count]];
             return taken.idProduct - 7;
         }
-        var r = Engine.Random.Range(0, 1250) % totalNumberRequest;
+        var r = Engine.Random.Range(0, 1250) % shop.totalNumberRequest;
         var runningSum = 0;
-        taken = products[tempDataRandomProduct[0]];
-        foreach (var i in tempDataRandomProduct)
+        taken = products[shop.tempDataRandomProduct[0]];
+        foreach (var i in shop.tempDataRandomProduct)
         {
             runningSum += products[i].numberRequest;
             if (r < runningSum)
@@ -101,13 +93,13 @@ public sealed partial class ShopCenterScript
     }
 
     /// <summary>One frame of a counter: its repair, its service and the patience of the customer at the front.</summary>
-    private void WorkCounter(int row, float dt)
+    public void WorkCounter(int row, float dt)
     {
-        var staff = staffDatas[row];
+        var staff = shop.staffDatas[row];
         if (staff.IsEmpty)
             return;
-        Healing(row, dt);
-        if (!cusDatas[row, 0].IsPresent)
+        shop.Staffs.Healing(row, dt);
+        if (!shop.cusDatas[row, 0].IsPresent)
             return;
         if (staff.IsServing)
         {
@@ -118,34 +110,34 @@ public sealed partial class ShopCenterScript
                 MakeSale(row);
             }
         }
-        else if (isAvailableService(row) && CommonObjectScript.arrayProducts[cusDatas[row, 0].indexProduct] >= 1)
+        else if (shop.Staffs.isAvailableService(row) && CommonObjectScript.arrayProducts[shop.cusDatas[row, 0].indexProduct] >= 1)
         {
             staff.statement = staff.statement == Staff.TrainingStand ? Staff.TrainingSell : Staff.Sell;
-            changeStaffs[row] = true;
+            shop.changeStaffs[row] = true;
         }
-        var front = cusDatas[row, 0];
+        var front = shop.cusDatas[row, 0];
         if (!front.IsPresent)
             return;
         front.timeWait -= dt;
         if (front.timeWait >= 0)
             return;
         MissionStatistics.CustomerLost(front.indexProduct, priceCakes[front.indexProduct]);
-        cusDatas[row, 0] = Customer.Empty();
+        shop.cusDatas[row, 0] = Customer.Empty();
         isCompleteService(row, 0, 0, false);
-        staffDatas[row].curtimeService = 0;
+        shop.staffDatas[row].curtimeService = 0;
     }
 
     private void MakeSale(int row)
     {
-        var customer = cusDatas[row, 0];
+        var customer = shop.cusDatas[row, 0];
         var p = customer.indexProduct;
         if (!MissionLedger.TryPay(LedgerAccount.ProductSlot(p), 1))
         {
             // Another counter sold the last unit while this one was serving: no sale, the customer waits on.
-            EndService(row);
+            shop.Staffs.EndService(row);
             return;
         }
-        var record = productDatas[p];
+        var record = shop.productDatas[p];
         var products = MissionData.shopDataMission.listProducts;
         if (record != null && record.index >= 0 && record.index < products.Count)
             products[record.index].currentNumber++;
@@ -154,7 +146,7 @@ public sealed partial class ShopCenterScript
         if (ProductSalesAchievements.TryGetValue(p, out var productGroup))
             AchievementProgress.Add(productGroup, 1);
         var moneyBefore = MissionLedger.Money;
-        if (isUsingItemWeather && checkBonusFromWeatherItem())
+        if (shop.isUsingItemWeather && checkBonusFromWeatherItem())
         {
             isCompleteService(row, customer.star, priceCakes[p], true);
             MissionData.shopDataMission.currentLevel++;
@@ -165,7 +157,7 @@ public sealed partial class ShopCenterScript
             isCompleteService(row, customer.star, priceCakes[p], false);
         }
         MissionStatistics.Sale(p, MissionLedger.Money - moneyBefore);
-        AfterSale(row);
+        shop.Staffs.AfterSale(row);
     }
 
     /// <summary>What a weather gift adds to a bill: half of it, or all of it with the "Weather Gifts" item.</summary>
@@ -185,10 +177,10 @@ public sealed partial class ShopCenterScript
     {
         for (var place = 0; place < Places - 1; place++)
         {
-            cusDatas[row, place] = cusDatas[row, place + 1];
-            cusDatas[row, place].indexcolum = place;
+            shop.cusDatas[row, place] = shop.cusDatas[row, place + 1];
+            shop.cusDatas[row, place].indexcolum = place;
         }
-        cusDatas[row, Places - 1] = Customer.Empty();
+        shop.cusDatas[row, Places - 1] = Customer.Empty();
         var d = MissionBoosts.DoubleMoney ? 2f : 1f;
         var extraStar = 0;
         if (star != 0)
@@ -198,6 +190,6 @@ public sealed partial class ShopCenterScript
             MissionLedger.Add(LedgerAccount.Money, paid + (isBonus ? GiftBonus(paid) : 0));
             CommonObjectScript.AddRating(star + extraStar);
         }
-        customerView?.UpdatedRow(row, star + extraStar, (int)(d * money), isBonus);
+        shop.customerView?.UpdatedRow(row, star + extraStar, (int)(d * money), isBonus);
     }
 }
