@@ -104,7 +104,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             return false;
 
         var start = CpuClock.Thread;
-        var frames = (FixedStep != null ? 1 : StepsDue(delta)) * engine.FramesPerDraw;
+        var frames = (FixedStep != null ? 1 : StepsDue(delta, engine.Scenes.Covered)) * engine.FramesPerDraw;
         for (var i = 0; i < frames && !engine.QuitRequested; i++)
             engine.Frame(FixedStep ?? Step);
         var updated = CpuClock.Thread;
@@ -149,9 +149,16 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         RL.CloseWindow();
     }
 
-    // Whole steps for the real time gone by; a display a little off 60 Hz still gets one step a frame.
-    private int StepsDue(double delta)
+    // Whole steps for the real time gone by; a display a little off 60 Hz still gets one step a frame. Behind a
+    // loading screen, which counts frames, every frame steps once: those frames do not wait for the display, and
+    // stepping them by the clock would hold the screen up for as long as frames paced at 60 Hz.
+    private int StepsDue(double delta, bool covered)
     {
+        if (covered)
+        {
+            owed = 0;
+            return 1;
+        }
         owed += Math.Min(delta, MaxFrameSeconds);
         var steps = (int)((owed + Step / 4) / Step);
         owed -= steps * Step;
