@@ -17,4 +17,24 @@ public static class FarmPurchases
         farm.Remove(cell);
         return refund;
     }
+
+    /// <summary>The kinds the mission allows in an area, in the farm's order, at today's prices; at most four.</summary>
+    public static List<FarmChoice> Choices(FarmCenterScript farm, int area)
+    {
+        var offset = area == FarmLayout.Fields ? 0 : area == FarmLayout.Pens ? farm.countElementField : farm.countElementField + farm.countElementCage1;
+        var choices = new List<FarmChoice>();
+        for (var k = 0; k < Math.Min(KindsIn(farm, area), 4); k++)
+        {
+            var id = farm.idBreedsSorted[k + offset];
+            choices.Add(new FarmChoice(id, Breed.getName(id), Pricing.BreedPrice(farm.Element(id).Price)));
+        }
+        return choices;
+    }
+
+    public static int KindsIn(FarmCenterScript farm, int area) => area switch
+    {
+        FarmLayout.Fields => farm.countElementField,
+        FarmLayout.Pens => farm.countElementCage1,
+        _ => farm.countElementCage2,
+    };
 }

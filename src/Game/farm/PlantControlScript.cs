@@ -204,7 +204,7 @@ public sealed class PlantControlScript : Component, IFarmScreen
             GiveMedicine(i);
             CloseItemFrame();
         }
-        else if (b.IsEmpty && KindsIn(FarmLayout.AreaOfCell(i)) == 0)
+        else if (b.IsEmpty && FarmPurchases.KindsIn(farmCenter, FarmLayout.AreaOfCell(i)) == 0)
         {
             // The mission allows nothing here: there is nothing to choose.
             CloseItemFrame();
@@ -319,29 +319,8 @@ public sealed class PlantControlScript : Component, IFarmScreen
             AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), b.nameBreed));
             return;
         }
-        frameItemDataXML = itemFrame.OpenChoices(i, listObjects[i], ChoicesFor(FarmLayout.AreaOfCell(i)));
+        frameItemDataXML = itemFrame.OpenChoices(i, listObjects[i], FarmPurchases.Choices(farmCenter, FarmLayout.AreaOfCell(i)));
     }
-
-    // The kinds the mission allows in an area, in the farm's order, at today's prices.
-    private List<FarmChoice> ChoicesFor(int area)
-    {
-        var farm = farmCenter!;
-        var offset = area == FarmLayout.Fields ? 0 : area == FarmLayout.Pens ? farm.countElementField : farm.countElementField + farm.countElementCage1;
-        var choices = new List<FarmChoice>();
-        for (var k = 0; k < Math.Min(KindsIn(area), 4); k++)
-        {
-            var id = farm.idBreedsSorted[k + offset];
-            choices.Add(new FarmChoice(id, Breed.getName(id), Pricing.BreedPrice(farm.Element(id).Price)));
-        }
-        return choices;
-    }
-
-    private int KindsIn(int area) => area switch
-    {
-        FarmLayout.Fields => farmCenter!.countElementField,
-        FarmLayout.Pens => farmCenter!.countElementCage1,
-        _ => farmCenter!.countElementCage2,
-    };
 
     public void Item_click(int k)
     {
