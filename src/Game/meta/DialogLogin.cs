@@ -25,6 +25,7 @@ public sealed class DialogLogin : DialogAbs
     private TextField? passwordField;
     private Label? message;
     private bool waiting;
+    private (string name, string password) toldAbout;
 
     public static DialogLogin Create(GameObject parent)
     {
@@ -83,6 +84,9 @@ public sealed class DialogLogin : DialogAbs
 
     protected override void Update()
     {
+        // A problem told about goes once the player types: it was about what the fields held then.
+        if (Show && !waiting && message!.Text.Length > 0 && (nameField!.Text, passwordField!.Text) != toldAbout)
+            message.Text = "";
         if (!Show || !passwordField!.HasFocus && !nameField!.HasFocus)
             return;
         if (Engine.Input.GetKeyDown(Key.Tab))
@@ -103,6 +107,7 @@ public sealed class DialogLogin : DialogAbs
             problem = Say($"A password has {PasswordMin} to {PasswordMax} characters.", $"Mật khẩu có từ {PasswordMin} đến {PasswordMax} ký tự.");
         if (problem == null && password.Length == 0)
             problem = Say("Type your password.", "Hãy nhập mật khẩu.");
+        toldAbout = (nameField.Text, password);
         if (problem != null)
         {
             message!.Text = problem;

@@ -23,6 +23,23 @@ public class MenuTests
     }
 
     [Fact]
+    public void A_problem_the_login_told_about_goes_once_the_player_types()
+    {
+        var game = ToMenu();
+        game.Tap("Menu/Play");
+        game.Seconds(0.5f);
+        game.Tap("Menu/DialogLogin/Main/Login");
+        game.Frames(1);
+        Assert.Equal(DialogLogin.NameProblem(""), Text("Menu/DialogLogin/Main/Message"));
+
+        game.Frames(10);
+        Assert.Equal(DialogLogin.NameProblem(""), Text("Menu/DialogLogin/Main/Message"));
+        game.Engine.Input.TypeText("ali");
+        game.Frames(2);
+        Assert.Equal("", Text("Menu/DialogLogin/Main/Message"));
+    }
+
+    [Fact]
     public void Back_on_the_menu_asks_before_quitting_and_back_again_cancels()
     {
         var game = ToMenu();
