@@ -175,13 +175,16 @@ speed() {
   play speed.script "" --mission 12 --dev
 }
 
-# Our own ads through the map from mission 10, one bread short of the Baker (group 7).
+# Our own ads through the map from mission 10, one bread short of the Baker (group 7); the "Weather Gifts" item in
+# mission 27's shop; the rate prompt after seven starts of mission 1.
 ads() {
   records=""
   for g in $(seq 1 22); do
     if [ $g = 7 ]; then records="${records}7-1-19-0,"; else records="${records}${g}-1-0-0,"; fi
   done
   play ads.script "$(map_prefs 10 ",\"Achievement_data_key\":\"$records\"")" --dev
+  play weather-gifts.script "$(map_prefs 27)"
+  play rate.script "$(map_prefs 2)" --dev
 }
 
 # The widget kit and its effects.

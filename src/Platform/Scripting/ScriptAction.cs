@@ -5,7 +5,7 @@ namespace ValleyMarket.Platform;
 public enum ScriptActionKind
 {
     TapPath, TapPoint, HoldPath, HoldPoint, Key, WaitFrames, WaitSeconds, WaitRealSeconds, WaitScene, Screenshot, Print,
-    Expect, ExpectScene, Tree, Quit, Type, WaitIdle,
+    Expect, ExpectScene, Tree, Quit, Type, WaitIdle, Scroll,
 }
 
 /// <summary>One line of a script: what to do, and the line it came from for error messages. <see cref="Text"/> is

@@ -49,6 +49,11 @@ public static class ScriptParser
             case "hold":
                 error = "hold needs an object path or a canvas point \"X Y\", then the seconds to hold";
                 return null;
+            case "scroll" when args.Length == 2 && !TryNumber(args[0], out _) && TryNumber(args[1], out var notches):
+                return new ScriptAction(line, ScriptActionKind.Scroll, args[0], notches);
+            case "scroll":
+                error = "scroll needs an object path, then the wheel notches (positive towards the end)";
+                return null;
             case "key" when args.Length == 1 && KeyNamed(args[0]) is { } key:
                 return new ScriptAction(line, ScriptActionKind.Key, Key: key);
             case "key":

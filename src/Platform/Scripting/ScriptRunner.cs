@@ -122,6 +122,10 @@ public sealed class ScriptRunner
                 return Press(TapPoint(action.Text), action.Number);
             case ScriptActionKind.HoldPoint:
                 return Press(action.Point, action.Number);
+            case ScriptActionKind.Scroll:
+                // A wheel turned down is negative, and it moves a list towards its end.
+                engine.Input.Scroll(TapPoint(action.Text), -action.Number);
+                return Frames(1);
             case ScriptActionKind.Key:
                 engine.Input.KeyDown(action.Key);
                 return Frames(1);

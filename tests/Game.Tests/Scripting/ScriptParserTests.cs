@@ -28,6 +28,7 @@ public class ScriptParserTests
             tree
             tree "Farm/World"
             type "\b\b7 \"x\""
+            scroll "Shop/Scroll View" -1.5
             quit
             """);
 
@@ -51,7 +52,8 @@ public class ScriptParserTests
             new ScriptAction(17, ScriptActionKind.Tree, ""),
             new ScriptAction(18, ScriptActionKind.Tree, "Farm/World"),
             new ScriptAction(19, ScriptActionKind.Type, "\b\b7 \"x\""),
-            new ScriptAction(20, ScriptActionKind.Quit),
+            new ScriptAction(20, ScriptActionKind.Scroll, "Shop/Scroll View", -1.5f),
+            new ScriptAction(21, ScriptActionKind.Quit),
         }, result.Actions);
     }
 
@@ -65,6 +67,8 @@ public class ScriptParserTests
     [InlineData("key 12", "key needs")]
     [InlineData("hold 640 360", "hold needs")]
     [InlineData("hold Root/Plus", "hold needs")]
+    [InlineData("scroll Root/List", "scroll needs")]
+    [InlineData("scroll 10 2", "scroll needs")]
     [InlineData("expect Root/Count", "expect needs")]
     [InlineData("expectscene", "expectscene needs")]
     [InlineData("tree a b", "tree takes")]

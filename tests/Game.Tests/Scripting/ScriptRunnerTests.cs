@@ -128,6 +128,18 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void ScrollTurnsTheWheelOverAListTowardsItsEndAndBack()
+    {
+        var list = new GameObject(engine, "List") { LocalPosition = new Vector2(900, 150), Size = new Vector2(200, 200) };
+        var scroll = list.AddComponent(new ScrollView { ContentSize = new Vector2(200, 600), WheelStep = 60 });
+
+        Run("scroll List 3");
+        Assert.Equal(180, scroll.Offset.Y);
+        Run("scroll List -1");
+        Assert.Equal(120, scroll.Offset.Y);
+    }
+
+    [Fact]
     public void WaitSceneWaitsUntilTheLoadingCoverLifts()
     {
         engine.Scenes.Covered = true;
