@@ -35,14 +35,15 @@ public sealed class ContentReadAhead : Component, IContentReading
             return !broken;
         reading = null;
         Enabled = false;
-        ((IAsyncResult)done).AsyncWaitHandle.WaitOne();
-        if (done.Exception?.InnerException is ContentException fault)
+        try
+        {
+            done.GetAwaiter().GetResult();
+        }
+        catch (ContentException fault)
         {
             broken = true;
             GameFaults.BrokenAtStart(Engine, fault);
         }
-        else
-            done.GetAwaiter().GetResult();
         return !broken;
     }
 }

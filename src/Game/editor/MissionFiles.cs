@@ -1,4 +1,5 @@
 using System.Globalization;
+using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Editor;
 
@@ -45,13 +46,7 @@ public static class MissionFiles
     }
 
     /// <summary>Writes the file whole or not at all: a failed write leaves the old file as it was.</summary>
-    public static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = path + ".saving";
-        File.WriteAllText(temporary, text);
-        File.Move(temporary, path, overwrite: true);
-    }
+    public static void Write(string path, string text) => WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
 
     private static string? Refuse(string why, out string problem)
     {

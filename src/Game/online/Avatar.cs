@@ -150,15 +150,7 @@ public sealed class Avatar : Component
     {
         try
         {
-            var folder = Path.GetDirectoryName(file)!;
-            if (!Directory.Exists(folder))
-            {
-                Log.Info("Create directory");
-                Directory.CreateDirectory(folder);
-            }
-            var temp = file + ".part";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, file, overwrite: true);
+            WholeFile.Write(file, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -39,14 +39,7 @@ public static class OnlineSession
                 File.Delete(path);
                 return;
             }
-            var temp = path + ".tmp";
-            File.Delete(temp);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows())
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var file = new StreamWriter(temp, System.Text.Encoding.UTF8, options))
-                file.Write(token);
-            File.Move(temp, path, overwrite: true);
+            WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(token), UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,31 +37,14 @@ public sealed class DirectoryFileStore : IFileStore
     {
         problem = null;
         var path = PathOf(name);
-        var temp = path + ".tmp";
         try
         {
-            var dir = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            DirectorySync.Flush(dir);
+            WholeFile.Write(path, Encoding.UTF8.GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"{path} cannot be written: {e.Message}";
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Could not remove {temp}: {cleanup.Message}");
-            }
             return false;
         }
     }

@@ -23,32 +23,17 @@ public static class ReplayFolder
             return null;
         var stem = $"{utcNow:yyyyMMdd-HHmmss}-mission{replay.Mission}";
         var file = System.IO.Path.Combine(dir, stem + ReplayFile.Extension);
-        var temp = file + $".{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(dir);
             for (var n = 2; File.Exists(file); n++)
                 file = System.IO.Path.Combine(dir, $"{stem}-{n}{ReplayFile.Extension}");
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(replay.ToBytes());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, file, overwrite: false);
+            WholeFile.Write(file, replay.ToBytes());
             Prune(dir);
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save the replay {file}: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Could not remove {temp}: {cleanup.Message}");
-            }
             return null;
         }
     }
