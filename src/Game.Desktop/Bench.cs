@@ -63,7 +63,7 @@ internal static class Bench
         double? Game(List<Dictionary<string, double>> runs, string key) => runs.Count == 0 ? null : FrameSamples.Median(runs.Select(r => r[key]));
         table.Ratio("Start-up to the first menu frame, paced (ms)", Game(menu, "wall-ms"), Bare("wall-ms"), 2);
         table.Ratio("  its whole-process CPU (ms)", Game(menu, "cpu-ms"), Bare("cpu-ms"), null);
-        table.Ratio("  of it, until the picture sheet's pages were decoded onto the GPU (ms)", Game(menu, "pictures-ms"), Bare("wall-ms"), null);
+        table.Ratio("  of it, until the last picture page it drew reached the GPU (ms)", Game(menu, "pictures-ms"), Bare("wall-ms"), null);
         table.Ratio($"Start-up to mission {BenchPlay.Mission}'s first playable frame, paced (ms)", Game(mission, "wall-ms"), Bare("wall-ms"), 3);
         table.Ratio("  its whole-process CPU (ms)", Game(mission, "cpu-ms"), Bare("cpu-ms"), null);
         table.Ratio("Peak resident memory to that frame (MiB)", Game(mission, "peak-rss-kib") / 1024, Bare("peak-rss-kib") / 1024, 1.5);

@@ -2,12 +2,12 @@ using Raylib_cs;
 
 namespace ValleyMarket.Platform.Raylib;
 
-/// <summary>Where the renderer finds its pictures: PNG pages and the region of each named picture on them.</summary>
+/// <summary>Where the renderer finds its pictures: pages (QOI or PNG files) and the region of each named picture on them.</summary>
 public interface IPictureAtlas
 {
     int PageCount { get; }
 
-    /// <summary>The PNG bytes of a page, or null when the file is missing.</summary>
+    /// <summary>The bytes of a page's file, or null when the file is missing.</summary>
     byte[]? LoadPage(int page);
 
     bool TryFind(string name, out int page, out Rectangle region);

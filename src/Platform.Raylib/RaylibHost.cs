@@ -110,7 +110,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         var updated = CpuClock.Thread;
         LastUpdateTime = updated - start;
 
-        renderer.BeginFrame();
+        renderer.BeginFrame(engine.Scenes.Covered);
         engine.Draw(renderer);
         var changed = renderer.EndFrame();
         var drawn = CpuClock.Thread;

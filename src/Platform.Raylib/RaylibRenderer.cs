@@ -17,8 +17,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private const float OpaqueArea = 256 * 256;
 
     private readonly IPictureAtlas atlas;
-    private readonly Task<PictureSheet> loading;
-    private readonly LargePictures large;
+    private readonly AtlasPages pages;
     private readonly FilePictures files = new();
     private readonly HashSet<string> reportedMissing = new();
     // A picture name resolves through two tables of the atlas; sprites ask for it twice a frame (size, then draw).
@@ -31,47 +30,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private GeometryBatch previous = new();
     private readonly ShapeGeometry shapes;
     private bool uploaded;
-    private PictureSheet? sheet;
-    private Texture2D pictures;
+    private bool covered;
 
-    /// <summary>Needs the open window. The picture sheet reaches the GPU over the first frames after its pages decode;
-    /// pictures drawn before that are left out (the loading screen, made of text and shapes, covers those frames).</summary>
+    /// <summary>Needs the open window. An atlas page reaches the GPU when one of its pictures is first drawn; behind a
+    /// loading screen its pictures are left out until it has decoded, elsewhere it is made at once.</summary>
     public RaylibRenderer(RendererAssets assets)
     {
         atlas = assets.Atlas;
-        (loading, large) = assets.StartPictures();
+        pages = new AtlasPages(atlas);
         fonts = new RaylibFonts(assets.Fonts.Result);
         shader = CanvasShader.Load();
         gpu = new GpuBatch(shader);
         shapes = new ShapeGeometry(fonts.White.Texture, fonts.White.Texel);
     }
 
-    /// <summary>Blocks until every picture can be drawn, so that what a frame shows does not depend on how fast the
-    /// pages decode (scripted runs draw the same pictures on every run).</summary>
-    public void WaitForPictures()
-    {
-        loading.Wait();
-        large.DecodeWhenDrawn();
-        while (sheet is not { Complete: true })
-            StreamPictures();
-    }
+    /// <summary>From now on every picture is drawn in the frame that first asks for it, so that what a frame shows
+    /// does not depend on how fast the pages decode (scripted runs draw the same pictures on every run).</summary>
+    public void WaitForPictures() => pages.DecodeWhenDrawn();
 
-    /// <summary>Bytes of the textures held now: the picture sheet, the glyphs and the large pictures in use. A software
-    /// rasteriser keeps them in the process's own memory.</summary>
-    public long TextureBytes => (pictures.Id != 0 ? 4L * pictures.Width * pictures.Height : 0) + fonts.TextureBytes + large.TextureBytes;
+    /// <summary>Bytes of the textures held now: the atlas pages in use and the glyphs. A software rasteriser keeps
+    /// them in the process's own memory.</summary>
+    public long TextureBytes => pages.TextureBytes + fonts.TextureBytes;
 
-    /// <summary>When the last page of the picture sheet reached the GPU (local time), or null while one is on its way.</summary>
-    public DateTime? PicturesReadyAt { get; private set; }
+    /// <summary>When the last atlas page so far reached the GPU (local time), or null before the first.</summary>
+    public DateTime? PicturesReadyAt => pages.LastUploadAt;
 
     /// <summary>The frame being drawn left out a picture still on its way to the GPU.</summary>
     public bool PicturesLeftOut { get; private set; }
 
-    /// <summary>Starts the frame's geometry; the last frame's is kept to compare with.</summary>
-    public void BeginFrame()
+    /// <summary>Starts the frame's geometry; the last frame's is kept to compare with. <paramref name="loadingScreen"/>:
+    /// a loading screen covers the frame, so pictures whose pages are still decoding may be left out of it.</summary>
+    public void BeginFrame(bool loadingScreen = false)
     {
         PicturesLeftOut = false;
-        large.NextFrame();
-        StreamPictures();
+        covered = loadingScreen;
+        pages.NextFrame();
         (batch, previous) = (previous, batch);
         batch.Clear();
     }
@@ -116,31 +109,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             DrawMissing(name, centre, size, rotation, tint);
             return;
         }
-        Texture2D texture;
-        Vector2 corner;
-        var opaque = false;
-        switch (large.TryGet(page, region, out var own, out var ownOpaque))
+        switch (pages.TryGet(page, !covered, name, out var texture))
         {
-            case LargePictures.State.Ready:
-                (texture, corner, opaque) = (own, Vector2.Zero, ownOpaque);
-                break;
-            case LargePictures.State.Pending:
+            case AtlasPages.State.Pending:
                 PicturesLeftOut = true;
                 return;
-            default:
-                if (sheet is not { Complete: true })
-                {
-                    PicturesLeftOut = true;
-                    return;
-                }
-                if (page < 0 || page >= sheet.Offsets.Length || sheet.Offsets[page] is not { } offset)
-                {
-                    DrawMissing(name, centre, size, rotation, tint);
-                    return;
-                }
-                (texture, corner) = (pictures, offset + new Vector2(region.X, region.Y));
-                break;
+            case AtlasPages.State.Unavailable:
+                DrawMissing(name, centre, size, rotation, tint);
+                return;
         }
+        var corner = new Vector2(region.X, region.Y);
         var part = source ?? new RectF(0, 0, 1, 1);
         var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
         var u0 = (corner.X + part.X * region.Width) * texel.X;
@@ -154,7 +132,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             u0 += CanvasShader.GreyShift;
             u1 += CanvasShader.GreyShift;
         }
-        Opaque(opaque && tint.A == 255, centre, size, rotation);
+        Opaque(tint.A == 255 && size.X * size.Y >= OpaqueArea && pages.IsOpaque(page, region), centre, size, rotation);
         batch.AddQuad(texture.Id, centre, size, rotation, new Vector4(u0, v0, u1, v1), tint);
         batch.SetOpaque(false);
     }
@@ -207,12 +185,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         files.Dispose();
         gpu.Dispose();
-        large.Dispose();
+        pages.Dispose();
         RL.UnloadShader(shader);
         fonts.Dispose();
-        if (pictures.Id != 0)
-            RL.UnloadTexture(pictures);
-        loading.Result.Dispose();
     }
 
     private (bool Found, int Page, Rectangle Region) Resolve(string name)
@@ -242,23 +217,5 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (reportedMissing.Add(name))
             Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
         shapes.Rect(batch, centre, size, rotation, Missing.WithAlpha(tint.A / 255f), 0);
-    }
-
-    private unsafe void StreamPictures()
-    {
-        if (sheet is { Complete: true })
-            return;
-        if (sheet == null)
-        {
-            if (!loading.IsCompleted)
-                return;
-            sheet = loading.Result;
-            var id = Rlgl.LoadTexture(null, sheet.Width, sheet.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            pictures = new Texture2D { Id = id, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            RL.SetTextureFilter(pictures, TextureFilter.Bilinear);
-        }
-        sheet.Upload(pictures);
-        if (sheet.Complete)
-            PicturesReadyAt = DateTime.Now;
     }
 }

@@ -1,9 +1,8 @@
 namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>
-/// The renderer's pictures and fonts, decoded and rasterised on worker threads. The fonts start at once, so they
-/// are ready when the window is; the atlas pages start once the window is open, since decoding them alongside the
-/// window's own set-up slows that down more than it gains, and the loading screen needs only text.
+/// The renderer's fonts, rasterised on a worker as soon as the program starts, so they are ready when the window is,
+/// and its atlas, whose pages decode only when the renderer first draws one of their pictures.
 /// </summary>
 public sealed class RendererAssets
 {
@@ -22,12 +21,5 @@ public sealed class RendererAssets
     {
         var fonts = Task.Run(() => FontSheet.Load(store, codepoints().Concat(Enumerable.Range(32, 95)).Distinct().Order().ToArray()));
         return new RendererAssets(atlas, fonts);
-    }
-
-    /// <summary>Starts decoding the atlas pages: the small pictures' pages for the sheet, the rest for one texture each.</summary>
-    internal (Task<PictureSheet> Sheet, LargePictures Large) StartPictures()
-    {
-        var large = LargePictures.PagesOf(Atlas);
-        return (Task.Run(() => PictureSheet.Start(Atlas, onSheet: Array.ConvertAll(large, l => !l))), LargePictures.Start(Atlas, large));
     }
 }

@@ -135,34 +135,6 @@ public class RendererGeometryTests
         Assert.Contains(points, p => MathF.Abs(p.X + 50) < 0.01f && MathF.Abs(p.Y) < 0.01f);
     }
 
-    [Fact]
-    public void OnlyPagesOfScreenSizedPicturesStayOffTheSheet()
-    {
-        var atlas = new FakeAtlas(
-            (0, new Rectangle(0, 0, 1280, 720)), (0, new Rectangle(1282, 0, 640, 360)),
-            (1, new Rectangle(0, 0, 1280, 720)), (1, new Rectangle(1282, 0, 639, 720)),
-            (2, new Rectangle(0, 0, 64, 64)));
-
-        Assert.Equal(new[] { true, false, false }, LargePictures.PagesOf(atlas));
-    }
-
-    private sealed class FakeAtlas : IPictureAtlas
-    {
-        public FakeAtlas(params (int Page, Rectangle Region)[] regions) => Regions = regions;
-
-        public int PageCount => 3;
-
-        public (int Page, Rectangle Region)[] Regions { get; }
-
-        public byte[]? LoadPage(int page) => null;
-
-        public bool TryFind(string name, out int page, out Rectangle region)
-        {
-            (page, region) = (0, default);
-            return false;
-        }
-    }
-
     private static RectF Bounds(GeometryBatch batch)
     {
         var points = batch.Vertices.ToArray().Select(v => v.Position).ToList();
