@@ -121,6 +121,12 @@ public static class MissionEditor
             return Say(Words("A number names a shipped mission, which stays as it is. Give your file a name.", "Một con số là nhiệm vụ của game, không bị ghi đè. Hãy đặt tên cho tệp của bạn."));
         if (Resolve(name) is not { } path)
             return false;
+        if (MissionFiles.LinkOnTheWay(Folder!, path) is { } link)
+        {
+            var shown = link == Path.GetFullPath(Folder!).TrimEnd(Path.DirectorySeparatorChar) ? MissionFiles.FolderName : Shown(link);
+            return Say(Words($"Not saved: {shown} is a link to somewhere else, and a made mission is written only inside your missions folder.",
+                $"Chưa lưu: {shown} là liên kết tới nơi khác, mà nhiệm vụ tự làm chỉ được ghi trong thư mục nhiệm vụ của bạn."));
+        }
         if (path != ownFile && path != askedToReplace && File.Exists(path))
         {
             askedToReplace = path;

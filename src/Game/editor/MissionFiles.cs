@@ -45,6 +45,25 @@ public static class MissionFiles
         return full;
     }
 
+    /// <summary>
+    /// The first link on the way from <paramref name="folder"/> (itself included) down to <paramref name="path"/>, or
+    /// null: a link there could lead a save out of the folder, whatever the name said.
+    /// </summary>
+    public static string? LinkOnTheWay(string folder, string path)
+    {
+        var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
+        var way = Path.GetRelativePath(root, Path.GetFullPath(path)).Split(Path.DirectorySeparatorChar);
+        var at = root;
+        for (var i = -1; i < way.Length; i++)
+        {
+            if (i >= 0)
+                at = Path.Combine(at, way[i]);
+            if (new FileInfo(at).LinkTarget != null)
+                return at;
+        }
+        return null;
+    }
+
     /// <summary>Writes the file whole or not at all: a failed write leaves the old file as it was.</summary>
     public static void Write(string path, string text) => WholeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
 

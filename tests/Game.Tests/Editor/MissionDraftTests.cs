@@ -101,6 +101,40 @@ public sealed class MissionDraftTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(folder)!, "outside.xml")));
     }
 
+    [Theory]
+    [InlineData("", "mine", "missions")]
+    [InlineData("deep", "deep/mine", "missions/deep")]
+    [InlineData("mine.xml", "mine", "missions/mine.xml")]
+    public void A_link_on_the_way_to_the_file_refuses_the_save_and_nothing_is_written_where_it_leads(string link, string name, string shown)
+    {
+        var elsewhere = folder + "-elsewhere";
+        Directory.CreateDirectory(elsewhere);
+        try
+        {
+            var leadsTo = link.EndsWith(".xml") ? Path.Combine(elsewhere, "mine.xml") : elsewhere;
+            File.WriteAllText(Path.Combine(elsewhere, "mine.xml"), "theirs");
+            if (link.Length > 0)
+                Directory.CreateDirectory(folder);
+            var at = link.Length == 0 ? folder : Path.Combine(folder, link);
+            if (leadsTo == elsewhere)
+                Directory.CreateSymbolicLink(at, elsewhere);
+            else
+                File.CreateSymbolicLink(at, leadsTo);
+
+            MissionEditor.Open("3");
+            Assert.False(MissionEditor.Save(name));
+            Assert.Equal($"Not saved: {shown} is a link to somewhere else, and a made mission is written only inside your missions folder.", MissionEditor.Status);
+            Assert.Equal(["mine.xml"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
+            Assert.Equal("theirs", File.ReadAllText(Path.Combine(elsewhere, "mine.xml")));
+        }
+        finally
+        {
+            if (link.Length == 0)
+                File.Delete(folder);
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
     [Fact]
     public void Saving_over_another_mission_asks_first_and_saving_back_to_its_own_file_does_not()
     {
