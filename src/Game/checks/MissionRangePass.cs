@@ -68,7 +68,7 @@ public sealed class MissionRangePass : IContentPass
                 AtLeast(what, "startNumber", p.startNumber, 0);
                 AtLeast(what, "targetSell", p.targetSell, 0);
                 AtLeast(what, "targetProduction", p.targetProduction, 0);
-                AtLeast(what, "numberRequest", p.numberRequest, ProductData.Unlimited);
+                AtLeast(what, "numberRequest", p.numberRequest, ProductData.NotAsked);
             }
 
             var training = m.Town.targetTraning;

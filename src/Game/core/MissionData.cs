@@ -227,7 +227,7 @@ public static class MissionData
         startNumber = Int16Or(e, "startNumber", 0),
         targetSell = Int16Or(e, "targetSell", 0),
         targetProduction = Int16Or(e, "targetProduction", 0),
-        numberRequest = Int16Or(e, "numberRequest", ProductData.Unlimited),
+        numberRequest = Int16Or(e, "numberRequest", ProductData.NotAsked),
     };
 
     private static TownDataMission ReadCity(XElement e)

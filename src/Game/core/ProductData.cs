@@ -6,8 +6,8 @@ public sealed class ProductData : ItemAbstract
     /// <summary>Marks a record the shop made for itself rather than one read from the mission file.</summary>
     public const int MadeInCode = -999;
 
-    /// <summary>The file's default: customers may ask for the product without limit.</summary>
-    public const int Unlimited = -1;
+    /// <summary>The file's default: no customer asks for the product (while any other may be asked for).</summary>
+    public const int NotAsked = -1;
 
     public int idProduct;
     public int startNumber;
