@@ -12,7 +12,7 @@ public class BakedAtlasTests
     public void CommittedAtlasIsConsistentWithItsPages()
     {
         var index = AtlasIndex.Parse(File.ReadAllText(Path.Combine(AtlasFolder, "atlas.json")));
-        var sizes = index.Pages.Select(page => PngSize(Path.Combine(AtlasFolder, page))).ToList();
+        var sizes = index.Pages.Select(page => QoiSize(Path.Combine(AtlasFolder, page))).ToList();
 
         Assert.All(sizes, size => Assert.True(size.Width <= 4096 && size.Height <= 4096, $"page {size} is too large"));
         foreach (var entry in index.EntryNames)
@@ -45,14 +45,15 @@ public class BakedAtlasTests
         Assert.True(index.TryResolve(name, out _));
     }
 
-    private static (int Width, int Height) PngSize(string file)
+    // The game reads the pages as QOI: "qoif", then the width and height.
+    private static (int Width, int Height) QoiSize(string file)
     {
-        var header = new byte[24];
+        var header = new byte[14];
         using (var stream = File.OpenRead(file))
             stream.ReadExactly(header);
-        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, header[..4]);
-        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(header, 12, 4));
-        return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+        Assert.Equal("qoif", System.Text.Encoding.ASCII.GetString(header, 0, 4));
+        Assert.Equal(4, header[12]);
+        return (BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(8)));
     }
 
     private static string FindRepositoryRoot()

@@ -3,9 +3,9 @@ namespace ValleyMarket.Tools.AtlasBaker.Output;
 internal sealed record Placement(Picture Picture, int Page, int X, int Y);
 
 /// <summary>
-/// Screen-sized pictures (at least half the 1280×720 canvas each way) get a page each: the game gives each its own
-/// texture when it is first shown. The small ones are shelf-packed, tallest first, onto pages of at most 2048×2048,
-/// each cut to the height it uses; small pages decode in parallel at start-up and share one texture.
+/// Screen-sized pictures (at least half the 1280×720 canvas each way) get a page each. The small ones are
+/// shelf-packed, tallest first, onto pages of at most 2048×2048, each cut to the height it uses, a group of pages for
+/// each <see cref="PageGroups"/> group. The game makes a texture of a page when one of its pictures is first drawn.
 /// </summary>
 internal static class AtlasPacker
 {
@@ -24,7 +24,12 @@ internal static class AtlasPacker
             placements.Add(new Placement(large, pages.Count, 0, 0));
             pages.Add((large.Width, large.Height));
         }
-        PackGroup(all.Where(p => !IsLarge(p)), placements, pages);
+        var small = all.Where(p => !IsLarge(p)).ToList();
+        foreach (var group in PageGroups.Order)
+            PackGroup(small.Where(p => PageGroups.Of(p.Entry) == group), placements, pages);
+        var unplaced = small.Select(p => PageGroups.Of(p.Entry)).Except(PageGroups.Order).ToList();
+        if (unplaced.Count > 0)
+            throw new InvalidOperationException($"Page group '{unplaced[0]}' has no place in the page order.");
         return (placements, pages);
     }
 

@@ -9,7 +9,7 @@ internal static class AtlasWriter
     public static void Write(string atlasFolder, PictureTable table, List<Placement> placements, List<(int Width, int Height)> pages)
     {
         Directory.CreateDirectory(atlasFolder);
-        foreach (var old in Directory.GetFiles(atlasFolder, "atlas*.png"))
+        foreach (var old in Directory.GetFiles(atlasFolder, "atlas*.*").Where(f => f.EndsWith(".png") || f.EndsWith(".qoi")))
             File.Delete(old);
         var pageNames = new List<string>();
         for (var page = 0; page < pages.Count; page++)
@@ -26,8 +26,8 @@ internal static class AtlasWriter
                 p.Picture.Draw(c);
                 c.Restore();
             }
-            var name = $"atlas{page}.png";
-            Save(surface, Path.Combine(atlasFolder, name));
+            var name = $"atlas{page}.qoi";
+            SaveQoi(surface, Path.Combine(atlasFolder, name));
             pageNames.Add(name);
         }
 
@@ -55,6 +55,24 @@ internal static class AtlasWriter
             json.WriteString(name, entry);
         json.WriteEndObject();
         json.WriteEndObject();
+    }
+
+    private static void SaveQoi(SKSurface surface, string file)
+    {
+        using var image = surface.Snapshot();
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new byte[info.BytesSize];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            if (!image.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0))
+                throw new InvalidOperationException($"The pixels of {file} could not be read back.");
+        }
+        finally
+        {
+            handle.Free();
+        }
+        File.WriteAllBytes(file, QoiWriter.Encode(pixels, info.Width, info.Height));
     }
 
     public static void Save(SKSurface surface, string file)
