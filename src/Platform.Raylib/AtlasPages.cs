@@ -22,6 +22,7 @@ internal sealed class AtlasPages : IDisposable
     private readonly long[] lastDrawn;
     private readonly bool[] unreadable;
     private readonly bool[] reportedLate;
+    private readonly List<Task> pendingTasks = new();
     private bool synchronous;
     private long frame;
 
@@ -128,6 +129,19 @@ internal sealed class AtlasPages : IDisposable
         opaque[page] = decoded.Opaque;
         LastUploadAt = DateTime.Now;
         return State.Ready;
+    }
+
+    /// <summary>Waits until one of the pages decoding now is done, for at most <paramref name="longest"/>.</summary>
+    public void AwaitDecoding(TimeSpan longest)
+    {
+        pendingTasks.Clear();
+        foreach (var task in decoding)
+        {
+            if (task is { IsCompleted: false })
+                pendingTasks.Add(task);
+        }
+        if (pendingTasks.Count > 0)
+            Task.WaitAny(pendingTasks.ToArray(), longest);
     }
 
     /// <summary>Whether every pixel of the picture at <paramref name="region"/> is opaque; false until its page is on

@@ -29,6 +29,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private Vector2 lastMouse = new(float.NaN);
     private double lastFrameStart = double.NaN;
     private double lastPresent = double.NegativeInfinity;
+    private double lastShown = double.NegativeInfinity;
+    // A changed frame behind a loading screen was not shown, so the next one must be even if it is the same.
+    private bool stale;
     private double owed;
     private (int Width, int Height) presentedSize;
 
@@ -117,17 +120,26 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         LastDrawTime = drawn - updated;
 
         var size = (RL.GetRenderWidth(), RL.GetRenderHeight());
-        if (!changed && screenshots.Count == 0 && size == presentedSize && now - lastPresent < RefreshSeconds)
+        var covered = engine.Scenes.Covered;
+        var same = !changed && !stale && size == presentedSize && now - lastPresent < RefreshSeconds;
+        // Behind a loading screen the game counts frames, and none of them waits for the display: a changed one is
+        // shown only once the display has taken the last.
+        var early = covered && paced && size == presentedSize && clock.Elapsed.TotalSeconds - lastShown < 1.0 / FramesPerSecond;
+        if (screenshots.Count == 0 && (same || early))
         {
+            stale |= changed;
             LastDriverTime = TimeSpan.Zero;
             LastFramePresented = false;
             RL.PollInputEvents();
-            // Behind a loading screen the game counts frames; those that change nothing need not wait for the display,
-            // unless the scene under it is still waiting for pictures, which would then miss the screen's lifting.
-            if (!engine.Scenes.Covered || renderer.PicturesLeftOut)
+            // The scene under a loading screen that is still waiting for pictures waits for them, or it would miss
+            // the screen's lifting.
+            if (!covered)
                 WaitForNextFrame(now);
+            else if (renderer.PicturesLeftOut)
+                renderer.AwaitPictures(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
             return true;
         }
+        stale = false;
         lastPresent = now;
         presentedSize = size;
         SaveScreenshots(renderer);
@@ -137,6 +149,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         renderer.Present(Letterbox(size.Item1, size.Item2), size.Item2);
         LastDriverTime = CpuClock.Thread - handing;
         RL.EndDrawing();
+        lastShown = clock.Elapsed.TotalSeconds;
         LastFramePresented = true;
         return true;
     }

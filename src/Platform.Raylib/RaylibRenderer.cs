@@ -55,6 +55,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>When the last atlas page so far reached the GPU (local time), or null before the first.</summary>
     public DateTime? PicturesReadyAt => pages.LastUploadAt;
 
+    /// <summary>Waits until a page the last frame left out has decoded, for at most <paramref name="longest"/>.</summary>
+    public void AwaitPictures(TimeSpan longest) => pages.AwaitDecoding(longest);
+
     /// <summary>The frame being drawn left out a picture still on its way to the GPU.</summary>
     public bool PicturesLeftOut { get; private set; }
 
