@@ -126,11 +126,9 @@ public sealed class DialogMission : DialogAbs
         dialogRight!.HideDialog(null);
     }
 
-    /// <summary>The end of Start: count the start, take a life unless testing, and load the mission's first area.</summary>
+    /// <summary>The end of Start: take a life unless testing, count the start, and load the mission's first area.</summary>
     private void StartMission()
     {
-        MissionControl.countShowDialogLogin++;
-        MissionControl.countShowRate++;
         if (!FarmData.isTest)
         {
             if (VariableSystem.heart < 1)
@@ -140,6 +138,9 @@ public sealed class DialogMission : DialogAbs
             }
             AudioControl.AddHeart(-1);
         }
+        // Only a start that goes ahead counts towards the prompts: one refused for want of a life is no play.
+        MissionControl.countShowDialogLogin++;
+        MissionControl.countShowRate++;
         LoadingScene.ShowLoadingScene(MissionStart.StartSceneName(MissionData.targetCommon.startScene), true);
         AudioControl.StopMusic(MissionControl.MenuMusic);
         Analytics.LogScreen("Play level " + level.ToString(CultureInfo.InvariantCulture));

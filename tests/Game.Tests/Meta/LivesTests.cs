@@ -128,6 +128,9 @@ public class LivesTests
         game.Tap(BriefingPath + "/DialogMid/Start");
         game.Seconds(1f);
         Assert.Equal(heartsAfter, VariableSystem.heart);
+        // A start refused for want of a life is not counted towards the rate and login prompts.
+        Assert.Equal(refillOpens ? 0 : 1, MissionControl.countShowRate);
+        Assert.Equal(refillOpens ? 0 : 1, MissionControl.countShowDialogLogin);
         if (refillOpens)
         {
             Assert.True(refill.Show);
