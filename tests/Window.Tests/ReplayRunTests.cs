@@ -58,7 +58,7 @@ public sealed class ReplayRunTests : IDisposable
             game=$!
             for i in $(seq 1 600); do grep -q "Replay · Mission 1" "$5" && break; sleep 0.1; done
             window=$(xdotool search --sync --name "Valley Market" | head -n 1)
-            xdotool mousemove --window "$window" 712 128 click 1
+            xdotool mousemove --window "$window" 981 683 click 1
             wait $game
             """;
 

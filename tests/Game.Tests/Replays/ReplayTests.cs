@@ -107,6 +107,33 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void The_replay_bar_covers_no_farm_cell_and_its_chips_take_the_players_clicks()
+    {
+        var replay = PlayAndRecord(1, 1);
+        var game = new TestGame();
+        game.Engine.UseServices(ReplayWatch.Sandbox(game.Engine.Services, replay));
+        GameSetup.Install(game.Engine);
+        ReplayWatch.PlayOffline();
+        ReplayPlayer.Start(game.Engine, replay);
+        game.FramesUntil(() => ReplayPlayer.Feeding && game.Engine.Scenes.ActiveSceneName == "Farm", 600);
+
+        var bar = GameObject.Find(ReplayControls.ObjectName + "/Bar")!.WorldRect;
+        var cells = GameObject.Find("Farm/World")!.Children.Where(c => c.Name.StartsWith("Cell", StringComparison.Ordinal) && c.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(cells);
+        foreach (var cell in cells)
+        {
+            var overlap = bar.Intersect(cell.WorldRect);
+            Assert.True(overlap.Width * overlap.Height == 0, $"the bar covers {cell.Name}");
+        }
+
+        var chip = GameObject.Find(ReplayControls.ObjectName + "/Bar/Speed8")!.WorldPosition;
+        ReplayControls.HostInput(new InputEvent(InputKind.Down, chip));
+        ReplayControls.HostInput(new InputEvent(InputKind.Up, chip));
+        Assert.Equal(8, ReplayPlayer.Speed);
+        ReplayPlayer.Close();
+    }
+
+    [Fact]
     public void Watch_on_the_result_plays_the_mission_again_on_a_copy_and_hands_the_players_game_back()
     {
         var game = new TestGame(random: new SystemRandom(8));

@@ -23,7 +23,9 @@ public sealed class ReplayControls : Component
 
     public static void Show(ReplayFile replay)
     {
-        var root = new GameObject(ObjectName) { SortOrder = 2000, LocalPosition = new Vector2(Engine.CanvasWidth / 2f, 128) };
+        // Over the area buttons, bottom right: the player cannot press them while watching, and no area or panel
+        // of a mission puts what it shows there.
+        var root = new GameObject(ObjectName) { SortOrder = 2000, LocalPosition = new Vector2(Engine.CanvasWidth - 247, Engine.CanvasHeight - 61) };
         root.DontDestroyOnLoad();
         shown = root.AddComponent<ReplayControls>();
         shown.Build(replay);
@@ -99,14 +101,14 @@ public sealed class ReplayControls : Component
     private void Build(ReplayFile replay)
     {
         var bar = GameObject.AddChild("Bar");
-        bar.Size = new Vector2(840, 64);
-        bar.AddComponent(new Box { Fill = new Color(30, 22, 16, 200), CornerRadius = 18 });
+        bar.Size = new Vector2(460, 112);
+        bar.AddComponent(new Box { Fill = new Color(30, 22, 16, 255), CornerRadius = 18 });
         var vi = VariableSystem.IsVietnamese;
         name = (vi ? "Xem lại · Nhiệm vụ " : "Replay · Mission ") + replay.Mission;
-        title = Ui.Text(bar, "Title", new Vector2(-255, 0), name + " · 1×", 24, Palette.TextLight, bold: true);
+        title = Ui.Text(bar, "Title", new Vector2(0, -28), name + " · 1×", 22, Palette.TextLight, bold: true);
         for (var i = 0; i < ReplayPlayer.Speeds.Length; i++)
-            chips.Add((Chip(bar, "Speed" + ReplayPlayer.Speeds[i], new Vector2(-60 + i * 66, 0), 58, ReplayPlayer.Speeds[i] + "×"), ReplayPlayer.Speeds[i]));
-        stop = Chip(bar, "Stop", new Vector2(330, 0), 120, vi ? "Dừng" : "Stop");
+            chips.Add((Chip(bar, "Speed" + ReplayPlayer.Speeds[i], new Vector2(-176 + i * 62, 24), 56, ReplayPlayer.Speeds[i] + "×"), ReplayPlayer.Speeds[i]));
+        stop = Chip(bar, "Stop", new Vector2(164, 24), 100, vi ? "Dừng" : "Stop");
         stop.GetComponent<Box>()!.Fill = Palette.Bad;
     }
 
