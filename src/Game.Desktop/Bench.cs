@@ -55,8 +55,8 @@ internal static class Bench
             peakKib = ProcessStats.Kib("VmHWM");
             (canvas, backdrop) = Canvas(host, renderer, NewEngine(), atlas);
         }
-        var headless = Headless(store, draw: true);
-        var undrawn = Headless(store, draw: false);
+        var headless = Headless(store, draw: false);
+        var drawnRun = Headless(store, draw: true);
 
         var table = new BenchTable();
         double? Bare(string key) => bare.Count == 0 ? null : FrameSamples.Median(bare.Select(b => b[key]));
@@ -85,9 +85,9 @@ internal static class Bench
             table.Goal($"Headless mission {BenchPlay.Mission}, {seconds:F0} game s, median of {HeadlessRuns} (× real time)", times, "F0", "≥ 5000×", times >= 5000);
         else
             table.Goal($"Headless mission {BenchPlay.Mission} (× real time)", null, "F0", "≥ 5000×", false);
-        table.Goal("  its frames alone, drawing skipped (× real time)", undrawn?.TimesRealTime, "F0", "≥ 5000×", undrawn?.TimesRealTime >= 5000);
-        if (headless is var (drawn, _) && undrawn is var (alone, _))
-            table.Figure("  the rest, the drawing pass over the counting renderer (µs per frame)", 1e6 * HeadlessScriptHost.Step * (1 / drawn - 1 / alone), "F1");
+        table.Figure("  drawn every frame to the counting renderer, as it ran before (× real time)", drawnRun?.TimesRealTime, "F0");
+        if (headless is var (alone, _) && drawnRun is var (drawn, _))
+            table.Figure("  the drawing pass over the counting renderer (µs per frame)", 1e6 * HeadlessScriptHost.Step * (1 / drawn - 1 / alone), "F1");
 
         Console.WriteLine($"Start-up rows: medians of {menu.Count} (menu), {mission.Count} (mission) and {bare.Count} (bare window) runs, alternated.");
         Console.WriteLine($"Frame rows: CPU per frame, median (p99), over {areas?.FirstOrDefault()?.Frames ?? 0} frames an area; "

@@ -6,10 +6,9 @@ using ValleyMarket.Platform;
 namespace ValleyMarket.Desktop;
 
 /// <summary>
-/// A whole mission simulated as --headless runs it (a fixed 1/60 s step, drawn to the counting renderer), from its
-/// start area to its result, the player moving on to the next area every game day. Answers game time over wall time.
-/// Without drawing, it measures the game's own frames alone, as the balance bot plays them: what is left over is the
-/// walk of the drawing pass.
+/// A whole mission simulated as --headless runs it (a fixed 1/60 s step, nothing drawn, the tree kept in drawing
+/// order), from its start area to its result, the player moving on to the next area every game day. Answers game
+/// time over wall time. Drawn every frame to the counting renderer instead, it measures what the drawing pass costs.
 /// </summary>
 internal static class BenchHeadless
 {
@@ -27,7 +26,10 @@ internal static class BenchHeadless
         {
             engine.Frame(HeadlessScriptHost.Step);
             if (!draw)
+            {
+                engine.SortForDrawing();
                 return;
+            }
             renderer.Reset();
             engine.Draw(renderer);
         }

@@ -15,6 +15,7 @@ public sealed class Engine
     private readonly List<Component> updateBuffer = new();
     private readonly List<Component> lateBuffer = new();
     private readonly List<GameObject> drawRoots = new();
+    private readonly List<GameObject> mayBeUnsorted = new();
     private readonly HashSet<string> reportedFaults = new();
     private int buildingScene;
     private int treeVersion;
@@ -171,6 +172,7 @@ public sealed class Engine
 
     public void Draw(IRenderer renderer)
     {
+        SortForDrawing();
         DrawPass++;
         Drawing = true;
         try
@@ -183,6 +185,28 @@ public sealed class Engine
             Drawing = false;
         }
     }
+
+    /// <summary>
+    /// What a drawing pass does to the tree, without drawing: the children of every shown object put in drawing
+    /// order, which is also the order they update and are found in. A run that draws nothing calls this once a frame
+    /// where it would draw, and plays exactly as one that draws.
+    /// </summary>
+    public void SortForDrawing()
+    {
+        // Only the objects that may be out of order are looked at; a hidden one waits, as a pass would skip it.
+        var kept = 0;
+        for (var i = 0; i < mayBeUnsorted.Count; i++)
+        {
+            var o = mayBeUnsorted[i];
+            if (!o.IsDestroyed && !o.ActiveInHierarchy)
+                mayBeUnsorted[kept++] = o;
+            else
+                o.SortForDrawing();
+        }
+        mayBeUnsorted.RemoveRange(kept, mayBeUnsorted.Count - kept);
+    }
+
+    internal void MayBeUnsorted(GameObject parent) => mayBeUnsorted.Add(parent);
 
     /// <summary>True while <see cref="Draw"/> walks the tree, when no object moves.</summary>
     internal bool Drawing { get; private set; }

@@ -28,7 +28,7 @@ public sealed class GameObject
         {
             this.parent = parent;
             parent.children.Add(this);
-            parent.ChildrenChanged();
+            parent.ChildAdded(this);
         }
         else
         {
@@ -57,7 +57,22 @@ public sealed class GameObject
     public float Alpha { get; set; } = 1f;
 
     /// <summary>Siblings draw (and take input) in ascending order; equal orders keep creation order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value)
+                return;
+            sortOrder = value;
+            parent?.MayBeUnsorted();
+        }
+    }
+
+    private int sortOrder;
+
+    // Set while the children may be out of drawing order; the engine sorts them where a drawing pass would.
+    private bool unsorted;
 
     /// <summary>When false the object never takes pointer input, though it may still draw.</summary>
     public bool Interactive { get; set; } = true;
@@ -83,6 +98,29 @@ public sealed class GameObject
     {
         ChildrenVersion++;
         Engine.TreeChanged();
+    }
+
+    private void ChildAdded(GameObject child)
+    {
+        if (children.Count > 1 && children[^2].SortOrder > child.SortOrder)
+            MayBeUnsorted();
+        ChildrenChanged();
+    }
+
+    private void MayBeUnsorted()
+    {
+        if (unsorted)
+            return;
+        unsorted = true;
+        Engine.MayBeUnsorted(this);
+    }
+
+    /// <summary>Puts the children in drawing order, as a drawing pass would on meeting this object.</summary>
+    internal void SortForDrawing()
+    {
+        unsorted = false;
+        if (!IsDestroyed)
+            SortChildren();
     }
 
     public bool IsPersistent { get; internal set; }
@@ -139,7 +177,7 @@ public sealed class GameObject
         if (newParent != null)
         {
             newParent.children.Add(this);
-            newParent.ChildrenChanged();
+            newParent.ChildAdded(this);
         }
         else
             Engine.AddRoot(this);

@@ -16,10 +16,10 @@ public sealed class HeadlessScriptHost : IScriptHost
         return request;
     }
 
-    /// <summary>Runs frames and returns how many ran; a finished script ends the run.</summary>
+    /// <summary>Runs frames and returns how many ran; a finished script ends the run. Nothing is drawn, as nothing
+    /// would see it: scripts read the objects' own texts, and the tree is kept in the order a drawing pass leaves.</summary>
     public static long Run(Engine engine, ScriptRunner? script, long maxFrames = long.MaxValue)
     {
-        var renderer = new HeadlessRenderer();
         long frames = 0;
         while (!engine.QuitRequested && frames < maxFrames)
         {
@@ -27,8 +27,7 @@ public sealed class HeadlessScriptHost : IScriptHost
             if (script is { Finished: true } || engine.QuitRequested)
                 break;
             engine.Frame(Step);
-            renderer.Reset();
-            engine.Draw(renderer);
+            engine.SortForDrawing();
             frames++;
         }
         return frames;

@@ -33,4 +33,72 @@ public class DrawPassTests
         Assert.Equal((new Vector2(110, 100), 1f, Vector2.One), seen.Draws[0]);
         Assert.Equal((new Vector2(220, 100), 0.5f, new Vector2(2, 2)), seen.Draws[1]);
     }
+
+    // A run that draws nothing must leave the tree as drawing would: siblings update and are found in that order.
+    [Theory]
+    [InlineData("reorder", "Root[B C A] Hidden[X Y]")]
+    [InlineData("add before", "Root[D A B C] Hidden[X Y]")]
+    [InlineData("move in", "Root[Y A B C] Hidden[X]")]
+    [InlineData("reorder hidden", "Root[A B C] Hidden[X Y]")]
+    [InlineData("reorder hidden, show", "Root[A B C] Hidden[Y X]")]
+    [InlineData("reorder destroyed", "Root[A B C] Hidden[X Y]")]
+    public void Sorting_for_drawing_orders_the_tree_as_a_drawing_pass_does(string change, string expected)
+    {
+        foreach (var draw in new[] { true, false })
+        {
+            var game = new TestGame();
+            var root = new GameObject("Root");
+            foreach (var name in new[] { "A", "B", "C" })
+                root.AddChild(name);
+            var hidden = new GameObject("Hidden");
+            hidden.AddChild("X");
+            hidden.AddChild("Y");
+            hidden.SetActive(false);
+            void Pass()
+            {
+                game.Frames(1);
+                if (draw)
+                    game.Engine.Draw(new HeadlessRenderer());
+                else
+                    game.Engine.SortForDrawing();
+            }
+            Pass();
+            switch (change)
+            {
+                case "reorder":
+                    root.FindChild("A")!.SortOrder = 1;
+                    break;
+                case "add before":
+                    root.FindChild("A")!.SortOrder = 1;
+                    root.FindChild("B")!.SortOrder = 1;
+                    root.FindChild("C")!.SortOrder = 1;
+                    Pass();
+                    root.AddChild("D");
+                    break;
+                case "move in":
+                    root.FindChild("A")!.SortOrder = 1;
+                    root.FindChild("B")!.SortOrder = 1;
+                    root.FindChild("C")!.SortOrder = 1;
+                    Pass();
+                    hidden.FindChild("Y")!.SetParent(root);
+                    break;
+                case "reorder hidden":
+                    hidden.FindChild("X")!.SortOrder = 1;
+                    break;
+                case "reorder hidden, show":
+                    hidden.FindChild("X")!.SortOrder = 1;
+                    Pass();
+                    hidden.SetActive(true);
+                    break;
+                case "reorder destroyed":
+                    hidden.SetActive(true);
+                    GameObject.Destroy(hidden);
+                    hidden.Children[0].SortOrder = 1;
+                    break;
+            }
+            Pass();
+            string Order(GameObject o) => $"{o.Name}[{string.Join(" ", o.Children.Select(c => c.Name))}]";
+            Assert.Equal(expected, $"{Order(root)} {Order(hidden)}");
+        }
+    }
 }

@@ -17,8 +17,9 @@ public sealed class ReplayTests
     /// Plays a mission to its result with seeded taps and drags all over the play area, the window losing and
     /// regaining the focus once on the way; the recorded play as written to a file.
     /// </summary>
-    private static ReplayFile PlayAndRecord(int mission, int seed, int speed = GameSpeed.Normal)
+    private static ReplayFile PlayAndRecord(int mission, int seed, int speed = GameSpeed.Normal, bool drawn = false)
     {
+        var renderer = new HeadlessRenderer();
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(GameSpeed.Key, speed);
         var game = new TestGame(prefs, random: new SystemRandom(seed));
@@ -51,21 +52,54 @@ public sealed class ReplayTests
             if (frame == 460 && game.Engine.FindByPath(PausePlay) != null)
                 game.Tap(PausePlay);
             game.Engine.Frame(TestGame.Step);
+            if (drawn)
+                game.Engine.Draw(renderer);
         }
         var recorded = ReplayRecorder.Last ?? throw new Xunit.Sdk.XunitException("the play was not recorded");
         return ReplayFile.FromBytes(recorded.ToBytes(), out var problem) ?? throw new Xunit.Sdk.XunitException(problem);
     }
 
-    /// <summary>Boots a fresh game onto the replay as --replay does and runs it to its end.</summary>
-    private static TestGame Replay(ReplayFile replay)
+    /// <summary>Boots a fresh game onto the replay as --replay does and runs it to its end; <paramref name="headless"/>
+    /// runs its frames as --headless does, each followed by the drawing order kept and nothing drawn.</summary>
+    private static TestGame Replay(ReplayFile replay, bool headless = false)
     {
         var game = new TestGame();
         game.Engine.UseServices(ReplayWatch.Sandbox(game.Engine.Services, replay));
         GameSetup.Install(game.Engine);
         ReplayWatch.PlayOffline();
         ReplayPlayer.Start(game.Engine, replay);
-        game.FramesUntil(() => ReplayPlayer.Outcome != null, replay.Result.Frame + 2000);
+        if (!headless)
+        {
+            game.FramesUntil(() => ReplayPlayer.Outcome != null, replay.Result.Frame + 2000);
+            return game;
+        }
+        for (var frame = 0; ReplayPlayer.Outcome == null; frame++)
+        {
+            Assert.True(frame < replay.Result.Frame + 2000, "the replay did not end");
+            game.Engine.Frame(TestGame.Step);
+            game.Engine.SortForDrawing();
+        }
         return game;
+    }
+
+    private static void AssertSameResult(ReplayFile recorded)
+    {
+        Assert.True(ReplayPlayer.Outcome!.Value.Same, ReplayPlayer.Outcome.Value.Line);
+        Assert.Equal(recorded.Result.Money, MissionLedger.Money);
+        Assert.Equal(recorded.Result.Rating, MissionLedger.Rating);
+        Assert.Equal(recorded.Result.Materials, MissionLedger.Materials);
+        Assert.Equal(recorded.Result.Products, MissionLedger.Products);
+    }
+
+    // The window draws every frame and a headless run draws none: what the player did must come out the same.
+    [Theory]
+    [InlineData(4, 11)]
+    [InlineData(20, 3)]
+    public void A_play_drawn_every_frame_replays_headless_to_the_same_result_and_ledger(int mission, int seed)
+    {
+        var recorded = PlayAndRecord(mission, seed, drawn: true);
+        Replay(recorded, headless: true);
+        AssertSameResult(recorded);
     }
 
     [Theory]
@@ -82,11 +116,7 @@ public sealed class ReplayTests
 
         Replay(recorded);
 
-        Assert.True(ReplayPlayer.Outcome!.Value.Same, ReplayPlayer.Outcome.Value.Line);
-        Assert.Equal(recorded.Result.Money, MissionLedger.Money);
-        Assert.Equal(recorded.Result.Rating, MissionLedger.Rating);
-        Assert.Equal(recorded.Result.Materials, MissionLedger.Materials);
-        Assert.Equal(recorded.Result.Products, MissionLedger.Products);
+        AssertSameResult(recorded);
         Assert.Equal(recorded.Result.Stars, GameObject.Find("DialogResult")!.GetComponent<DialogResult>()!.star);
     }
 
