@@ -26,6 +26,20 @@ public static class MissionLedger
 
     public static IReadOnlyList<int> Products { get; } = Array.AsReadOnly(products);
 
+    /// <summary>Units held, materials and products together.</summary>
+    public static int Stock
+    {
+        get
+        {
+            var units = 0;
+            foreach (var m in materials)
+                units += m;
+            foreach (var p in products)
+                units += p;
+            return units;
+        }
+    }
+
     public static int Rating { get; private set; }
 
     /// <summary>Rating points that fill the bar.</summary>

@@ -9,7 +9,7 @@ public sealed class MissionStatistics
 {
     public const float SecondsPerHour = 1f;
 
-    private readonly List<StatisticsHour> hours = new();
+    private readonly List<StatisticsHour> hours;
     private readonly int[] sold = new int[MissionLedger.ProductSlots];
     private readonly int[] lost = new int[MissionLedger.ProductSlots];
     private readonly Dictionary<int, MachineUse> machines = new();
@@ -24,6 +24,8 @@ public sealed class MissionStatistics
     {
         Mission = mission;
         Days = days;
+        // Room for every hour of the mission from the start: an hour ends every game second.
+        hours = new List<StatisticsHour>((int)Math.Clamp(days * MissionClock.SecondsPerDay / SecondsPerHour + 2, 2, 100_000));
         TwoStar = twoStar;
         ThreeStar = threeStar;
     }
@@ -195,5 +197,5 @@ public sealed class MissionStatistics
     }
 
     private static StatisticsHour Sample() =>
-        new(MissionLedger.Money, MissionLedger.Materials.Sum() + MissionLedger.Products.Sum(), MissionLedger.Rating, 0, 0, 0, 0, 0);
+        new(MissionLedger.Money, MissionLedger.Stock, MissionLedger.Rating, 0, 0, 0, 0, 0);
 }

@@ -21,18 +21,36 @@ public sealed class Customer
     public int indexProduct = -1;
     public int star = FullStars;
 
-    private Customer(int typeCustomer)
+    private Customer()
     {
-        this.typeCustomer = typeCustomer;
-        timeWait = MissionBoosts.Owns(RadioItem) ? Patience * 1.2f : Patience;
+        Leave();
     }
 
-    /// <summary>A new customer of look <paramref name="typeCus"/>, or of a random look among <paramref name="looks"/> for −1.</summary>
-    public static Customer Create(int typeCus, IRandom random, int looks) =>
-        new(typeCus == -1 ? random.Range(0, 1250) % looks : typeCus);
+    /// <summary>Look <paramref name="typeCus"/>, or a random look among <paramref name="looks"/> for −1.</summary>
+    public static int Look(int typeCus, IRandom random, int looks) => typeCus == -1 ? random.Range(0, 1250) % looks : typeCus;
 
     /// <summary>An empty place; its look is never drawn, so no random number is spent on it.</summary>
-    public static Customer Empty() => new(0);
+    public static Customer Empty() => new();
+
+    /// <summary>A customer of look <paramref name="look"/> steps into this empty place, asking for <paramref name="product"/>.</summary>
+    public void Arrive(int look, int product, int row, int place)
+    {
+        Leave();
+        typeCustomer = look;
+        indexProduct = product;
+        indexRow = row;
+        indexcolum = place;
+    }
+
+    /// <summary>The place is empty again, as a new one is: the queues reuse their places as customers come and go.</summary>
+    public void Leave()
+    {
+        indexRow = indexcolum = typeCustomer = 0;
+        isWaiting = false;
+        indexProduct = -1;
+        star = FullStars;
+        timeWait = MissionBoosts.Owns(RadioItem) ? Patience * 1.2f : Patience;
+    }
 
     public bool IsPresent => indexProduct != -1;
 

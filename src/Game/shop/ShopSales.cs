@@ -25,18 +25,16 @@ public sealed class ShopSales
         if (shop.availableRow.Count == 0)
             return false;
         var chosen = shop.availableRow[Engine.Random.Range(0, 1250) % shop.availableRow.Count];
-        var customer = Customer.Create(typeCus, Engine.Random, getNumberCustomer());
-        customer.indexProduct = RandomProduct();
-        if (customer.indexProduct < 0)
+        var look = Customer.Look(typeCus, Engine.Random, getNumberCustomer());
+        var product = RandomProduct();
+        if (product < 0)
             return false;
-        customer.indexRow = chosen;
         for (var place = 0; place < Places; place++)
         {
             if (shop.cusDatas[chosen, place].IsPresent)
                 continue;
-            customer.indexcolum = place;
-            shop.cusDatas[chosen, place] = customer;
-            shop.customerView?.CreateCustomer(chosen, place, customer.typeCustomer, customer.indexProduct, true);
+            shop.cusDatas[chosen, place].Arrive(look, product, chosen, place);
+            shop.customerView?.CreateCustomer(chosen, place, look, product, true);
             break;
         }
         return true;
@@ -122,7 +120,7 @@ public sealed class ShopSales
         if (front.timeWait >= 0)
             return;
         MissionStatistics.CustomerLost(front.indexProduct, priceCakes[front.indexProduct]);
-        shop.cusDatas[row, 0] = Customer.Empty();
+        front.Leave();
         isCompleteService(row, 0, 0, false);
         shop.staffDatas[row].curtimeService = 0;
     }
@@ -175,12 +173,14 @@ public sealed class ShopSales
     /// <summary>The front customer of a counter is done: the queue moves up, and a paying customer pays and rates.</summary>
     public void isCompleteService(int row, int star, int money, bool isBonus)
     {
+        var served = shop.cusDatas[row, 0];
         for (var place = 0; place < Places - 1; place++)
         {
             shop.cusDatas[row, place] = shop.cusDatas[row, place + 1];
             shop.cusDatas[row, place].indexcolum = place;
         }
-        shop.cusDatas[row, Places - 1] = Customer.Empty();
+        served.Leave();
+        shop.cusDatas[row, Places - 1] = served;
         var d = MissionBoosts.DoubleMoney ? 2f : 1f;
         var extraStar = 0;
         if (star != 0)

@@ -230,7 +230,7 @@ public sealed class ShopStaffs
         {
             if (shop.cusDatas[counter, place].IsPresent)
                 MissionStatistics.CustomerLost(shop.cusDatas[counter, place].indexProduct, priceCakes[shop.cusDatas[counter, place].indexProduct]);
-            shop.cusDatas[counter, place] = Customer.Empty();
+            shop.cusDatas[counter, place].Leave();
         }
         shop.customerView?.deleteColum(counter);
         shop.numberOfStaff--;

@@ -63,12 +63,9 @@ internal sealed class ShopFixture
     public Customer Queue(int row, int productId, float patience = Customer.Patience)
     {
         var place = Enumerable.Range(0, ShopCenterScript.Places).First(p => !Shop.cusDatas[row, p].IsPresent);
-        var customer = Customer.Create(0, Game.Random, 1);
-        customer.indexRow = row;
-        customer.indexcolum = place;
-        customer.indexProduct = productId - 7;
+        var customer = Shop.cusDatas[row, place];
+        customer.Arrive(0, productId - 7, row, place);
         customer.timeWait = patience;
-        Shop.cusDatas[row, place] = customer;
         Game.Engine.FindByPath("Store/Floor/Customers")?.GetComponent<CustomerScript>()?.CreateCustomer(row, place, 0, customer.indexProduct, false);
         return customer;
     }
