@@ -109,7 +109,10 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         var start = CpuClock.Thread;
         var frames = (FixedStep != null ? 1 : StepsDue(delta, engine.Scenes.Covered)) * engine.FramesPerDraw;
         for (var i = 0; i < frames && !engine.QuitRequested; i++)
+        {
+            engine.Input.StepsLeftInFrame = frames - 1 - i;
             engine.Frame(FixedStep ?? Step);
+        }
         var updated = CpuClock.Thread;
         LastUpdateTime = updated - start;
 

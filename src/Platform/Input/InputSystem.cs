@@ -65,6 +65,14 @@ public sealed class InputSystem
     /// <summary>The host's events while a replay plays (for the controls of the replay itself).</summary>
     public Action<InputEvent>? HeldBack { get; set; }
 
+    /// <summary>
+    /// How many more steps the host runs before it reads input again. The steps a host runs at once stand for the
+    /// time since its last reading, in which a press it read could have come at any moment: the press (and what
+    /// came after it) waits for the last of them, so catching up after a slow frame does not count as holding the
+    /// button down. A release is taken at once, for the same reason.
+    /// </summary>
+    public int StepsLeftInFrame { get; set; }
+
     /// <summary>An event of a replay, for the coming frame; a pause or resume acts at once, before the frame's time.</summary>
     public void Inject(InputEvent e)
     {
@@ -121,6 +129,9 @@ public sealed class InputSystem
         PointerWentUp = false;
         while (queued.Count > 0)
         {
+            // A replay's events come at the frames they were recorded in.
+            if (StepsLeftInFrame > 0 && Playback == null && queued.Peek().Kind == InputKind.Down)
+                break;
             var e = queued.Dequeue();
             if (Recorder != null && (e.Kind != InputKind.Move || IsPointerDown))
                 Recorder(engine.Time.FrameCount, e);

@@ -50,6 +50,40 @@ public class InputTests
     }
 
     [Fact]
+    public void A_press_read_before_catch_up_steps_acts_in_the_last_of_them_while_a_release_or_a_replays_press_acts_at_once()
+    {
+        var game = new TestGame();
+        var input = game.Engine.Input;
+        var downIn = new List<bool>();
+        void Steps(int count)
+        {
+            for (var left = count - 1; left >= 0; left--)
+            {
+                input.StepsLeftInFrame = left;
+                game.Engine.Frame(TestGame.Step);
+                downIn.Add(input.IsPointerDown);
+            }
+        }
+
+        input.PointerDown(new Vector2(10, 10));
+        Steps(3);
+        Assert.Equal([false, false, true], downIn);
+        Assert.Equal(new Vector2(10, 10), input.PointerPosition);
+
+        downIn.Clear();
+        input.PointerUp(new Vector2(10, 10));
+        Steps(3);
+        Assert.Equal([false, false, false], downIn);
+
+        // A replay's events are fed for the frame they were recorded in, whatever the steps to come.
+        downIn.Clear();
+        input.Playback = frame => input.Inject(new InputEvent(InputKind.Down, new Vector2(20, 20)));
+        Steps(2);
+        Assert.Equal([true, true], downIn);
+        input.Playback = null;
+    }
+
+    [Fact]
     public void A_blocker_swallows_taps_and_a_release_elsewhere_is_no_click()
     {
         var game = new TestGame();

@@ -1,6 +1,7 @@
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Factory;
 using ValleyMarket.Game.Scenes;
+using ValleyMarket.Tests.Support;
 
 namespace ValleyMarket.Tests.Factory;
 
@@ -229,6 +230,42 @@ public sealed class MachineTests
 
         Assert.Single(machine.IDProductQueue);
         Assert.Equal(0, CommonObjectScript.arrayMaterials[0]);
+    }
+
+    // Steps the window runs at each reading of input, with the press read before the first reading and the release
+    // before the reading at index `releasedAt`. A slow frame is a reading that catches up many steps.
+    [Theory]
+    [InlineData(new[] { 15, 1 }, 1, false, "the press read after a slow frame, released at once")]
+    [InlineData(new[] { 1, 15 }, 1, false, "released during a slow frame")]
+    [InlineData(new[] { 15, 15, 1 }, 1, false, "slow frames on both sides of a quick click")]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 }, 12, true, "held for 12 frames at 60 Hz")]
+    [InlineData(new[] { 1, 15, 1 }, 2, true, "still down after a slow frame")]
+    public void A_press_on_a_product_button_is_a_hold_only_when_seen_down_that_long_however_slow_the_frames(int[] readings, int releasedAt, bool hold, string why)
+    {
+        using var f = Bakery();
+        var machine = f.Machine(6);
+        MissionLedger.SetBalance(LedgerAccount.MaterialSlot(0), 2);
+        f.Tap(machine.View);
+        var popup = BackGroundController.PopupLayerName + "/" + MachinePopup.Name;
+        var at = f.Find(popup + "/BTView2/Product7").WorldPosition;
+        var input = f.Engine.Input;
+
+        input.PointerDown(at);
+        var recipeShown = false;
+        for (var i = 0; i < readings.Length; i++)
+        {
+            if (i == releasedAt)
+                input.PointerUp(at);
+            for (var step = 0; step < readings[i]; step++)
+            {
+                input.StepsLeftInFrame = readings[i] - 1 - step;
+                f.Engine.Frame(TestGame.Step);
+            }
+            recipeShown |= f.Engine.FindByPath(BackGroundController.PopupLayerName + "/Recipe") != null;
+        }
+
+        Assert.True(hold == recipeShown, why);
+        Assert.True(hold == (machine.IDProductQueue.Count == 0), why);
     }
 
     [Fact]
