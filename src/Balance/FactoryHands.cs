@@ -44,8 +44,8 @@ public sealed class FactoryHands
         var did = false;
         foreach (var machine in machines.Where(m => m.isFail && !m.isRePairting))
         {
-            // The broken machine, then the mechanic's button.
-            if (!pace.Act(2))
+            // A tap on the broken machine calls the mechanic.
+            if (!pace.Act(Hand.Machine))
                 return true;
             machine.StartRepair();
             did = true;
@@ -72,7 +72,8 @@ public sealed class FactoryHands
             var slot = Enumerable.Range(1, FactoryScenesController.SlotCount).OrderBy(FactorySlots.Entry).FirstOrDefault(s => !FactorySlots.IsOpen(s), -1);
             if (slot < 0 || VariableSystem.diamond < 1)
                 return did;
-            if (!pace.Act(2))
+            // The locked place, then the confirmation.
+            if (!pace.Act(Hand.Unlock))
                 return true;
             if (!FactorySlots.Unlock(slot))
                 return did;
@@ -102,8 +103,8 @@ public sealed class FactoryHands
                 : record.currentLevel;
             if (!Wallet.CanSpend(cost))
                 return did;
-            // The empty place, the machine type, the confirmation.
-            if (!pace.Act(3))
+            // The empty place, then the machine type.
+            if (!pace.Act(Hand.Buy))
                 return true;
             FactorySlots.Buy(record.iDMachine, level, cost, record.index, slot);
             did = true;
@@ -128,7 +129,7 @@ public sealed class FactoryHands
         if (spare == null || !Wallet.CanSpend(cost - FactorySlots.Refund(spare.costMachine)))
             return false;
         // The machine, its sell button, the confirmation.
-        if (!pace.Act(3))
+        if (!pace.Act(Hand.Sell))
             return true;
         FactorySlots.Sell(spare);
         return true;
@@ -165,7 +166,7 @@ public sealed class FactoryHands
             if (best == null)
                 return did;
             // The machine, then the product in its popup.
-            if (!pace.Act(2))
+            if (!pace.Act(Hand.Queue))
                 return true;
             if (machine.CreatProduct(FactoryScenesController.Product(best.iDType)!, best.indextInList) != QueueResult.Queued)
                 return did;

@@ -41,7 +41,7 @@ public sealed class FarmHands
             if (!b.IsMature && b.status != Breed.Sick)
                 continue;
             // One tap on the cell harvests it, or gives a sick occupant its medicine.
-            if (!pace.Act(1))
+            if (!pace.Act(Hand.Cell))
                 return true;
             if (b.IsMature)
                 farm.Harvest(i);
@@ -68,7 +68,7 @@ public sealed class FarmHands
             if (cell < 0 || VariableSystem.diamond < 1)
                 continue;
             // The locked cell, then the confirmation.
-            if (!pace.Act(2))
+            if (!pace.Act(Hand.Unlock))
                 return true;
             wallet.SpendDiamond();
             farm.Unlock(cell);
@@ -103,7 +103,7 @@ public sealed class FarmHands
             if (!Wallet.CanSpend(price))
                 return did;
             // The empty cell, then the seed in the item frame.
-            if (!pace.Act(2))
+            if (!pace.Act(Hand.Plant))
                 return true;
             did = true;
             var planted = FarmPurchases.Buy(farm, i, choice, price)!;

@@ -45,7 +45,6 @@ public static class MissionRun
             Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc)),
         };
         var engine = new Engine(services);
-        engine.Scenes.LoadFrames = 3;
         GameSetup.StartMissionDirect(engine, mission);
         for (var i = 0; i < 2000 && (CommonObjectScript.Find() == null || (LoadingScene.Find()?.show ?? true)); i++)
             engine.Frame(1 / 60f);

@@ -33,7 +33,7 @@ public sealed class Player
         this.engine = engine;
         this.strategy = strategy;
         wallet = new Wallet(strategy);
-        pace = new Pace(strategy.TapSeconds);
+        pace = new Pace(strategy.Paced);
         var demand = new Demand(strategy);
         farm = new FarmHands(strategy, demand, wallet, pace);
         factory = new FactoryHands(strategy, demand, wallet, pace);
@@ -80,7 +80,7 @@ public sealed class Player
             return;
         if (PanelNewItemScript.FindOpen(hud.GameObject) is { } news)
         {
-            pace.Act(1);
+            pace.Act(Hand.Close);
             news.OK_Click();
             return;
         }
@@ -169,8 +169,8 @@ public sealed class Player
     private void Go(CommonObjectScript hud, string scene)
     {
         // The tap on the area button, then a look around the new area once it is up.
-        pace.Act(1);
-        pace.Wait(strategy.SwitchSeconds);
+        pace.Act(Hand.AreaButton);
+        pace.Wait(Hand.Look);
         switch (scene)
         {
             case SceneNames.Factory:

@@ -17,7 +17,7 @@ public static class ShopHands
         {
             if (!shop.staffDatas[counter].HasProblem)
                 continue;
-            if (!pace.Act(1))
+            if (!pace.Act(Hand.Staff))
                 return true;
             shop.RepairStaff(counter);
             did = true;
@@ -35,7 +35,7 @@ public static class ShopHands
         if (gift == hud.itemSelected)
             return did;
         // The gift box, then the gift.
-        if (!pace.Act(2))
+        if (!pace.Act(Hand.Gift))
             return true;
         hud.itemSelected = gift;
         return true;
