@@ -17,11 +17,14 @@ public static class Hand
     // The keystroke-level model's button press and release.
     private const float Press = 0.1f;
 
+    // The window takes a press in the frame after it comes: the mouse plays' presses fell 1.5 frames later than the hand's own clock.
+    private const float Latency = 1.5f / 60;
+
     /// <summary>Finding one's way in a newly opened area: the keystroke-level model's mental preparation.</summary>
     public const float Look = 1.35f;
 
     public static float Tap(float distance, float width) =>
-        React + MathF.Max(0.05f, FittsA + FittsB * MathF.Log2(distance / width + 1)) + Press;
+        React + MathF.Max(0.05f, FittsA + FittsB * MathF.Log2(distance / width + 1)) + Press + Latency;
 
     // Farm cells are 160 wide on a 172 pitch; the seed frame opens 102 below the tapped cell, its seeds 74 wide and
     // 80 apart; a locked plot asks in a dialog whose OK (200 wide) lies about 330 from the plot.
