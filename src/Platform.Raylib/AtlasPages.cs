@@ -24,6 +24,7 @@ internal sealed class AtlasPages : IDisposable
     private readonly bool[] reportedLate;
     private readonly List<Task> pendingTasks = new();
     private bool synchronous;
+    private bool wasCovered;
     private long frame;
 
     public AtlasPages(IPictureAtlas atlas)
@@ -78,14 +79,19 @@ internal sealed class AtlasPages : IDisposable
     /// (scripted runs draw the same pictures on every run).</summary>
     public void DecodeWhenDrawn() => synchronous = true;
 
-    /// <summary>Called once a frame: pages not drawn for a while are freed.</summary>
-    public void NextFrame()
+    /// <summary>Called once a frame, <paramref name="covered"/> when a loading screen covers it: pages not drawn for a
+    /// while are freed, and when a loading screen lifts, every page the scene under it did not draw.</summary>
+    public void NextFrame(bool covered)
     {
-        if (++frame % TrimEvery != 0)
+        frame++;
+        var lifted = wasCovered && !covered;
+        wasCovered = covered;
+        if (!lifted && frame % TrimEvery != 0)
             return;
+        var keep = lifted ? 1 : KeepFrames;
         for (var p = 0; p < textures.Length; p++)
         {
-            if (textures[p].Id != 0 && frame - lastDrawn[p] > KeepFrames)
+            if (textures[p].Id != 0 && frame - lastDrawn[p] > keep)
             {
                 RL.UnloadTexture(textures[p]);
                 textures[p] = default;

@@ -32,6 +32,14 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private double lastShown = double.NegativeInfinity;
     // A changed frame behind a loading screen was not shown, so the next one must be even if it is the same.
     private bool stale;
+    // The boot scenes come before the first loading screen, within a few frames; a program that shows none (a notice)
+    // is paced as usual after these.
+    private const int BootFrames = 30;
+    // Each frame shown costs a software rasteriser as much as many frames of the game; a loading screen's progress
+    // needs only a few of them.
+    private const double LoadingShownEvery = 0.1;
+    private int framesRun;
+    private bool coveredOnce;
     private double owed;
     private (int Width, int Height) presentedSize;
 
@@ -107,7 +115,9 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             return false;
 
         var start = CpuClock.Thread;
-        var frames = (FixedStep != null ? 1 : StepsDue(delta, engine.Scenes.Covered)) * engine.FramesPerDraw;
+        // Booting counts as loading: those frames, too, neither wait for the display nor step by the clock.
+        var booting = !coveredOnce && framesRun++ < BootFrames;
+        var frames = (FixedStep != null ? 1 : StepsDue(delta, booting || engine.Scenes.Covered)) * engine.FramesPerDraw;
         for (var i = 0; i < frames && !engine.QuitRequested; i++)
         {
             engine.Input.StepsLeftInFrame = frames - 1 - i;
@@ -116,18 +126,21 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         var updated = CpuClock.Thread;
         LastUpdateTime = updated - start;
 
-        renderer.BeginFrame(engine.Scenes.Covered);
+        var covered = engine.Scenes.Covered;
+        coveredOnce |= covered;
+        var loading = covered || booting;
+        renderer.BeginFrame(covered);
         engine.Draw(renderer);
         var changed = renderer.EndFrame();
         var drawn = CpuClock.Thread;
         LastDrawTime = drawn - updated;
 
         var size = (RL.GetRenderWidth(), RL.GetRenderHeight());
-        var covered = engine.Scenes.Covered;
         var same = !changed && !stale && size == presentedSize && now - lastPresent < RefreshSeconds;
         // Behind a loading screen the game counts frames, and none of them waits for the display: a changed one is
-        // shown only once the display has taken the last.
-        var early = covered && paced && size == presentedSize && clock.Elapsed.TotalSeconds - lastShown < 1.0 / FramesPerSecond;
+        // shown only now and then. The boot scenes before it are not shown at all.
+        var early = paced && (booting && !covered
+            || covered && size == presentedSize && clock.Elapsed.TotalSeconds - lastShown < LoadingShownEvery);
         if (screenshots.Count == 0 && (same || early))
         {
             stale |= changed;
@@ -136,7 +149,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
             RL.PollInputEvents();
             // The scene under a loading screen that is still waiting for pictures waits for them, or it would miss
             // the screen's lifting.
-            if (!covered)
+            if (!loading)
                 WaitForNextFrame(now);
             else if (renderer.PicturesLeftOut)
                 renderer.AwaitPictures(TimeSpan.FromSeconds(1.0 / FramesPerSecond));

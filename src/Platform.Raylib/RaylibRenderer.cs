@@ -67,7 +67,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         PicturesLeftOut = false;
         covered = loadingScreen;
-        pages.NextFrame();
+        pages.NextFrame(loadingScreen);
         (batch, previous) = (previous, batch);
         batch.Clear();
     }
