@@ -17,7 +17,8 @@ public static class Hand
     // The keystroke-level model's button press and release.
     private const float Press = 0.1f;
 
-    // The window takes a press in the frame after it comes: the mouse plays' presses fell 1.5 frames later than the hand's own clock.
+    // The plays by mouse pressed 1.5 frames later a tap than the figures above give, the time their moves and presses
+    // took to reach the window; the hand keeps it, so it paces as those plays did.
     private const float Latency = 1.5f / 60;
 
     /// <summary>Finding one's way in a newly opened area: the keystroke-level model's mental preparation.</summary>
