@@ -18,7 +18,12 @@ public sealed class DirectoryFileStore : IFileStore
         try
         {
             if (!File.Exists(path))
+            {
+                // Something in the file's place is a damaged profile, not a file never written.
+                if (Directory.Exists(path))
+                    problem = $"{path} is a folder, not a file";
                 return null;
+            }
             if (new FileInfo(path).Length > MaxFileBytes)
             {
                 problem = $"{path} is larger than {MaxFileBytes >> 20} MB";

@@ -94,6 +94,26 @@ public sealed class LastPlayStatisticsTests : IDisposable
         Assert.Equal("1,234", Text(BriefingPathConst + "/DialogMid/Score/Label"));
     }
 
+    [Theory]
+    [InlineData("a folder where the file was", "is a folder, not a file")]
+    [InlineData("a file beyond what the store reads", "is larger than 4 MB")]
+    public void What_stands_in_a_files_place_on_disk_is_a_problem_to_tell_not_a_file_never_written(string why, string message)
+    {
+        var path = Path.Combine(folder, LastPlayStatistics.FileName(1));
+        if (why.StartsWith("a folder", StringComparison.Ordinal))
+            Directory.CreateDirectory(path);
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, new string('9', (int)DirectoryFileStore.MaxFileBytes + 1));
+        }
+
+        var (read, problem) = LastPlayStatistics.Load(new DirectoryFileStore(folder), 1);
+
+        Assert.Null(read);
+        Assert.Contains(message, problem);
+    }
+
     [Fact]
     public void A_profile_folder_that_cannot_be_written_loses_the_record_not_the_result()
     {
