@@ -5,7 +5,7 @@ namespace ValleyMarket.Tools.Fuzz;
 /// <summary>The kinds of case, each run from a seed over a scratch folder of its own.</summary>
 public static class FuzzKinds
 {
-    public static readonly string[] All = { "content", "values", "scripts", "replays" };
+    public static readonly string[] All = { "content", "values", "laststats", "scripts", "replays" };
 
     /// <summary>Runs <paramref name="cases"/> cases of one kind; null for a kind there is not.</summary>
     public static Tally? Run(string kind, ResourceStore real, string scratch, int cases, int seed, TextWriter notes)
@@ -30,6 +30,13 @@ public static class FuzzKinds
                     var cleanValues = values.Play(seed);
                     Show(cleanValues);
                     values.Run(cases, seed, tally, new Baseline(cleanValues));
+                    return tally;
+                case "laststats":
+                    var statistics = new StatisticsCases(real, scratch);
+                    statistics.Seed();
+                    var cleanStatistics = statistics.Play(seed, 1, out _);
+                    Show(cleanStatistics);
+                    statistics.Run(cases, seed, tally, new Baseline(cleanStatistics));
                     return tally;
                 case "scripts":
                     var scripts = new ScriptCases(real, scratch);

@@ -21,7 +21,7 @@ public sealed class GameRun
     private readonly HeadlessRenderer renderer = new();
     private string? crash;
 
-    public GameRun(ResourceStore store, IPreferenceStore prefs, int seed)
+    public GameRun(ResourceStore store, IPreferenceStore prefs, int seed, IFileStore? files = null)
     {
         StaticState.ResetAll();
         Log.ToConsole = false;
@@ -34,6 +34,7 @@ public sealed class GameRun
         Engine = new Engine(new EngineServices(store, prefs, new RecordingAudioPlayer(), new SystemRandom(seed))
         {
             Clock = new ManualWallClock(new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Utc)),
+            Files = files ?? new MemoryFileStore(),
         });
         Engine.Scenes.LoadFrames = 3;
         Engine.Scenes.SceneLoaded += scenes.Add;

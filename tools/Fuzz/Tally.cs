@@ -9,6 +9,7 @@ public sealed class Tally
     private readonly List<string> losses = new();
     private readonly List<string> reasons = new();
     private readonly List<string> untold = new();
+    private readonly List<string> notTold = new();
 
     public Tally(string kind) => Kind = kind;
 
@@ -24,9 +25,12 @@ public sealed class Tally
 
     public int Clean { get; private set; }
 
-    public void Add(string label, Outcome outcome, IReadOnlyList<string> lost)
+    /// <param name="silence">What the screen should have told the player and did not, when it did not.</param>
+    public void Add(string label, Outcome outcome, IReadOnlyList<string> lost, string? silence = null)
     {
         Tried++;
+        if (silence != null)
+            notTold.Add($"{label}: {silence}");
         if (outcome.Crash != null)
         {
             Crash++;
@@ -51,7 +55,8 @@ public sealed class Tally
 
     public void Print(TextWriter output, int examples)
     {
-        output.WriteLine($"{Kind}: {Tried} tried, {ClearError} clear error, {Crash} crash, {DataLoss} data loss ({Clean} ran without an error)");
+        output.WriteLine($"{Kind}: {Tried} tried, {ClearError} clear error, {Crash} crash, {DataLoss} data loss ({Clean} ran without an error)"
+            + (notTold.Count > 0 ? $"; in {notTold.Count} the player was not told" : ""));
         if (untold.Count > 0)
             output.WriteLine($"  of the clear errors, {untold.Count} are a component's fault that was contained and logged but not told:");
         foreach (var line in Group(untold).Take(examples))
@@ -62,6 +67,8 @@ public sealed class Tally
             output.WriteLine("  error " + line);
         foreach (var line in losses.Take(examples))
             output.WriteLine("  loss  " + line);
+        foreach (var line in notTold.Take(examples))
+            output.WriteLine("  not told " + line);
     }
 
     private static bool IsUntoldFault(string error) =>
