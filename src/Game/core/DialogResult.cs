@@ -52,34 +52,6 @@ public sealed class DialogResult : Component
         dialog.Show();
     }
 
-    /// <summary>
-    /// Stars and the diamonds paid for them. Money alone gives no star; the two money thresholds are tested apart,
-    /// and a replay that does not beat the saved best pays 1 diamond.
-    /// </summary>
-    public static (int star, int reward) Evaluate(bool allReached, long dollars, StarMission stars, int savedBest)
-    {
-        var star = 0;
-        var reward = 0;
-        if (allReached)
-        {
-            star = 1;
-            reward = stars.reward[0];
-            if (dollars >= stars.twoStar)
-            {
-                star = 2;
-                reward = stars.reward[1];
-            }
-            if (dollars >= stars.threeStar)
-            {
-                star = 3;
-                reward = stars.reward[2];
-            }
-        }
-        if (star > 0 && savedBest >= star)
-            reward = 1;
-        return (star, reward);
-    }
-
     public bool IsShown => shown;
 
     public void Show()
@@ -103,7 +75,7 @@ public sealed class DialogResult : Component
             DataCache.GetMissionDataCache();
         var savedBest = mission >= 1 && mission <= MAX_MISSION ? DataCache.dataMissionCache![mission - 1].Star : 0;
         var dollars = (long)CommonObjectScript.dollar;
-        (star, reward) = Evaluate(DialogTask.complete, dollars, MissionData.starMission, savedBest);
+        (star, reward) = MissionSettlement.Evaluate(DialogTask.complete, dollars, MissionData.starMission, savedBest);
         KeepStatistics();
         ReplayPlayer.ResultShown(star);
         replay = ReplayRecorder.Finish(star);
@@ -144,7 +116,7 @@ public sealed class DialogResult : Component
         GameObject.FindChild("SpriteBlack")?.SetActive(true);
         task?.HideButton();
 
-        Settle(mission, dollars, won);
+        MissionSettlement.Settle(mission, dollars, star, reward);
         if (lbReward != null)
             lbReward.Text = reward.ToString();
         if (lbRewardCustomer != null)
@@ -284,33 +256,6 @@ public sealed class DialogResult : Component
         star2 = bgMain?.FindChild("Star2");
         star3 = bgMain?.FindChild("Star3");
         HideAll();
-    }
-
-    /// <summary>Pays, adds the life and stores the result through the journal, so a crash cannot split it.</summary>
-    private void Settle(int mission, long dollars, bool won)
-    {
-        var bonus = CommonObjectScript.rewardCustomerRate;
-        Log.Info("CONG KIM CUONG -------------------- reward " + reward + " CommonObjectScript.rewardCustomerRate " + bonus);
-        // A mission past the map's (one made in the editor) has no record to keep.
-        if (mission <= MAX_MISSION)
-            DataCache.UpdateMissionScore(dollars, star, mission, 1);
-        if (won && mission < MAX_MISSION)
-            DataCache.RaiseMeCurrentMission(mission + 1);
-        if (won && mission == MAX_MISSION)
-            CampaignEnd.LastMissionWon();
-        if (DataCache.dataCurrentMissionCache.Length == 0)
-            DataCache.GetCurrentMission();
-        var heart = won ? Math.Min(AudioControl.MaxHearts, VariableSystem.heart + 1) : VariableSystem.heart;
-        MissionResultJournal.Write(VariableSystem.diamond + reward + bonus, heart, DataCache.FormatMissions(), DataCache.FormatCurrentMission());
-        VariableSystem.AddDiamond(reward);
-        VariableSystem.AddDiamond(bonus);
-        if (won)
-        {
-            AudioControl.AddHeart(1);
-            DataCache.SaveCurrentMission("");
-        }
-        DataCache.SaveMissionDataCache(won);
-        MissionResultJournal.Clear();
     }
 
     private void SetTexts(int mission)

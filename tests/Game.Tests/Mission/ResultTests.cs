@@ -24,7 +24,7 @@ public sealed class ResultTests : IDisposable
     public void Stars_and_their_reward(bool allReached, long dollars, long two, long three, int savedBest, int star, int reward)
     {
         var stars = new StarMission { twoStar = two, threeStar = three, reward = new[] { 2, 4, 6 } };
-        Assert.Equal((star, reward), DialogResult.Evaluate(allReached, dollars, stars, savedBest));
+        Assert.Equal((star, reward), MissionSettlement.Evaluate(allReached, dollars, stars, savedBest));
     }
 
     [Fact]
