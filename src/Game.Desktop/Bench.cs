@@ -67,6 +67,14 @@ internal static class Bench
         table.Ratio($"Start-up to mission {BenchPlay.Mission}'s first playable frame, paced (ms)", Game(mission, "wall-ms"), Bare("wall-ms"), 3);
         table.Ratio("  its whole-process CPU (ms)", Game(mission, "cpu-ms"), Bare("cpu-ms"), null);
         table.Ratio("Peak resident memory to that frame (MiB)", Game(mission, "peak-rss-kib") / 1024, Bare("peak-rss-kib") / 1024, 1.5);
+        // What stays with no picture on the GPU at all: the bare window, the code the game maps in beyond it, its
+        // glyphs and its managed heap.
+        var code = Game(mission, "file-rss-kib") - Bare("file-rss-kib");
+        table.Ratio("  of it, mapped files: the program's and its libraries' code (MiB)", Game(mission, "file-rss-kib") / 1024, Bare("file-rss-kib") / 1024, null);
+        table.Figure("  of it, the picture pages and glyphs on the GPU, held in the process (MiB)", Game(mission, "texture-kib") / 1024, "F1");
+        table.Figure("  of it, the managed heap (MiB)", Game(mission, "heap-kib") / 1024, "F1");
+        table.Ratio("  floor with no picture: the bare window, that code, the glyphs and the heap (MiB)",
+            (Bare("peak-rss-kib") + code + Game(mission, "font-kib") + Game(mission, "heap-kib")) / 1024, Bare("peak-rss-kib") / 1024, null);
         table.Ratio("Peak resident memory, four areas played (MiB)", peakKib / 1024.0, Bare("peak-rss-kib") / 1024, 1.5);
         table.Ratio("Steady resident memory, four areas played (MiB)", steadyKib / 1024.0, Bare("steady-rss-kib") / 1024, 1.5);
         table.Figure("  of it, textures the software rasteriser holds in the process (MiB)", textureKib / 1024.0, "F1");

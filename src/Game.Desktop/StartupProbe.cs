@@ -34,8 +34,10 @@ internal sealed class StartupProbe
         var scene = engine.Scenes.ActiveSceneName;
         if (mission ? scene is not (SceneNames.Farm or SceneNames.Factory or SceneNames.Store) : scene != SceneNames.Menu)
             return false;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: wall-ms={ProcessStats.SinceStartMs():F1} cpu-ms={CpuClock.Process.TotalMilliseconds:F1} peak-rss-kib={ProcessStats.Kib("VmHWM")} pictures-ms={ProcessStats.SinceStartMs(renderer.PicturesReadyAt):F1}"));
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"bench: wall-ms={ProcessStats.SinceStartMs():F1} cpu-ms={CpuClock.Process.TotalMilliseconds:F1} peak-rss-kib={ProcessStats.Kib("VmHWM")} ")
+            + string.Create(c, $"pictures-ms={ProcessStats.SinceStartMs(renderer.PicturesReadyAt):F1} file-rss-kib={ProcessStats.Kib("RssFile")} ")
+            + string.Create(c, $"texture-kib={renderer.TextureBytes / 1024} font-kib={renderer.FontTextureBytes / 1024} heap-kib={GC.GetGCMemoryInfo().TotalCommittedBytes / 1024}"));
         return true;
     }
 }

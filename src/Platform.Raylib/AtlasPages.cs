@@ -25,6 +25,8 @@ internal sealed class AtlasPages : IDisposable
     private readonly List<Task> pendingTasks = new();
     private bool synchronous;
     private bool wasCovered;
+    // A page reached the GPU or left it since the last frame began, so the C heap holds memory freed since.
+    private bool changedSince;
     private long frame;
 
     public AtlasPages(IPictureAtlas atlas)
@@ -84,6 +86,11 @@ internal sealed class AtlasPages : IDisposable
     public void NextFrame(bool covered)
     {
         frame++;
+        if (changedSince)
+        {
+            changedSince = false;
+            NativeHeap.GiveBack();
+        }
         var lifted = wasCovered && !covered;
         wasCovered = covered;
         if (!lifted && frame % TrimEvery != 0)
@@ -95,6 +102,7 @@ internal sealed class AtlasPages : IDisposable
             {
                 RL.UnloadTexture(textures[p]);
                 textures[p] = default;
+                changedSince = true;
             }
         }
     }
@@ -134,6 +142,7 @@ internal sealed class AtlasPages : IDisposable
         textures[page] = texture;
         opaque[page] = decoded.Opaque;
         LastUploadAt = DateTime.Now;
+        changedSince = true;
         return State.Ready;
     }
 

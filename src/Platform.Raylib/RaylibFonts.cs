@@ -46,8 +46,8 @@ internal sealed class RaylibFonts : IDisposable
 
     public Vector2 Measure(string text, float size, bool isBold) => Layout(text, isBold, out var k).Size * (size * k);
 
-    /// <summary>Bytes of the glyph sheet's texture with its mipmaps (a third more).</summary>
-    public long TextureBytes => sheet is { } t ? 4L * t.Width * t.Height * (t.Mipmaps > 1 ? 4 : 3) / 3 : 0;
+    /// <summary>Bytes of the glyph sheet's texture (two a texel) with its mipmaps (a third more).</summary>
+    public long TextureBytes => sheet is { } t ? (long)RL.GetPixelDataSize(t.Width, t.Height, t.Format) * (t.Mipmaps > 1 ? 4 : 3) / 3 : 0;
 
     /// <summary>The texture the shapes take their white from, and where on it (0..1 coordinates).</summary>
     public (uint Texture, Vector2 Texel) White { get; }

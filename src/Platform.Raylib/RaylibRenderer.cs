@@ -52,6 +52,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// them in the process's own memory.</summary>
     public long TextureBytes => pages.TextureBytes + fonts.TextureBytes;
 
+    /// <summary>Of <see cref="TextureBytes"/>, the glyphs'.</summary>
+    public long FontTextureBytes => fonts.TextureBytes;
+
     /// <summary>When the last atlas page so far reached the GPU (local time), or null before the first.</summary>
     public DateTime? PicturesReadyAt => pages.LastUploadAt;
 

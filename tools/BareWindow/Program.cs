@@ -15,6 +15,7 @@ Raylib.EndDrawing();
 var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
 var startupCpu = Cpu.Process();
 var peak = Memory.Kib("VmHWM");
+var file = Memory.Kib("RssFile");
 
 // Then unpaced, as the game's frames are measured.
 Raylib.SetTargetFPS(0);
@@ -33,7 +34,7 @@ var steady = Memory.Kib("VmRSS");
 Raylib.CloseWindow();
 Array.Sort(frames);
 var c = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Create(c, $"bench: wall-ms={startup.TotalMilliseconds:F1} cpu-ms={startupCpu:F1} peak-rss-kib={peak} "
+Console.WriteLine(string.Create(c, $"bench: wall-ms={startup.TotalMilliseconds:F1} cpu-ms={startupCpu:F1} peak-rss-kib={peak} file-rss-kib={file} "
     + $"frame-cpu-ms={frames[Frames / 2]:F3} frame-cpu-p99-ms={frames[Frames * 99 / 100 - 1]:F3} steady-rss-kib={steady}"));
 
 internal static partial class Cpu
