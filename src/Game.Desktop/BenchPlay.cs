@@ -88,6 +88,8 @@ internal static class BenchPlay
             samples.Update.Add(host.LastUpdateTime.TotalMilliseconds);
             samples.Draw.Add((host.LastDrawTime + host.LastDriverTime).TotalMilliseconds);
             samples.Process.Add((now - process).TotalMilliseconds);
+            samples.Quads.Add(renderer.Quads);
+            samples.Overdraw.Add(renderer.Overdraw);
             process = now;
         }
         samples.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;

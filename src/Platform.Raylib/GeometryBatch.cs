@@ -39,6 +39,9 @@ internal sealed class GeometryBatch
 
     public int VertexCount => count;
 
+    /// <summary>Canvas pixels the frame's quads cover, counting each layer: the rasteriser's fill work.</summary>
+    public float Area { get; private set; }
+
     public ReadOnlySpan<BatchVertex> Vertices => vertices.AsSpan(0, count);
 
     public IReadOnlyList<BatchRun> Runs => runs;
@@ -46,6 +49,7 @@ internal sealed class GeometryBatch
     public void Clear()
     {
         count = 0;
+        Area = 0;
         runs.Clear();
         runStart = 0;
         texture = 0;
@@ -98,7 +102,7 @@ internal sealed class GeometryBatch
     public void AddQuad(uint textureId, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         Vector4 uv, Color color)
     {
-        if (OffCanvas(topLeft, topRight, bottomRight, bottomLeft))
+        if (Unseen(topLeft, topRight, bottomRight, bottomLeft, color))
             return;
         var v = Reserve(textureId, 4);
         Set(ref v[0], topLeft, uv.X, uv.Y, color);
@@ -127,7 +131,7 @@ internal sealed class GeometryBatch
     /// around a, or a quad's corners in order).</summary>
     public void AddFlat(uint textureId, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 texel, Color color)
     {
-        if (OffCanvas(a, b, c, d))
+        if (Unseen(a, b, c, d, color))
             return;
         var v = Reserve(textureId, 4);
         Set(ref v[0], a, texel.X, texel.Y, color);
@@ -144,10 +148,27 @@ internal sealed class GeometryBatch
         count == other.count && runs.SequenceEqual(other.runs)
         && MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices));
 
-    // Wholly beyond one edge of the canvas: nothing of it can show (panels slid away, the far side of the farm).
-    private static bool OffCanvas(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
-        Math.Max(Math.Max(a.X, b.X), Math.Max(c.X, d.X)) < 0 || Math.Min(Math.Min(a.X, b.X), Math.Min(c.X, d.X)) > Engine.CanvasWidth
-        || Math.Max(Math.Max(a.Y, b.Y), Math.Max(c.Y, d.Y)) < 0 || Math.Min(Math.Min(a.Y, b.Y), Math.Min(c.Y, d.Y)) > Engine.CanvasHeight;
+    // Wholly beyond the canvas or the clip (panels slid away, the far side of the farm, rows scrolled out of a list),
+    // or blended with nothing of its own to add: none of it can show. What is kept counts towards the frame's area.
+    private bool Unseen(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        if (color.A == 0 && !opaque)
+            return true;
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var bounds = clip ?? new RectF(0, 0, Engine.CanvasWidth, Engine.CanvasHeight);
+        var left = Math.Max(min.X, Math.Max(bounds.X, 0));
+        var top = Math.Max(min.Y, Math.Max(bounds.Y, 0));
+        var right = Math.Min(max.X, Math.Min(bounds.Right, Engine.CanvasWidth));
+        var bottom = Math.Min(max.Y, Math.Min(bounds.Bottom, Engine.CanvasHeight));
+        if (right <= left || bottom <= top)
+            return true;
+        // The part of the quad's own area that falls inside, taken as the part of its bounding box that does.
+        var box = (max.X - min.X) * (max.Y - min.Y);
+        var own = MathF.Abs((a.X - c.X) * (b.Y - d.Y) - (b.X - d.X) * (a.Y - c.Y)) / 2;
+        Area += box > 0 ? own * ((right - left) * (bottom - top) / box) : 0;
+        return false;
+    }
 
     private static void Set(ref BatchVertex v, Vector2 position, float u, float tv, Color color)
     {

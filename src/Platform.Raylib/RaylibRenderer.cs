@@ -61,6 +61,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Waits until a page the last frame left out has decoded, for at most <paramref name="longest"/>.</summary>
     public void AwaitPictures(TimeSpan longest) => pages.AwaitDecoding(longest);
 
+    /// <summary>Quads of the last frame drawn, after what could not show was left out.</summary>
+    public int Quads => batch.VertexCount / 4;
+
+    /// <summary>The last frame's quads' area over the canvas's: how many times the rasteriser fills the canvas.</summary>
+    public float Overdraw => batch.Area / (Engine.CanvasWidth * Engine.CanvasHeight);
+
     /// <summary>The frame being drawn left out a picture still on its way to the GPU.</summary>
     public bool PicturesLeftOut { get; private set; }
 

@@ -30,10 +30,26 @@ internal sealed class ShapeGeometry
             batch.AddQuad(texture, centre, size, rotation, whiteQuad, color);
             return;
         }
-        Span<Vector2> contour = stackalloc Vector2[ContourPoints];
-        RoundedContour(contour, -size / 2, size / 2, radius);
-        Turn(contour, centre, rotation);
-        Fan(batch, centre, contour, color);
+        // The contour, then the four corners' centres.
+        Span<Vector2> points = stackalloc Vector2[ContourPoints + 4];
+        var min = -size / 2;
+        var max = size / 2;
+        RoundedContour(points, min, max, radius);
+        var hub = points[ContourPoints..];
+        hub[0] = new Vector2(min.X + radius, min.Y + radius);
+        hub[1] = new Vector2(max.X - radius, min.Y + radius);
+        hub[2] = new Vector2(max.X - radius, max.Y - radius);
+        hub[3] = new Vector2(min.X + radius, max.Y - radius);
+        Turn(points, centre, rotation);
+        // Three bands and four corner fans cover the same pixels as one fan from the centre, but a rasteriser that
+        // shades in small blocks pays for every block a long sliver touches, and a centre fan is all slivers.
+        var contour = points[..ContourPoints];
+        const int last = CornerPoints - 1;
+        batch.AddFlat(texture, contour[last], contour[CornerPoints], contour[2 * CornerPoints + last], contour[3 * CornerPoints], white, color);
+        batch.AddFlat(texture, contour[0], hub[0], hub[3], contour[3 * CornerPoints + last], white, color);
+        batch.AddFlat(texture, hub[1], contour[CornerPoints + last], contour[2 * CornerPoints], hub[2], white, color);
+        for (var corner = 0; corner < 4; corner++)
+            Fan(batch, hub[corner], contour.Slice(corner * CornerPoints, CornerPoints), color, closed: false);
     }
 
     /// <summary>Plain outlines lie inside the rectangle; rounded ones around it, as raylib's do.</summary>
@@ -84,10 +100,11 @@ internal sealed class ShapeGeometry
         batch.AddQuad(texture, from - across, to - across, to + across, from + across, whiteQuad, color);
     }
 
-    // Two triangles of the fan per quad; the rim has an even number of points.
-    private void Fan(GeometryBatch batch, Vector2 centre, ReadOnlySpan<Vector2> rim, Color color)
+    // Two triangles of the fan per quad. A closed rim has an even number of points and joins its last to its first;
+    // an open one, an odd number, stops at its last.
+    private void Fan(GeometryBatch batch, Vector2 centre, ReadOnlySpan<Vector2> rim, Color color, bool closed = true)
     {
-        for (var i = 0; i < rim.Length; i += 2)
+        for (var i = 0; i + (closed ? 0 : 1) < rim.Length; i += 2)
             batch.AddFlat(texture, centre, rim[i], rim[i + 1], rim[(i + 2) % rim.Length], white, color);
     }
 

@@ -53,18 +53,39 @@ public class RendererGeometryTests
             batch.Runs);
     }
 
-    [Fact]
-    public void QuadsWhollyOffTheCanvasAreLeftOut()
+    [Theory]
+    [InlineData(-30, 360, 40, 40, 0, 255, false, false)]
+    [InlineData(640, 770, 40, 40, 0, 255, false, false)]
+    // Turned a third, this long quad reaches back onto the canvas.
+    [InlineData(-30, 360, 200, 10, 30, 255, false, true)]
+    [InlineData(-10, 360, 40, 40, 0, 255, false, true)]
+    // Wholly outside the clip, which the scissor would cut away; or just reaching into it.
+    [InlineData(400, 400, 40, 40, 0, 255, true, false)]
+    [InlineData(310, 100, 40, 40, 0, 255, true, true)]
+    // Blended with no alpha of its own, it leaves every pixel as it was.
+    [InlineData(100, 100, 40, 40, 0, 0, false, false)]
+    public void OnlyQuadsThatCanShowAreKept(float x, float y, float width, float height, float rotation, byte alpha, bool clipped, bool kept)
     {
         var batch = new GeometryBatch();
-        batch.AddQuad(1, new Vector2(-30, 360), new Vector2(40), 0, WholeTexture, Red);
-        batch.AddQuad(1, new Vector2(640, 770), new Vector2(40), 0, WholeTexture, Red);
-        // Turned a quarter, this long quad reaches back onto the canvas.
-        batch.AddQuad(1, new Vector2(-30, 360), new Vector2(200, 10), 30, WholeTexture, Red);
-        batch.AddQuad(1, new Vector2(-10, 360), new Vector2(40), 0, WholeTexture, Red);
+        batch.SetClip(clipped ? new RectF(0, 0, 300, 300) : null);
+        batch.AddQuad(1, new Vector2(x, y), new Vector2(width, height), rotation, WholeTexture, Red with { A = alpha });
         batch.Finish();
 
-        Assert.Equal(8, batch.VertexCount);
+        Assert.Equal(kept ? 4 : 0, batch.VertexCount);
+    }
+
+    [Fact]
+    public void TheAreaCountsEveryLayerOnlyWhereItIsOnTheCanvas()
+    {
+        var batch = new GeometryBatch();
+        batch.AddQuad(1, new Vector2(640, 360), new Vector2(1280, 720), 0, WholeTexture, Red);
+        batch.AddQuad(1, new Vector2(100, 100), new Vector2(40), 0, WholeTexture, Red);
+        // Half of it hangs over the left edge.
+        batch.AddQuad(1, new Vector2(0, 100), new Vector2(40), 0, WholeTexture, Red);
+        batch.SetClip(new RectF(0, 0, 110, 110));
+        batch.AddQuad(1, new Vector2(100, 100), new Vector2(40), 0, WholeTexture, Red);
+
+        Assert.Equal(1280 * 720 + 1600 + 800 + 900, batch.Area, 1f);
     }
 
     [Fact]
@@ -127,9 +148,9 @@ public class RendererGeometryTests
     public void ARadiusLargerThanHalfTheShortSideMakesAPill()
     {
         var batch = new GeometryBatch();
-        new ShapeGeometry(7, new Vector2(0.5f)).Rect(batch, new Vector2(0), new Vector2(100, 20), 0, Red, 500);
+        new ShapeGeometry(7, new Vector2(0.5f)).Rect(batch, new Vector2(200, 100), new Vector2(100, 20), 0, Red, 500);
 
-        var points = batch.Vertices.ToArray().Select(v => v.Position).ToList();
+        var points = batch.Vertices.ToArray().Select(v => v.Position - new Vector2(200, 100)).ToList();
         Assert.All(points, p => Assert.True(MathF.Abs(p.Y) <= 10.001f && MathF.Abs(p.X) <= 50.001f));
         // The ends are half circles: a point at the far left lies on the middle line.
         Assert.Contains(points, p => MathF.Abs(p.X + 50) < 0.01f && MathF.Abs(p.Y) < 0.01f);
