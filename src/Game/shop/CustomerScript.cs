@@ -18,14 +18,24 @@ public sealed class CustomerScript : Component
     public const string SaleSound = "Sao tien bay";
     public const string ChatterSound = "Noi chuyen (Phong the)";
 
+    // Names made once: the queue renames its places on every move.
+    private static readonly string[] PlaceNames = Enumerable.Range(0, ShopCenterScript.Places).Select(p => "Customer" + p).ToArray();
+    private static readonly string[] LookPictures = namePrefabs.Select(n => "Shop/Customer/" + n).ToArray();
+
+    // The takings over a sale, made once for each sum: the few prices come again and again.
+    private static readonly Dictionary<int, string> Takings = new();
+    private static readonly Dictionary<int, string> Bonuses = new();
+
     private readonly GameObject?[,] customers = new GameObject?[ShopCenterScript.Counters, ShopCenterScript.Places];
+    private readonly GameObject[] rows = new GameObject[ShopCenterScript.Counters];
+    private SparePool spares = null!;
     private readonly GameObject[] popups = new GameObject[ShopCenterScript.Counters];
     private readonly Sprite[] popupProducts = new Sprite[ShopCenterScript.Counters];
     private readonly Sprite[,] popupStars = new Sprite[ShopCenterScript.Counters, Customer.FullStars];
     private ShopCenterScript? shop;
     private float chatterTime;
 
-    public static string Picture(int look) => "Shop/Customer/" + namePrefabs[Math.Clamp(look, 0, namePrefabs.Length - 1)];
+    public static string Picture(int look) => LookPictures[Math.Clamp(look, 0, namePrefabs.Length - 1)];
 
     // Asked for every frame by each counter's popup: each name is made once.
     private static readonly string?[] ProductPictures = new string?[100];
@@ -42,9 +52,11 @@ public sealed class CustomerScript : Component
         for (var row = 0; row < ShopCenterScript.Counters; row++)
         {
             // Lower queues stand nearer the viewer, so they draw over the ones behind.
-            GameObject.AddChild("Row" + row).SortOrder = row;
+            rows[row] = GameObject.AddChild("Row" + row);
+            rows[row].SortOrder = row;
             BuildPopup(row);
         }
+        spares = GameObject.AddComponent<SparePool>();
         shop = ShopCenterScript.Find();
         if (shop == null)
         {
@@ -92,11 +104,18 @@ public sealed class CustomerScript : Component
     /// <summary>Draws a customer at a place; a new one walks in from the door.</summary>
     public void CreateCustomer(int row, int place, int look, int product, bool isNew)
     {
-        var obj = GameObject.FindChild("Row" + row)!.AddChild("Customer");
-        obj.Size = ShopFloorLayout.CustomerSize;
-        obj.AddComponent(new Sprite { Picture = Picture(look) });
-        var angry = Ui.Icon(obj, "Angry", new Vector2(40, -20), new Vector2(40, 40), "Common/Warning");
-        angry.GameObject.SetActive(false);
+        var obj = spares.Take(CustomerKind, rows[row]);
+        if (obj == null)
+        {
+            obj = rows[row].AddChild(CustomerKind);
+            obj.Size = ShopFloorLayout.CustomerSize;
+            obj.AddComponent(new Sprite());
+            Ui.Icon(obj, "Angry", new Vector2(40, -20), new Vector2(40, 40), "Common/Warning").GameObject.SetActive(false);
+        }
+        var sprite = obj.GetComponent<Sprite>()!;
+        sprite.Picture = Picture(look);
+        sprite.Tint = Color.White;
+        obj.FindChild("Angry")!.SetActive(false);
         var target = ShopFloorLayout.Place(row, place);
         GameObject.Destroy(customers[row, place]);
         customers[row, place] = obj;
@@ -132,8 +151,7 @@ public sealed class CustomerScript : Component
             AudioControl.DPlaySound(SaleSound);
             SetAngry(front, false);
             FlyCoins(front.WorldPosition, money, isBonus);
-            front.MoveBy(new Vector2(0, -26), 0.15f).SetEase(Ease.OutQuad)
-                .OnComplete(() => WalkOff(front));
+            front.Play(TweenKind.MoveBy, new Vector2(0, -26), 0.15f, Ease.OutQuad, then: WalkOff);
         }
         else
         {
@@ -197,7 +215,7 @@ public sealed class CustomerScript : Component
         {
             if (customers[row, place] is { } obj)
             {
-                obj.Name = "Customer" + place;
+                obj.Name = PlaceNames[place];
                 obj.SortOrder = 10 - place;
             }
         }
@@ -213,21 +231,70 @@ public sealed class CustomerScript : Component
             Shake(obj);
     }
 
-    // Apart from SetAngry, which runs every frame: a lambda there would cost its captured object on every call.
-    private static void Shake(GameObject obj) =>
-        obj.RotateTo(-6, 0.12f).OnComplete(() => obj.RotateTo(6, 0.24f).OnComplete(() => obj.RotateTo(0, 0.12f)));
+    // The effects of the floor run on pooled tweens, chained through static methods: a sale makes no garbage.
+    private const string CustomerKind = "Customer";
+    private const string GoldKind = "Gold";
+    private const string BonusKind = "Bonus";
+    private const string CoinKind = "Coin";
+
+    private static void Shake(GameObject obj) => obj.Play(TweenKind.Rotate, -6, 0.12f, then: ShakeBack);
+
+    private static void ShakeBack(Tween t) => t.Target!.Play(TweenKind.Rotate, 6, 0.24f, then: ShakeHome);
+
+    private static void ShakeHome(Tween t) => t.Target!.Play(TweenKind.Rotate, 0, 0.12f);
 
     /// <summary>Walks with a little bob, the way the customers shuffle along the queue.</summary>
     private static void Walk(GameObject obj, Vector2 target, float duration)
     {
-        obj.MoveTo(target, duration).SetEase(Ease.InOutQuad);
-        obj.ScaleTo(new Vector2(1.04f, 0.96f), duration / 2).OnComplete(() => obj.ScaleTo(Vector2.One, duration / 2));
+        obj.Play(TweenKind.Move, target, duration, Ease.InOutQuad);
+        obj.Play(TweenKind.Scale, new Vector2(1.04f, 0.96f), duration / 2, then: BobBack);
     }
+
+    private static void BobBack(Tween t) => t.Target!.Play(TweenKind.Scale, Vector2.One, t.Duration);
+
+    private static void WalkOff(Tween t) => WalkOff(t.Target!);
 
     private static void WalkOff(GameObject obj)
     {
-        obj.MoveBy(new Vector2(ShopFloorLayout.DoorX - obj.LocalPosition.X, 60), 1.1f).SetEase(Ease.InQuad);
-        obj.FadeTo(0, 1.1f).OnComplete(() => GameObject.Destroy(obj));
+        obj.Play(TweenKind.MoveBy, new Vector2(ShopFloorLayout.DoorX - obj.LocalPosition.X, 60), 1.1f, Ease.InQuad);
+        obj.Play(TweenKind.Fade, 0, 1.1f, then: Gone);
+    }
+
+    private static void Gone(Tween t) => SparePool.Give(t.Target!, CustomerKind);
+
+    private static void TextGone(Tween t) => SparePool.Give(t.Target!, t.Target!.Name);
+
+    private static void CoinLanded(Tween t) => SparePool.Give(t.Target!, CoinKind);
+
+    private static void LastCoinLanded(Tween t)
+    {
+        SparePool.Give(t.Target!, CoinKind);
+        CommonObjectScript.Find()?.Coin_Active();
+    }
+
+    private static string Cached(Dictionary<int, string> texts, string prefix, int sum)
+    {
+        if (!texts.TryGetValue(sum, out var text))
+        {
+            text = prefix + sum;
+            if (texts.Count < 256)
+                texts[sum] = text;
+        }
+        return text;
+    }
+
+    /// <summary>A floating text of the floor: a spare one when there is one.</summary>
+    private Label FloatingText(string kind, Vector2 at, string text, float size, Color colour)
+    {
+        var label = spares.Take(kind, GameObject)?.GetComponent<Label>();
+        if (label == null)
+        {
+            label = Ui.Text(GameObject, kind, at, text, size, colour, bold: true);
+            label.GameObject.SortOrder = 40;
+        }
+        label.GameObject.LocalPosition = at;
+        label.Text = text;
+        return label;
     }
 
     /// <summary>A handful of coins and the takings rise from the counter and fly to the dollar box of the HUD.</summary>
@@ -235,29 +302,27 @@ public sealed class CustomerScript : Component
     {
         var hub = CommonObjectScript.Find();
         var target = hub?.coinIcon?.WorldPosition ?? new Vector2(Engine.CanvasWidth / 2f, 36);
-        var text = Ui.Text(GameObject, "Gold", from - new Vector2(0, 70), "+" + money, 30, Palette.Accent, bold: true);
+        var text = FloatingText(GoldKind, from - new Vector2(0, 70), Cached(Takings, "+", money), 30, Palette.Accent);
         text.ShadowDistance = 2;
-        text.GameObject.SortOrder = 40;
-        text.GameObject.MoveBy(new Vector2(0, -50), 1.2f).SetEase(Ease.OutQuad);
-        text.GameObject.FadeTo(0, 1.2f).OnComplete(() => GameObject.Destroy(text.GameObject));
+        text.GameObject.Play(TweenKind.MoveBy, new Vector2(0, -50), 1.2f, Ease.OutQuad);
+        text.GameObject.Play(TweenKind.Fade, 0, 1.2f, then: TextGone);
         if (isBonus)
         {
-            var bonus = Ui.Text(GameObject, "Bonus", from - new Vector2(0, 104), "Bonus +" + ShopCenterScript.GiftBonus(money), 24, Palette.Good, bold: true);
-            bonus.GameObject.SortOrder = 40;
-            bonus.GameObject.MoveBy(new Vector2(0, -50), 1.4f).SetEase(Ease.OutQuad);
-            bonus.GameObject.FadeTo(0, 1.4f).OnComplete(() => GameObject.Destroy(bonus.GameObject));
+            var bonus = FloatingText(BonusKind, from - new Vector2(0, 104), Cached(Bonuses, "Bonus +", ShopCenterScript.GiftBonus(money)), 24, Palette.Good);
+            bonus.GameObject.Play(TweenKind.MoveBy, new Vector2(0, -50), 1.4f, Ease.OutQuad);
+            bonus.GameObject.Play(TweenKind.Fade, 0, 1.4f, then: TextGone);
         }
         for (var i = 0; i < 4; i++)
         {
-            var coin = Ui.Icon(GameObject, "Coin", from + new Vector2(-24 + i * 16, -30), new Vector2(34, 34), "Common/Coin");
-            coin.GameObject.SortOrder = 41;
-            var last = i == 3;
-            coin.GameObject.MoveTo(target, 0.7f).SetEase(Ease.InQuad).SetDelay(0.08f * i).OnComplete(() =>
+            var at = from + new Vector2(-24 + i * 16, -30);
+            var coin = spares.Take(CoinKind, GameObject);
+            if (coin == null)
             {
-                GameObject.Destroy(coin.GameObject);
-                if (last)
-                    CommonObjectScript.Find()?.Coin_Active();
-            });
+                coin = Ui.Icon(GameObject, CoinKind, at, new Vector2(34, 34), "Common/Coin").GameObject;
+                coin.SortOrder = 41;
+            }
+            coin.LocalPosition = at;
+            coin.Play(TweenKind.Move, target, 0.7f, Ease.InQuad, 0.08f * i, i == 3 ? LastCoinLanded : CoinLanded);
         }
     }
 }

@@ -314,7 +314,8 @@ public sealed class Engine
 
     internal void AwakeTree(GameObject o)
     {
-        if (buildingScene > 0)
+        // An object shown again has woken before: only a tree with something new in it is copied and walked.
+        if (buildingScene > 0 || !HasSleeper(o))
             return;
         foreach (var c in o.Components.ToArray())
             AwakeComponent(c);
@@ -323,6 +324,23 @@ public sealed class Engine
             if (child.ActiveInHierarchy)
                 AwakeTree(child);
         }
+    }
+
+    private static bool HasSleeper(GameObject o)
+    {
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].Awoken && !components[i].Destroyed)
+                return true;
+        }
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveInHierarchy && HasSleeper(children[i]))
+                return true;
+        }
+        return false;
     }
 
     internal void ReplaceScene(Action build)
@@ -420,19 +438,22 @@ public sealed class Engine
             MarkDestroyed(child);
     }
 
+    // Destroys queued while this runs join the end of the queue and are flushed in the same pass.
     private void FlushDestroys()
     {
-        while (destroyQueue.Count > 0)
+        try
         {
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var target in batch)
+            for (var i = 0; i < destroyQueue.Count; i++)
             {
-                if (target is GameObject o)
+                if (destroyQueue[i] is GameObject o)
                     DestroyNow(o);
-                else if (target is Component c)
+                else if (destroyQueue[i] is Component c)
                     DetachComponent(c);
             }
+        }
+        finally
+        {
+            destroyQueue.Clear();
         }
     }
 
@@ -448,10 +469,14 @@ public sealed class Engine
 
     private void CallDestroy(GameObject o)
     {
-        foreach (var child in o.Children.ToArray())
-            CallDestroy(child);
-        foreach (var c in o.Components.ToArray())
+        // Over the lists as they stood: what an OnDestroy adds is not part of this destroy.
+        var children = o.ChildList;
+        for (int i = 0, count = children.Count; i < count && i < children.Count; i++)
+            CallDestroy(children[i]);
+        var components = o.ComponentList;
+        for (int i = 0, count = components.Count; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             c.Destroyed = true;
             if (c.Awoken)
                 Call(c, Lifecycle.OnDestroy);

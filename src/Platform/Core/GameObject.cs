@@ -185,6 +185,16 @@ public sealed class GameObject
             WorldPosition = world;
     }
 
+    /// <summary>Moves the object behind its siblings, where a new child would go.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent == null || parent.children[^1] == this)
+            return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+        parent.ChildAdded(this);
+    }
+
     /// <summary>Keeps this object's whole tree alive through scene loads.</summary>
     public void DontDestroyOnLoad() => Root.IsPersistent = true;
 

@@ -5,6 +5,7 @@ namespace ValleyMarket.Platform;
 public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
+    private readonly Stack<Tween> spare = new();
     private readonly GameTime time;
     private readonly Engine engine;
 
@@ -24,7 +25,16 @@ public sealed class TweenManager
 
     /// <summary>Animates any float; <paramref name="apply"/> receives the eased value each frame.</summary>
     public Tween Value(GameObject? target, float from, float to, float duration, Action<float> apply) =>
-        Add(new Tween(target, duration, () => t => apply(from + (to - from) * t)));
+        Add(Tween.Value(target, from, to, duration, apply));
+
+    /// <summary>A pooled tween, which nobody outside keeps (see <see cref="TweenExtensions"/>).</summary>
+    internal void Play(GameObject target, TweenKind kind, Vector2 to, float duration, Ease ease, float delay, Action<Tween>? then)
+    {
+        var tween = spare.Count > 0 ? spare.Pop() : new Tween(target, kind, to, duration) { Pooled = true };
+        tween.Reset(target, kind, to, duration, null);
+        tween.SetEase(ease).SetDelay(delay).Then(then);
+        tweens.Add(tween);
+    }
 
     // Index loops over the count at the start: a completion may chain new tweens onto the end, and those wait for
     // the next frame, while nothing is taken out of the list before the frame's sweep.
@@ -38,7 +48,15 @@ public sealed class TweenManager
         }
     }
 
-    public bool IsTweening(GameObject target) => tweens.Any(t => t.IsActive && t.Target == target);
+    public bool IsTweening(GameObject target)
+    {
+        foreach (var t in tweens)
+        {
+            if (t.IsActive && t.Target == target)
+                return true;
+        }
+        return false;
+    }
 
     internal void Update()
     {
@@ -54,7 +72,22 @@ public sealed class TweenManager
             ended |= !t.IsActive;
         }
         if (ended)
-            tweens.RemoveAll(t => !t.IsActive);
+            Sweep();
+    }
+
+    // Ended tweens leave the list in one pass; the pooled ones wait in the spares for their next use.
+    private void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive)
+                tweens[kept++] = t;
+            else if (t.Pooled)
+                spare.Push(t.Release());
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     // No delegate or text is made per tween and frame; the fault's description only when one is thrown.
@@ -69,18 +102,4 @@ public sealed class TweenManager
             engine.ReportFault(new EngineFault("A tween of " + (t.Target?.Path ?? "no object"), e, null));
         }
     }
-
-    internal static Tween Lerp(GameObject target, float duration, Func<Vector2> from, Vector2 to, Action<Vector2> set) =>
-        new(target, duration, () =>
-        {
-            var start = from();
-            return t => set(Vector2.Lerp(start, to, t));
-        });
-
-    internal static Tween LerpFloat(GameObject target, float duration, Func<float> from, float to, Action<float> set) =>
-        new(target, duration, () =>
-        {
-            var start = from();
-            return t => set(start + (to - start) * t);
-        });
 }

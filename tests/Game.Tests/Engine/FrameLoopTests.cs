@@ -281,6 +281,65 @@ public class FrameLoopTests
         Assert.Equal(151, spinner.Steps);
     }
 
+    private static int hops;
+
+    private static void Hop(Tween t)
+    {
+        hops++;
+        t.Target!.Play(TweenKind.MoveBy, new Vector2(0, -10), t.Duration, then: Land);
+    }
+
+    private static void Land(Tween t) => t.Target!.Play(TweenKind.Scale, 1f, 0.1f);
+
+    // Game events (a sale, a customer walking in) start tweens again and again: once the pool holds enough, none of
+    // them makes garbage, and each chain still ends where the one-off tweens would have left the object.
+    [Fact]
+    public void Pooled_tweens_chain_like_one_off_ones_and_a_repeated_event_allocates_nothing()
+    {
+        var game = new TestGame();
+        var pooled = new GameObject("Pooled");
+        var plain = new GameObject("Plain");
+        void Event()
+        {
+            pooled.LocalPosition = plain.LocalPosition = new Vector2(100, 100);
+            pooled.LocalScale = plain.LocalScale = new Vector2(0.5f);
+            pooled.Play(TweenKind.Move, new Vector2(200, 50), 0.25f, Ease.OutBack, delay: 0.05f, then: Hop);
+            pooled.Play(TweenKind.Fade, 0.5f, 0.2f);
+            plain.MoveTo(new Vector2(200, 50), 0.25f).SetEase(Ease.OutBack).SetDelay(0.05f)
+                .OnComplete(() => plain.MoveBy(new Vector2(0, -10), 0.25f).OnComplete(() => plain.ScaleTo(1f, 0.1f)));
+            plain.FadeTo(0.5f, 0.2f);
+        }
+        hops = 0;
+        Event();
+        game.Seconds(1);
+        Assert.Equal(plain.LocalPosition, pooled.LocalPosition);
+        Assert.Equal(new Vector2(200, 40), pooled.LocalPosition);
+        Assert.Equal((Vector2.One, 0.5f), (pooled.LocalScale, pooled.Alpha));
+        Assert.Equal(plain.LocalScale, pooled.LocalScale);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            pooled.LocalPosition = new Vector2(100, 100);
+            pooled.Play(TweenKind.Move, new Vector2(200, 50), 0.25f, Ease.OutBack, delay: 0.05f, then: Hop);
+            pooled.Play(TweenKind.Fade, 0.5f, 0.2f);
+            game.Seconds(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6, hops);
+
+        // Killed or left behind by a destroyed object, a pooled tween ends without its chain.
+        pooled.Play(TweenKind.Move, Vector2.Zero, 1f, then: Hop);
+        game.Frames(2);
+        game.Engine.Tweens.KillAll(pooled);
+        game.Seconds(1.5f);
+        pooled.Play(TweenKind.Move, Vector2.Zero, 1f, then: Hop);
+        GameObject.Destroy(pooled);
+        game.Seconds(1.5f);
+        Assert.Equal(6, hops);
+        Assert.Equal(0, game.Engine.Tweens.Count);
+    }
+
     [Fact]
     public void A_faulting_tween_is_reported_once_and_the_other_tweens_go_on()
     {
