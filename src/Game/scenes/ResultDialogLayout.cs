@@ -33,7 +33,8 @@ public static class ResultDialogLayout
 
         var main = Ui.Panel(result, "Main", Vector2.Zero, new Vector2(760, 640));
         Ui.Text(main, "Title", new Vector2(0, -285), "", 42, Palette.Accent, bold: true);
-        Ui.Text(main, "Speed", new Vector2(-300, -285), "", 20, Palette.TextDark, bold: true, width: 130).ShrinkToFit = true;
+        // Below the Watch button, which takes the top left corner when a replay was kept.
+        Ui.Text(main, "Speed", new Vector2(-300, -218), "", 20, Palette.TextDark, bold: true, width: 130).ShrinkToFit = true;
         MissionHud.StarRow(main, -200, big: true);
         var fail = Ui.Icon(main, "MissionFail", new Vector2(0, -205), new Vector2(300, 110), "Common/Ribbon");
         // The ribbon picture has no words of its own; without them a lost mission reads as a blank banner.
