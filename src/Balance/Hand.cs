@@ -1,3 +1,6 @@
+using System.Numerics;
+using ValleyMarket.Game.Town;
+
 namespace ValleyMarket.Balance;
 
 /// <summary>
@@ -48,4 +51,29 @@ public static class Hand
     // right, about 450 from where the hand works.
     public static readonly float Close = Tap(250, 220);
     public static readonly float AreaButton = Tap(450, 104);
+
+    // The town's buildings (208 wide) are tapped from the town's area button at (1205, 658), where the hand arrives.
+    private static readonly Vector2 TownButton = new(1205, 658);
+
+    public static float Building(int building) =>
+        Tap(Vector2.Distance(TownButton, TownLayout.BuildingPosition(building)), TownLayout.BuildingSize.X);
+
+    // A town panel's close button (64 wide) sits on its top right corner, about 530 from the panel's own buttons.
+    public static readonly float PanelClose = Tap(530, 64);
+
+    // The staff house: a staff member in the list (170 wide) about 200 from the building just tapped, then the hire or
+    // train button (240 wide) about 510 from the list.
+    public static readonly float Hire = Tap(200, 170) + Tap(510, 240);
+
+    // Technology: the item (176 wide) about 700 from the building, then the upgrade button (240 wide) 530 from the list.
+    public static readonly float Upgrade = Tap(700, 176) + Tap(530, 240);
+
+    // The supermarket's products are 176 wide, the first about 400 from the building; the same product again is a
+    // tap where the hand already is.
+    public static readonly float MarketFirst = Tap(400, 176);
+    public static readonly float MarketAgain = Tap(0, 176);
+
+    // The wheel's spin button (280 wide) about 250 from the building; the prize (300 wide) 430 from the spin button.
+    public static readonly float Spin = Tap(250, 280);
+    public static readonly float Prize = Tap(430, 300);
 }

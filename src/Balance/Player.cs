@@ -13,8 +13,7 @@ namespace ValleyMarket.Balance;
 /// </summary>
 public sealed class Player
 {
-    private const float TownStepSeconds = 1f;
-    private const int MaxTownSteps = 20;
+    private const float MaxTownSeconds = 20f;
 
     private readonly Engine engine;
     private readonly Strategy strategy;
@@ -24,8 +23,7 @@ public sealed class Player
     private readonly TownHands town;
     private readonly Pace pace;
     private float sinceThought;
-    private float sinceTownStep;
-    private int townSteps;
+    private float inTown;
     private float townAgainAt = float.MaxValue;
 
     public Player(Engine engine, Strategy strategy)
@@ -37,7 +35,7 @@ public sealed class Player
         var demand = new Demand(strategy);
         farm = new FarmHands(strategy, demand, wallet, pace);
         factory = new FactoryHands(strategy, demand, wallet, pace);
-        town = new TownHands(strategy, wallet);
+        town = new TownHands(strategy, wallet, pace);
         sinceThought = strategy.ThinkSeconds;
     }
 
@@ -67,6 +65,8 @@ public sealed class Player
     {
         if (CommonObjectScript.isEndGame || Loading)
             return;
+        if (Scene == SceneNames.Town)
+            inTown += dt;
         pace.Tick(dt);
         if (!pace.IsFree)
             return;
@@ -97,15 +97,11 @@ public sealed class Player
         wallet.Reserve = FactoryHands.RequiredCosts() + TownHands.RequiredCosts();
         if (Scene == SceneNames.Town)
         {
-            sinceTownStep += dt;
-            if (sinceTownStep < TownStepSeconds)
-                return;
-            sinceTownStep = 0;
             // A trip that gets nowhere ends; the town is tried again a day later.
-            var stuck = ++townSteps > MaxTownSteps;
+            var stuck = inTown > MaxTownSeconds;
             if (stuck || !town.Step(engine, DaysLeft))
             {
-                townSteps = 0;
+                inTown = 0;
                 townAgainAt = stuck ? DaysLeft - 1 : float.MaxValue;
                 Go(hud, strategy.Paced ? SceneNames.Farm : SceneNames.Store);
             }

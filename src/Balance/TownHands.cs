@@ -10,17 +10,21 @@ namespace ValleyMarket.Balance;
 /// <summary>
 /// The bot in the town. It plays the town through its panels as a player does: a tap on a building opens its panel,
 /// the panel's own buttons hire, train, upgrade or spin, and the panel is closed again; result panels that wait in the
-/// town's queue are read and closed. One step per call, as the panels animate in between.
+/// town's queue are read and closed. Each tap costs the hand its time (see <see cref="Hand"/>); while a panel pops in or
+/// out, or the game is busy on its own, the bot waits for the screen.
 /// </summary>
 public sealed class TownHands
 {
     private readonly Strategy strategy;
     private readonly Wallet wallet;
+    private readonly Pace pace;
+    private int? lastBought;
 
-    public TownHands(Strategy strategy, Wallet wallet)
+    public TownHands(Strategy strategy, Wallet wallet, Pace pace)
     {
         this.strategy = strategy;
         this.wallet = wallet;
+        this.pace = pace;
     }
 
     private static bool IsOpen(int building) => MissionData.townDataMission.buildingsOpen.Contains(building);
@@ -32,8 +36,12 @@ public sealed class TownHands
     /// <summary>One step in the town scene; false when there is nothing left to do here.</summary>
     public bool Step(Engine engine, float daysLeft)
     {
-        var open = engine.AllObjects().Select(o => o.GetComponent<TownPanel>()).OfType<TownPanel>()
-            .FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p.isClosing);
+        var panels = engine.AllObjects().Select(o => o.GetComponent<TownPanel>()).OfType<TownPanel>()
+            .Where(p => p.GameObject.ActiveInHierarchy).ToList();
+        // A panel on its way in or out takes no tap yet.
+        if (panels.Any(p => p.isClosing || (p.body != null && engine.Tweens.IsTweening(p.body))))
+            return true;
+        var open = panels.FirstOrDefault();
         if (open != null)
         {
             if (open.GameObject.GetComponent<StaffHouseControllScript>() is { } house)
@@ -44,6 +52,8 @@ public sealed class TownHands
                 return Spin(open);
             if (open.GameObject.GetComponent<MaketController>() is { } maket)
                 return BuyInMarket(maket);
+            // A result waiting in the queue: its OK.
+            pace.Act(Hand.Close);
             open.Close_Click();
             return true;
         }
@@ -52,25 +62,32 @@ public sealed class TownHands
             return true;
         if (NextHire(daysLeft) != null || NextTraining() != null)
         {
-            town.OnBuilding(TownBuilding.StaffHouse);
+            Open(town, TownBuilding.StaffHouse);
             return true;
         }
         if (NextTechnology() != null)
         {
-            town.OnBuilding(TownBuilding.Technology);
+            Open(town, TownBuilding.Technology);
             return true;
         }
         if (NextMarketBuy() != null)
         {
-            town.OnBuilding(TownBuilding.SupperMarket);
+            Open(town, TownBuilding.SupperMarket);
             return true;
         }
         if (SpinWanted() && TownPanels.Has(TownBuilding.Lottery))
         {
-            town.OnBuilding(TownBuilding.Lottery);
+            Open(town, TownBuilding.Lottery);
             return true;
         }
         return false;
+    }
+
+    private void Open(CreatTownScenesController town, int building)
+    {
+        pace.Act(Hand.Building(building));
+        lastBought = null;
+        town.OnBuilding(building);
     }
 
     private bool ActInStaffHouse(StaffHouseControllScript house, float daysLeft)
@@ -78,9 +95,11 @@ public sealed class TownHands
         var id = NextTraining() ?? NextHire(daysLeft);
         if (id == null)
         {
+            pace.Act(Hand.PanelClose);
             house.Exit_Click();
             return true;
         }
+        pace.Act(Hand.Hire + Hand.PanelClose);
         house.staff_Click(null, id.Value);
         house.HireOrTrain_Click();
         house.Exit_Click();
@@ -90,12 +109,17 @@ public sealed class TownHands
     private bool ActInTechnology(TechnogyController tech, float daysLeft)
     {
         var id = NextTechnology();
+        // After an upgrade the panel closes by itself.
         if (id == null || tech.isUpgrade)
         {
             if (!tech.isUpgrade)
+            {
+                pace.Act(Hand.PanelClose);
                 tech.panel?.Close_Click();
+            }
             return true;
         }
+        pace.Act(Hand.Upgrade);
         var record = TechnogyUpgrade.Record(id.Value)!;
         tech.SetDataButtonItem(id.Value, record.currentLevel, TechnogyUpgrade.MaxLevel(id.Value));
         tech.Upgrade_Click();
@@ -123,15 +147,18 @@ public sealed class TownHands
         return null;
     }
 
-    private static bool BuyInMarket(MaketController maket)
+    private bool BuyInMarket(MaketController maket)
     {
         var id = NextMarketBuy();
         var slot = maket.slots.FirstOrDefault(s => s != null && s.IDProduct == id && s.GameObject.ActiveSelf);
         if (id == null || slot == null)
         {
+            pace.Act(Hand.PanelClose);
             maket.panel?.Close_Click();
             return true;
         }
+        pace.Act(id == lastBought ? Hand.MarketAgain : Hand.MarketFirst);
+        lastBought = id;
         slot.OnClick();
         return true;
     }
@@ -249,6 +276,9 @@ public sealed class TownHands
         // A prize waiting on the wheel is collected first: the wheel does not turn again before.
         if (panel.GameObject.GetComponent<LotteryController>() is { } wheel && Find(panel.GameObject, "ItemAward") is { ActiveInHierarchy: true })
         {
+            // The prize flies off before the wheel is free again.
+            pace.Act(Hand.Prize);
+            pace.Wait(LotteryController.AwardCollectSeconds);
             wheel.ItemAward_Click();
             return true;
         }
@@ -257,6 +287,7 @@ public sealed class TownHands
         var town = MissionData.townDataMission;
         if (town.currentNumber >= town.targetNumberLoterry)
         {
+            pace.Act(Hand.PanelClose);
             panel.Close_Click();
             return true;
         }
@@ -268,6 +299,7 @@ public sealed class TownHands
         }
         var free = CommonObjectScript.idDay == 7;
         var before = town.currentNumber;
+        pace.Act(Hand.Spin);
         button.Click();
         if (town.currentNumber > before && !free)
             wallet.TookSpare();
