@@ -37,7 +37,7 @@ internal static class Bench
 
         List<FrameSamples>? areas;
         FrameSamples? canvas, backdrop;
-        long peakKib, steadyKib, textureKib;
+        long peakKib, steadyKib, textureKib, steadyFileKib, heapKib;
         var atlas = new AtlasPictures(store);
         var assets = RendererAssets.StartLoading(atlas, store, () => GameSetup.FontCodepoints(store));
         using (var host = new RaylibHost(vsync: false) { FixedStep = HeadlessScriptHost.Step })
@@ -51,6 +51,8 @@ internal static class Bench
             }
             areas = BenchPlay.Run(host, renderer, NewEngine());
             steadyKib = ProcessStats.Kib("VmRSS");
+            steadyFileKib = ProcessStats.Kib("RssFile");
+            heapKib = GC.GetGCMemoryInfo().TotalCommittedBytes / 1024;
             textureKib = renderer.TextureBytes / 1024;
             peakKib = ProcessStats.Kib("VmHWM");
             (canvas, backdrop) = Canvas(host, renderer, NewEngine(), atlas);
@@ -77,8 +79,11 @@ internal static class Bench
             (Bare("peak-rss-kib") + code + Game(mission, "font-kib") + Game(mission, "heap-kib")) / 1024, Bare("peak-rss-kib") / 1024, null);
         table.Ratio("Peak resident memory, four areas played (MiB)", peakKib / 1024.0, Bare("peak-rss-kib") / 1024, 1.5);
         table.Ratio("Steady resident memory, four areas played (MiB)", steadyKib / 1024.0, Bare("steady-rss-kib") / 1024, 1.5);
+        table.Ratio("  of it, mapped files: the program's and its libraries' code (MiB)", steadyFileKib / 1024.0, Bare("file-rss-kib") / 1024, null);
         table.Figure("  of it, textures the software rasteriser holds in the process (MiB)", textureKib / 1024.0, "F1");
-        table.Ratio("  floor: the bare window's memory and those textures (MiB)", (Bare("steady-rss-kib") + textureKib) / 1024, Bare("steady-rss-kib") / 1024, null);
+        table.Figure("  of it, the managed heap (MiB)", heapKib / 1024.0, "F1");
+        table.Ratio("  floor: the bare window, that code beyond its own, those textures and the heap (MiB)",
+            (Bare("steady-rss-kib") + steadyFileKib - Bare("file-rss-kib") + textureKib + heapKib) / 1024, Bare("steady-rss-kib") / 1024, null);
         var bareFrame = Bare("frame-cpu-ms");
         var bareP99 = Bare("frame-cpu-p99-ms");
         for (var i = 0; i < (areas?.Count ?? 0); i++)
