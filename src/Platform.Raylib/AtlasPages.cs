@@ -193,7 +193,12 @@ internal sealed class AtlasPages : IDisposable
 
     private DecodedPage? Decode(int page)
     {
-        if (atlas.LoadPage(page) is not { } bytes || PageImage.Decode(bytes, page) is not { } image)
+        if (atlas.LoadPage(page) is not { } bytes)
+        {
+            Log.Error($"Atlas page {page} is missing.");
+            return null;
+        }
+        if (PageImage.Decode(bytes, page) is not { } image)
             return null;
         return new DecodedPage(image, PageImage.OpaqueRegions(image, regions[page]));
     }

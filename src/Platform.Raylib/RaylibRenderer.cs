@@ -127,7 +127,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 PicturesLeftOut = true;
                 return;
             case AtlasPages.State.Unavailable:
-                DrawMissing(name, centre, size, rotation, tint);
+                DrawMissing(name, centre, size, rotation, tint, $"is on atlas page {page}, which cannot be read");
                 return;
         }
         var corner = new Vector2(region.X, region.Y);
@@ -224,10 +224,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         batch.SetOpaque(true);
     }
 
-    private void DrawMissing(string name, Vector2 centre, Vector2 size, float rotation, Color tint)
+    private void DrawMissing(string name, Vector2 centre, Vector2 size, float rotation, Color tint, string why = "is not in the atlas")
     {
         if (reportedMissing.Add(name))
-            Log.Error($"Picture \"{name}\" is not in the atlas; drawn as a magenta box.");
+            Log.Error($"Picture \"{name}\" {why}; drawn as a magenta box.");
         shapes.Rect(batch, centre, size, rotation, Missing.WithAlpha(tint.A / 255f), 0);
     }
 }
