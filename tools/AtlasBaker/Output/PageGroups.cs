@@ -3,9 +3,9 @@ namespace ValleyMarket.Tools.AtlasBaker.Output;
 /// <summary>
 /// Which pages a small picture goes on. Pictures a screen draws together share pages, so a screen decodes and holds
 /// little more than what it shows: what the loading screen and the menu show first on a tiny page of its own, the
-/// areas' bar of buttons and counters on another, the farm's buildings, its grounds and pens, and the factory's
-/// machines each by their upgrade level (a farm shows one level of each building, mostly the same), and the rest by
-/// area.
+/// areas' bar of buttons and counters on another, the farm's buildings, its grounds and pens, the factory's machines
+/// and the shop's staff each by their upgrade level (a farm shows one level of each building, mostly the same), the
+/// town's dialogs apart from the town, and the rest by area.
 /// </summary>
 internal static class PageGroups
 {
@@ -46,17 +46,19 @@ internal static class PageGroups
         ["staff"] = "shop",
         ["shop"] = "shop",
         ["town"] = "town",
-        ["wheel"] = "town",
-        ["research"] = "town",
-        ["village"] = "town",
-        ["media"] = "town",
+        // The lucky wheel, the research and advertising dialogs and the field trip's village.
+        ["wheel"] = "town-dialogs",
+        ["research"] = "town-dialogs",
+        ["village"] = "town-dialogs",
+        ["media"] = "town-dialogs",
     };
 
     /// <summary>In page order.</summary>
     public static readonly string[] Order =
     [
         Start, Hud, "ui", "goods", "farm", "farm-1", "farm-2", "farm-3", "farm-4", "grounds-1", "grounds-2", "grounds-3", "grounds-4",
-        "factory", "factory-1", "factory-2", "factory-3", "factory-4", "shop", "town",
+        "factory", "factory-1", "factory-2", "factory-3", "factory-4", "shop", "shop-1", "shop-2", "shop-3", "shop-4",
+        "town", "town-dialogs",
     ];
 
     public static string Of(string entry)
@@ -73,7 +75,7 @@ internal static class PageGroups
     }
 
     // farm/<building>/<level>, farm/foreground/<level><look>, tile/field<level>, tile/pen<level>-fence,
-    // machine/<id>/<level>/<state>; level 0 (an empty field or pen) stays with the area's own pictures.
+    // machine/<id>/<level>/<state>, staff/<name>/<level>; level 0 (an empty field or pen) stays with the area's own pictures.
     private static int? Level(string[] parts)
     {
         var digit = parts switch
@@ -82,6 +84,7 @@ internal static class PageGroups
             ["farm", "foreground", var level] => level[0],
             ["tile", var tile] => tile.FirstOrDefault(char.IsAsciiDigit),
             ["machine", _, var level, _] => level[0],
+            ["staff", _, var level] => level[0],
             _ => '0',
         };
         return digit is >= '1' and <= '4' ? digit - '0' : null;
