@@ -18,8 +18,10 @@ internal struct BatchVertex
 }
 
 /// <summary>A stretch of the frame's quads drawn with one texture and one clip, blended or (for opaque ones) not;
-/// counted in vertices, four a quad.</summary>
-internal readonly record struct BatchRun(uint Texture, RectF? Clip, int First, int Count, bool Opaque = false);
+/// counted in vertices, four a quad. Sharp runs hold pictures drawn texel for pixel, which need no filtering while the
+/// canvas is shown at its own size; a grey run holds at least one picture to be drawn grey.</summary>
+internal readonly record struct BatchRun(uint Texture, RectF? Clip, int First, int Count, bool Opaque = false, bool Sharp = false,
+    bool Grey = false);
 
 /// <summary>
 /// The frame's geometry in managed memory as quads (four vertices, drawn as the triangles 0-1-2 and 0-2-3), grouped
@@ -35,6 +37,8 @@ internal sealed class GeometryBatch
     private uint texture;
     private RectF? clip;
     private bool opaque;
+    private bool sharp;
+    private bool grey;
     private int runStart;
 
     public int VertexCount => count;
@@ -55,6 +59,8 @@ internal sealed class GeometryBatch
         texture = 0;
         clip = null;
         opaque = false;
+        sharp = false;
+        grey = false;
     }
 
     /// <summary>Everything added so far lies under an opaque picture that fills the canvas: none of it would show.</summary>
@@ -83,12 +89,13 @@ internal sealed class GeometryBatch
         opaque = value;
     }
 
-    private Span<BatchVertex> Reserve(uint textureId, int vertexCount)
+    private Span<BatchVertex> Reserve(uint textureId, int vertexCount, bool sharpQuad)
     {
-        if (textureId != texture)
+        if (textureId != texture || sharpQuad != sharp)
         {
             CloseRun();
             texture = textureId;
+            sharp = sharpQuad;
         }
         if (count + vertexCount > vertices.Length)
             Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + vertexCount));
@@ -98,13 +105,15 @@ internal sealed class GeometryBatch
     }
 
     /// <summary>Two triangles over the corners given clockwise from the top left, with the texture rectangle
-    /// (u0, v0)–(u1, v1) spread over them.</summary>
+    /// (u0, v0)–(u1, v1) spread over them. A <paramref name="sharp"/> quad lays its texels on the canvas's pixels one
+    /// for one.</summary>
     public void AddQuad(uint textureId, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
-        Vector4 uv, Color color)
+        Vector4 uv, Color color, bool sharp = false)
     {
         if (Unseen(topLeft, topRight, bottomRight, bottomLeft, color))
             return;
-        var v = Reserve(textureId, 4);
+        var v = Reserve(textureId, 4, sharp);
+        grey |= Math.Max(uv.X, uv.Z) >= CanvasShader.GreyShift;
         Set(ref v[0], topLeft, uv.X, uv.Y, color);
         Set(ref v[1], bottomLeft, uv.X, uv.W, color);
         Set(ref v[2], bottomRight, uv.Z, uv.W, color);
@@ -112,13 +121,13 @@ internal sealed class GeometryBatch
     }
 
     /// <summary>An axis-aligned quad turned by <paramref name="rotationDegrees"/> about its centre.</summary>
-    public void AddQuad(uint textureId, Vector2 centre, Vector2 size, float rotationDegrees, Vector4 uv, Color color)
+    public void AddQuad(uint textureId, Vector2 centre, Vector2 size, float rotationDegrees, Vector4 uv, Color color, bool sharp = false)
     {
         var half = size / 2;
         if (rotationDegrees == 0)
         {
             AddQuad(textureId, centre - half, new Vector2(centre.X + half.X, centre.Y - half.Y), centre + half,
-                new Vector2(centre.X - half.X, centre.Y + half.Y), uv, color);
+                new Vector2(centre.X - half.X, centre.Y + half.Y), uv, color, sharp);
             return;
         }
         var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180));
@@ -133,12 +142,21 @@ internal sealed class GeometryBatch
     {
         if (Unseen(a, b, c, d, color))
             return;
-        var v = Reserve(textureId, 4);
+        var v = Reserve(textureId, 4, false);
         Set(ref v[0], a, texel.X, texel.Y, color);
         Set(ref v[1], b, texel.X, texel.Y, color);
         Set(ref v[2], c, texel.X, texel.Y, color);
         Set(ref v[3], d, texel.X, texel.Y, color);
     }
+
+    /// <summary>Whether a picture of <paramref name="texels"/> drawn at this place and size lays each texel on one
+    /// canvas pixel: unturned, at its own size, its edges on whole pixels.</summary>
+    public static bool TexelForPixel(Vector2 centre, Vector2 size, float rotationDegrees, Vector2 texels) =>
+        rotationDegrees == 0 && Near(size.X, texels.X) && Near(size.Y, texels.Y)
+        && Near(centre.X - size.X / 2, MathF.Round(centre.X - size.X / 2)) && Near(centre.Y - size.Y / 2, MathF.Round(centre.Y - size.Y / 2));
+
+    // Closer than a filter's weights can tell apart.
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-3f;
 
     /// <summary>Ends the frame's last run.</summary>
     public void Finish() => CloseRun();
@@ -180,7 +198,8 @@ internal sealed class GeometryBatch
     private void CloseRun()
     {
         if (count > runStart)
-            runs.Add(new BatchRun(texture, clip, runStart, count - runStart, opaque));
+            runs.Add(new BatchRun(texture, clip, runStart, count - runStart, opaque, sharp, grey));
         runStart = count;
+        grey = false;
     }
 }

@@ -7,26 +7,29 @@ namespace ValleyMarket.Platform.Raylib;
 /// <summary>
 /// The GPU's copy of a <see cref="GeometryBatch"/>: one vertex buffer, uploaded once per changed frame and drawn
 /// with one call per run, into the window or into a canvas-sized texture. The quads share one fixed index buffer;
-/// its 16-bit indices reach 65,536 vertices, so longer frames are drawn in chunks of that many.
+/// its 16-bit indices reach 65,536 vertices, so longer frames are drawn in chunks of that many. Owns the canvas's
+/// shaders.
 /// </summary>
 internal sealed unsafe class GpuBatch : IDisposable
 {
     private const int ChunkVertices = 1 << 16;
     private const int IndicesPerQuad = 6;
 
-    private readonly Shader shader;
-    private readonly int mvpLocation;
-    private readonly int colorLocation;
+    // Texture parameters, as GL names them.
+    private const int MinFilter = 0x2801;
+    private const int MagFilter = 0x2800;
+    private const int Nearest = 0x2600;
+    private const int Linear = 0x2601;
+
+    private readonly Shader plain = CanvasShader.Load(grey: false);
+    private readonly Shader greying = CanvasShader.Load(grey: true);
     private readonly uint vertexArray;
     private readonly uint indexBuffer;
     private uint vertexBuffer;
     private int capacity;
 
-    public GpuBatch(Shader shader)
+    public GpuBatch()
     {
-        this.shader = shader;
-        mvpLocation = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
-        colorLocation = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);
         var indices = new ushort[ChunkVertices / 4 * IndicesPerQuad];
@@ -62,11 +65,11 @@ internal sealed unsafe class GpuBatch : IDisposable
         Rlgl.Viewport((int)viewport.X, framebufferHeight - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
         // Flipped pictures and mirrored shapes wind the other way; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixOrtho(0, Engine.CanvasWidth, Engine.CanvasHeight, 0, -1, 1));
-        var white = Vector4.One;
-        Rlgl.SetUniform(colorLocation, &white, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.EnableVertexArray(vertexArray);
+        // Texel for pixel, a nearest texel is the filtered one; only a canvas shown at its own size keeps them so.
+        var unscaled = viewport.Width == Engine.CanvasWidth && viewport.Height == Engine.CanvasHeight
+            && viewport.X == MathF.Floor(viewport.X) && viewport.Y == MathF.Floor(viewport.Y);
+        uint shader = 0;
         Rlgl.ActiveTextureSlot(0);
         var chunk = 0;
         for (var r = 0; r < runs.Count; r++)
@@ -89,6 +92,18 @@ internal sealed unsafe class GpuBatch : IDisposable
                 Rlgl.DisableColorBlend();
             else
                 Rlgl.EnableColorBlend();
+            var wanted = run.Grey ? greying : plain;
+            if (wanted.Id != shader)
+            {
+                shader = wanted.Id;
+                Rlgl.EnableShader(shader);
+                Rlgl.SetUniformMatrix(wanted.Locs[(int)ShaderLocationIndex.MatrixMvp],
+                    Raymath.MatrixOrtho(0, Engine.CanvasWidth, Engine.CanvasHeight, 0, -1, 1));
+            }
+            // Setting a texture's filter unbinds it, so before the binding.
+            var sharp = run.Sharp && unscaled;
+            if (sharp)
+                Filter(run.Texture, Nearest);
             Rlgl.EnableTexture(run.Texture);
             for (int first = run.First, end = run.First + run.Count; first < end;)
             {
@@ -102,6 +117,9 @@ internal sealed unsafe class GpuBatch : IDisposable
                 Rlgl.DrawVertexArrayElements((first - chunk) / 4 * IndicesPerQuad, (stop - first) / 4 * IndicesPerQuad, null);
                 first = stop;
             }
+            // Back as every picture texture is made, so no texture keeps a state only this knows of.
+            if (sharp)
+                Filter(run.Texture, Linear);
         }
         if (chunk != 0)
             PointAttributesAt(0);
@@ -116,6 +134,8 @@ internal sealed unsafe class GpuBatch : IDisposable
 
     public void Dispose()
     {
+        RL.UnloadShader(plain);
+        RL.UnloadShader(greying);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rlgl.UnloadVertexBuffer(indexBuffer);
         Rlgl.UnloadVertexArray(vertexArray);
@@ -132,6 +152,12 @@ internal sealed unsafe class GpuBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    private static void Filter(uint texture, int filter)
+    {
+        Rlgl.TextureParameters(texture, MinFilter, filter);
+        Rlgl.TextureParameters(texture, MagFilter, filter);
+    }
+
     // With the vertex array bound: the attributes read from vertex <paramref name="first"/> of the buffer on.
     private void PointAttributesAt(int first)
     {
@@ -144,7 +170,8 @@ internal sealed unsafe class GpuBatch : IDisposable
 
     private void Attribute(ShaderLocationIndex which, int components, int type, bool normalised, int offset)
     {
-        var location = shader.Locs[(int)which];
+        // Both shaders take raylib's default vertex shader, so the attributes sit at the same places.
+        var location = plain.Locs[(int)which];
         if (location < 0)
             return;
         Rlgl.SetVertexAttribute((uint)location, components, type, normalised, BatchVertex.Stride, offset);

@@ -24,7 +24,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<string, (bool Found, int Page, Rectangle Region)> resolved = new();
     private readonly Stack<RectF> clips = new();
     private readonly RaylibFonts fonts;
-    private readonly Shader shader;
     private readonly GpuBatch gpu;
     private GeometryBatch batch = new();
     private GeometryBatch previous = new();
@@ -39,8 +38,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         atlas = assets.Atlas;
         pages = new AtlasPages(atlas);
         fonts = new RaylibFonts(assets.Fonts.Result);
-        shader = CanvasShader.Load();
-        gpu = new GpuBatch(shader);
+        gpu = new GpuBatch();
         shapes = new ShapeGeometry(fonts.White.Texture, fonts.White.Texel);
     }
 
@@ -145,7 +143,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             u1 += CanvasShader.GreyShift;
         }
         Opaque(tint.A == 255 && size.X * size.Y >= OpaqueArea && pages.IsOpaque(page, region), centre, size, rotation);
-        batch.AddQuad(texture.Id, centre, size, rotation, new Vector4(u0, v0, u1, v1), tint);
+        var sharp = GeometryBatch.TexelForPixel(centre, size, rotation, new Vector2(part.Width * region.Width, part.Height * region.Height));
+        batch.AddQuad(texture.Id, centre, size, rotation, new Vector4(u0, v0, u1, v1), tint, sharp);
         batch.SetOpaque(false);
     }
 
@@ -198,7 +197,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         files.Dispose();
         gpu.Dispose();
         pages.Dispose();
-        RL.UnloadShader(shader);
         fonts.Dispose();
     }
 

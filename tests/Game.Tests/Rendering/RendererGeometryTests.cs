@@ -32,6 +32,36 @@ public class RendererGeometryTests
     }
 
     [Fact]
+    public void SharpQuadsRunApartAndAGreyPictureMarksItsRun()
+    {
+        var batch = new GeometryBatch();
+        var grey = WholeTexture + new Vector4(CanvasShader.GreyShift, 0, CanvasShader.GreyShift, 0);
+        batch.AddQuad(1, new Vector2(50), new Vector2(10), 0, WholeTexture, Red, sharp: true);
+        batch.AddQuad(1, new Vector2(60), new Vector2(10), 0, WholeTexture, Red, sharp: true);
+        batch.AddQuad(1, new Vector2(70), new Vector2(10), 0, grey, Red);
+        batch.AddQuad(1, new Vector2(80), new Vector2(10), 0, WholeTexture, Red);
+        // A shape's flat quads are never sharp.
+        batch.AddFlat(1, new Vector2(0), new Vector2(10, 0), new Vector2(10), new Vector2(0, 10), new Vector2(0.5f), Red);
+        batch.AddQuad(1, new Vector2(90), new Vector2(10), 0, WholeTexture, Red, sharp: true);
+        batch.Finish();
+
+        Assert.Equal(
+            new[] { new BatchRun(1, null, 0, 8, Sharp: true), new BatchRun(1, null, 8, 12, Grey: true), new BatchRun(1, null, 20, 4, Sharp: true) },
+            batch.Runs);
+    }
+
+    [Theory]
+    [InlineData(50, 40, 20, 0, true)]
+    // An odd width puts the centre on half a pixel.
+    [InlineData(50.5f, 40, 21, 0, true)]
+    [InlineData(50.5f, 40, 20, 0, false)]
+    [InlineData(50, 40, 20, 90, false)]
+    [InlineData(50, 40, 24, 0, false)]
+    [InlineData(50.0004f, 40, 20, 0, true)]
+    public void OnlyAnUnturnedPictureAtItsOwnSizeOnWholePixelsIsSharp(float x, float y, float width, float rotation, bool sharp) =>
+        Assert.Equal(sharp, GeometryBatch.TexelForPixel(new Vector2(x, y), new Vector2(width, 20), rotation, new Vector2(width == 21 ? 21 : 20, 20)));
+
+    [Fact]
     public void OpaqueRunsStandApartAndACoverDropsWhatLiesUnderIt()
     {
         var batch = new GeometryBatch();
