@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
 
 namespace ValleyMarket.Game.Core;
@@ -47,8 +48,8 @@ public sealed class MissionClock
     {
         var whole = (int)days;
         if (VariableSystem.IsVietnamese)
-            return "Còn lại " + whole + " ngày!";
-        return whole == 1 ? "1 Day " + "to go!" : whole + " Days " + "to go!";
+            return NameCache.Of("Còn lại ", whole, " ngày!");
+        return whole == 1 ? "1 Day " + "to go!" : NameCache.Of("", whole, " Days to go!");
     }
 
     public static string TimeOutText => VariableSystem.IsVietnamese ? "Hết giờ" : "Time out";

@@ -30,7 +30,7 @@ public sealed class FarmCellView
     public void DrawLocked(int i)
     {
         var cell = cells[i];
-        cell.GetComponent<Sprite>()!.Picture = groundNames[FarmLayout.AreaOfCell(i) - 1] + "0";
+        cell.GetComponent<Sprite>()!.Picture = NameCache.Of(groundNames[FarmLayout.AreaOfCell(i) - 1], 0);
         cell.FindChild("wattle")?.SetActive(false);
         cell.FindChild("Lock")!.SetActive(true);
         ClearOccupant(cell);
@@ -45,14 +45,14 @@ public sealed class FarmCellView
         var ground = cell.GetComponent<Sprite>()!;
         if (area == FarmLayout.Pens)
         {
-            ground.Picture = groundNames[1] + level + "-0";
+            ground.Picture = NameCache.Of(groundNames[1], level, "-0");
             var fence = cell.FindChild("wattle")!;
             fence.SetActive(true);
-            fence.GetComponent<Sprite>()!.Picture = groundNames[1] + level + "-1";
+            fence.GetComponent<Sprite>()!.Picture = NameCache.Of(groundNames[1], level, "-1");
         }
         else
         {
-            ground.Picture = groundNames[area - 1] + level;
+            ground.Picture = NameCache.Of(groundNames[area - 1], level);
         }
         if (b.IsEmpty)
             ClearOccupant(cell);
@@ -70,13 +70,17 @@ public sealed class FarmCellView
         var cell = cells[i];
         cell.Engine.Tweens.KillAll(cell);
         cell.LocalScale = new Vector2(1.08f);
-        cell.ScaleTo(1f, 0.25f).SetEase(Ease.OutQuad);
+        cell.Play(TweenKind.Scale, 1f, 0.25f, Ease.OutQuad);
     }
 
     private static void ClearOccupant(GameObject cell)
     {
-        foreach (var child in cell.Children.Where(c => c.Name == "plant" || c.Name.StartsWith("animal", StringComparison.Ordinal)).ToList())
-            GameObject.Destroy(child);
+        var children = cell.Children;
+        for (var k = 0; k < children.Count; k++)
+        {
+            if (children[k].Name == "plant" || children[k].Name.StartsWith("animal", StringComparison.Ordinal))
+                GameObject.Destroy(children[k]);
+        }
         cell.FindChild("Thuoc")?.SetActive(false);
     }
 
@@ -84,7 +88,7 @@ public sealed class FarmCellView
     {
         var plant = cell.FindChild("plant") ?? NewOccupantSprite(cell, "plant");
         var sprite = plant.GetComponent<Sprite>()!;
-        sprite.Picture = b.nameBreed + b.stage;
+        sprite.Picture = NameCache.Of(b.nameBreed, b.stage);
         plant.Size = b.stage switch { 1 => new Vector2(175, 95), 2 => new Vector2(190, 120), _ => new Vector2(200, 130) };
         sprite.Tint = b.IsSickLook ? SickCrop : Color.White;
         if (drawnStage[i] != b.stage)
@@ -100,16 +104,20 @@ public sealed class FarmCellView
             Log.Error($"A {b.nameBreed} batch of yield {b.Yield} needs {count} animals; a cell shows at most {table.GetLength(0)}.");
             count = table.GetLength(0);
         }
-        foreach (var extra in cell.Children.Where(c => c.Name.StartsWith("animal", StringComparison.Ordinal) && int.Parse(c.Name.AsSpan(6)) >= count).ToList())
-            GameObject.Destroy(extra);
-        var picture = "Farm/Breed/" + b.nameBreed + "/stage" + (b.IsMature ? "2" : "1");
+        var children = cell.Children;
+        for (var k = 0; k < children.Count; k++)
+        {
+            if (children[k].Name.StartsWith("animal", StringComparison.Ordinal) && int.Parse(children[k].Name.AsSpan(6)) >= count)
+                GameObject.Destroy(children[k]);
+        }
+        var picture = NameCache.Of("Farm/Breed/", b.nameBreed, b.IsMature ? "/stage2" : "/stage1");
         var tint = !b.IsSickLook ? Color.White : b.nameBreed == "shrimp" ? SickShrimp : SickAnimal;
         var size = area == FarmLayout.Pens ? 84f : 64f;
         for (var k = 0; k < count; k++)
         {
-            var animal = cell.FindChild("animal" + k);
+            var animal = cell.FindChild(NameCache.Of("animal", k));
             var isNew = animal == null;
-            animal ??= NewOccupantSprite(cell, "animal" + k);
+            animal ??= NewOccupantSprite(cell, NameCache.Of("animal", k));
             animal.LocalPosition = new Vector2(table[k, 0], table[k, 1]) * (area == FarmLayout.Pens ? 1.3f : 2.5f);
             animal.Size = new Vector2(size, size);
             animal.SortOrder = 2 + k + (area == FarmLayout.Pens ? b.idBreed : 0);
@@ -140,20 +148,21 @@ public sealed class FarmCellView
             Bob(icon);
     }
 
-    private static void Bob(GameObject icon)
+    // Pooled tweens chained through static methods: a sign that bobs all mission long makes no garbage.
+    private static void Bob(GameObject icon) => icon.Play(TweenKind.Scale, 1.25f, 0.3f, Ease.InOutQuad, then: BobDown);
+
+    private static void BobDown(Tween t) => t.Target!.Play(TweenKind.Scale, 1f, 0.3f, Ease.InOutQuad, then: BobAgain);
+
+    private static void BobAgain(Tween t)
     {
-        icon.ScaleTo(1.25f, 0.3f).SetEase(Ease.InOutQuad)
-            .OnComplete(() => icon.ScaleTo(1f, 0.3f).SetEase(Ease.InOutQuad).OnComplete(() =>
-            {
-                if (icon.ActiveInHierarchy)
-                    Bob(icon);
-            }));
+        if (t.Target!.ActiveInHierarchy)
+            Bob(t.Target);
     }
 
     private static void GrowPop(GameObject o)
     {
         o.Engine.Tweens.KillAll(o);
         o.LocalScale = new Vector2(0.7f);
-        o.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack);
+        o.Play(TweenKind.Scale, 1f, 0.35f, Ease.OutBack);
     }
 }

@@ -383,11 +383,17 @@ public sealed class FarmCenterScript : Component, IFarmService
     }
 
     /// <summary>Some pen cell holds an occupant of that name; for "fish", any pond cell holds anything.</summary>
+    // Asked by the farm's sounds every few seconds: a plain loop, no garbage.
     public bool checkPlant(string name)
     {
-        if (name == "fish")
-            return Enumerable.Range(FarmLayout.FirstCell(FarmLayout.Ponds), FarmLayout.CellsIn(FarmLayout.Ponds)).Any(i => !listDatas[i].IsEmpty);
-        return Enumerable.Range(FarmLayout.FirstCell(FarmLayout.Pens), FarmLayout.CellsIn(FarmLayout.Pens)).Any(i => listDatas[i].nameBreed == name);
+        var area = name == "fish" ? FarmLayout.Ponds : FarmLayout.Pens;
+        var first = FarmLayout.FirstCell(area);
+        for (var i = first; i < first + FarmLayout.CellsIn(area); i++)
+        {
+            if (area == FarmLayout.Ponds ? !listDatas[i].IsEmpty : listDatas[i].nameBreed == name)
+                return true;
+        }
+        return false;
     }
 
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
@@ -23,23 +22,45 @@ public sealed class FarmEffects
         this.cells = cells;
     }
 
+    // Harvests come all mission long: their objects and tweens are reused, and their texts made once.
+    private const string ValueKind = "AddValue";
+    private const string HarvestKind = "HarvestPlant";
+
+    private SparePool Spares => screen.Root.GetComponent<SparePool>() ?? screen.Root.AddComponent<SparePool>();
+
+    private static void ValueGone(Tween t) => SparePool.Give(t.Target!, ValueKind);
+
+    private static void HarvestLanded(Tween t) => SparePool.Give(t.Target!, HarvestKind);
+
     /// <summary>A value that rises from a cell and fades, with an optional icon beside it.</summary>
     public void FloatText(int cell, string text, Color color, string? icon = null)
     {
-        var obj = layer.AddChild("AddValue");
+        var obj = Spares.Take(ValueKind, layer);
+        if (obj == null)
+        {
+            obj = layer.AddChild(ValueKind);
+            obj.SortOrder = 200;
+            obj.Interactive = false;
+            Ui.Text(obj, "Label", Vector2.Zero, text, 32, color, bold: true).ShadowDistance = 2;
+            Ui.Icon(obj, "Icon", Vector2.Zero, new Vector2(36, 36), "");
+        }
         obj.LocalPosition = cells[cell].LocalPosition + new Vector2(0, -30);
-        obj.SortOrder = 200;
-        obj.Interactive = false;
-        var label = Ui.Text(obj, "Label", Vector2.Zero, text, 32, color, bold: true);
-        label.ShadowDistance = 2;
+        var label = obj.FindChild("Label")!.GetComponent<Label>()!;
+        label.Text = text;
+        label.TextColor = color;
+        var iconObject = obj.FindChild("Icon")!;
+        iconObject.SetActive(icon != null);
         if (icon != null)
-            Ui.Icon(obj, "Icon", new Vector2(-30 - text.Length * 8, 0), new Vector2(36, 36), icon);
-        obj.MoveBy(new Vector2(0, -70), 1.1f).SetEase(Ease.OutQuad);
-        obj.FadeTo(0f, 1.1f).SetEase(Ease.InQuad).OnComplete(() => GameObject.Destroy(obj));
+        {
+            iconObject.LocalPosition = new Vector2(-30 - text.Length * 8, 0);
+            iconObject.GetComponent<Sprite>()!.Picture = icon;
+        }
+        obj.Play(TweenKind.MoveBy, new Vector2(0, -70), 1.1f, Ease.OutQuad);
+        obj.Play(TweenKind.Fade, 0f, 1.1f, Ease.InQuad, then: ValueGone);
     }
 
     public void Diamonds(int cell, int amount) =>
-        FloatText(cell, amount.ToString(CultureInfo.InvariantCulture), Color.FromHex(0x4FA9E8), "Farm/Diamond_Effect");
+        FloatText(cell, NameCache.Of("", amount), Color.FromHex(0x4FA9E8), "Farm/Diamond_Effect");
 
     /// <summary>The harvested goods fly from the cell to the storage button, and the count rises from the cell.</summary>
     public void FlyHarvest(int cell, Breed b)
@@ -49,19 +70,24 @@ public sealed class FarmEffects
             ? button.WorldPosition
             : new Vector2(Engine.CanvasWidth - 70, Engine.CanvasHeight - 70);
         var root = screen.Root;
-        var picture = "Factory/Button/Images/Material/" + b.idBreed + "." + b.nameBreed;
+        var picture = NameCache.Of(NameCache.Of("Factory/Button/Images/Material/", b.idBreed, "."), b.nameBreed, "");
         for (var k = 0; k < b.Yield; k++)
         {
-            var icon = root.AddChild("HarvestPlant");
-            icon.SortOrder = 300;
-            icon.Interactive = false;
+            var icon = Spares.Take(HarvestKind, root);
+            if (icon == null)
+            {
+                icon = root.AddChild(HarvestKind);
+                icon.SortOrder = 300;
+                icon.Interactive = false;
+                icon.Size = new Vector2(56, 56);
+                icon.AddComponent(new Sprite());
+            }
             icon.WorldPosition = start + new Vector2((k % 3 - 1) * 26, -20 - k / 3 * 18);
-            icon.Size = new Vector2(56, 56);
-            icon.AddComponent(new Sprite { Picture = picture });
+            icon.GetComponent<Sprite>()!.Picture = picture;
             var goal = storage - root.WorldPosition;
-            icon.MoveTo(goal, 0.7f).SetEase(Ease.InQuad).SetDelay(0.15f + k * 0.07f).OnComplete(() => GameObject.Destroy(icon));
+            icon.Play(TweenKind.Move, goal, 0.7f, Ease.InQuad, 0.15f + k * 0.07f, HarvestLanded);
         }
-        FloatText(cell, "+" + b.Yield, Palette.Good, picture);
+        FloatText(cell, NameCache.Of("+", b.Yield), Palette.Good, picture);
     }
 
     /// <summary>A short notice over the farm; a second one waits until the first has gone.</summary>

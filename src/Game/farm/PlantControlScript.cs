@@ -350,7 +350,7 @@ public sealed class PlantControlScript : Component, IFarmScreen
             CommonObjectScript.Find()?.ChangeDolar(price - CommonObjectScript.dollar);
             return;
         }
-        effects.FloatText(i, "-" + price, Palette.Bad);
+        effects.FloatText(i, NameCache.Of("-", price), Palette.Bad);
         cellView.Pop(i);
         AudioControl.PlaySound(FarmAmbience.AreaSound(FarmLayout.AreaOfCell(i), planted.nameBreed));
     }
@@ -358,7 +358,7 @@ public sealed class PlantControlScript : Component, IFarmScreen
     private void RemoveOccupant(int i)
     {
         var refund = FarmPurchases.Remove(farmCenter!, i);
-        effects.FloatText(i, "+" + refund, Palette.Accent, "Common/vang");
+        effects.FloatText(i, NameCache.Of("+", refund), Palette.Accent, "Common/vang");
         AudioControl.PlaySound(Ui.ClickSound);
         itemFrame.HideTimer();
     }

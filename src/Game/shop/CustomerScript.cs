@@ -57,6 +57,12 @@ public sealed class CustomerScript : Component
             BuildPopup(row);
         }
         spares = GameObject.AddComponent<SparePool>();
+        // As many customers as the queues hold, and one walking off from each, are made now rather than in play.
+        for (var row = 0; row < ShopCenterScript.Counters; row++)
+        {
+            for (var k = 0; k <= ShopCenterScript.Places; k++)
+                SparePool.Give(NewCustomer(row), CustomerKind);
+        }
         shop = ShopCenterScript.Find();
         if (shop == null)
         {
@@ -104,14 +110,7 @@ public sealed class CustomerScript : Component
     /// <summary>Draws a customer at a place; a new one walks in from the door.</summary>
     public void CreateCustomer(int row, int place, int look, int product, bool isNew)
     {
-        var obj = spares.Take(CustomerKind, rows[row]);
-        if (obj == null)
-        {
-            obj = rows[row].AddChild(CustomerKind);
-            obj.Size = ShopFloorLayout.CustomerSize;
-            obj.AddComponent(new Sprite());
-            Ui.Icon(obj, "Angry", new Vector2(40, -20), new Vector2(40, 40), "Common/Warning").GameObject.SetActive(false);
-        }
+        var obj = spares.Take(CustomerKind, rows[row]) ?? NewCustomer(row);
         var sprite = obj.GetComponent<Sprite>()!;
         sprite.Picture = Picture(look);
         sprite.Tint = Color.White;
@@ -129,6 +128,15 @@ public sealed class CustomerScript : Component
         obj.Alpha = 0;
         obj.FadeTo(1, 0.4f);
         Walk(obj, target, 1.2f);
+    }
+
+    private GameObject NewCustomer(int row)
+    {
+        var obj = rows[row].AddChild(CustomerKind);
+        obj.Size = ShopFloorLayout.CustomerSize;
+        obj.AddComponent(new Sprite());
+        Ui.Icon(obj, "Angry", new Vector2(40, -20), new Vector2(40, 40), "Common/Warning").GameObject.SetActive(false);
+        return obj;
     }
 
     /// <summary>The front customer is done: a buyer leaves happy with coins flying, a leaver walks off angry; the queue moves up.</summary>

@@ -81,6 +81,10 @@ public sealed class Label : Component, IDrawable
 
     public static string WrapText(IRenderer renderer, string text, float fontSize, float width)
     {
+        // A text that fits as it stands comes back as it is: a line longer than a prefix of it is never shorter, so
+        // the word-by-word pass would break nowhere.
+        if (!text.Contains('\n') && renderer.MeasureText(text, fontSize).X <= width)
+            return text;
         var result = new StringBuilder();
         foreach (var paragraph in text.Split('\n'))
         {
