@@ -23,10 +23,14 @@ public sealed class WarningTextView
 
     public static IReadOnlyList<WarningTextClass> Queue => queue;
 
+    // The areas post and withdraw their warnings every few seconds: plain loops here, no garbage.
     public static WarningTextClass? Post(string text, int type)
     {
-        if (queue.Any(w => w.type == type))
-            return null;
+        foreach (var w in queue)
+        {
+            if (w.type == type)
+                return null;
+        }
         var entry = new WarningTextClass(text, type);
         queue.Add(entry);
         return entry;
@@ -37,7 +41,11 @@ public sealed class WarningTextView
     {
         if (current != null && current.type == type)
             current.shownFor = timeView;
-        queue.RemoveAll(w => w.type == type && w != current);
+        for (var i = queue.Count - 1; i >= 0; i--)
+        {
+            if (queue[i].type == type && queue[i] != current)
+                queue.RemoveAt(i);
+        }
     }
 
     /// <summary>Advances the ticker; returns the text to show, or null when the bar hides.</summary>
@@ -50,9 +58,21 @@ public sealed class WarningTextView
         }
         if (queue.Count == 0)
             return null;
-        current ??= queue.OrderBy(w => w.type).First();
+        current ??= Lowest();
         current.shownFor += deltaTime;
         return current.text;
+    }
+
+    // The first queued of the lowest type.
+    private static WarningTextClass Lowest()
+    {
+        var lowest = queue[0];
+        foreach (var w in queue)
+        {
+            if (w.type < lowest.type)
+                lowest = w;
+        }
+        return lowest;
     }
 
     internal static void ResetStatics()

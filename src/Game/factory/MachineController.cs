@@ -368,11 +368,21 @@ public sealed class MachineController : Component
         if (timeCountWarninglack < timeCheckWarningLack)
             return;
         timeCountWarninglack = 0;
-        if (listIDMaterialOfMachine.Any(m => m >= 1 && m <= CommonObjectScript.arrayMaterials.Count && CommonObjectScript.arrayMaterials[m - 1] <= 0))
+        if (LacksMaterial())
             Warn(FactoryScenesController.languageTamrik[FactoryTextKeys.LACKOFMATERIAL], WarningLackOfMaterial);
         else
             WarningTextView.RemoveWarning(WarningLackOfMaterial);
     }
 
-    private static void Warn(string text, int type) => _ = new WarningTextView(text, type);
+    private bool LacksMaterial()
+    {
+        foreach (var m in listIDMaterialOfMachine)
+        {
+            if (m >= 1 && m <= CommonObjectScript.arrayMaterials.Count && CommonObjectScript.arrayMaterials[m - 1] <= 0)
+                return true;
+        }
+        return false;
+    }
+
+    private static void Warn(string text, int type) => WarningTextView.Post(text, type);
 }
