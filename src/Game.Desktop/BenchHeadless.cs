@@ -19,7 +19,7 @@ internal static class BenchHeadless
     public static (double TimesRealTime, double GameSeconds)? Run(ResourceStore store, int mission, bool draw = true)
     {
         StaticState.ResetAll();
-        var engine = new Engine(new EngineServices(store, new MemoryPreferenceStore(), new RecordingAudioPlayer(), new SystemRandom(7)));
+        var engine = new Engine(new EngineServices(store, new MemoryPreferenceStore(), new RecordingAudioPlayer { KeepPlayed = false }, new SystemRandom(7)));
         GameSetup.StartMissionDirect(engine, mission);
         var renderer = new HeadlessRenderer();
         void Step()

@@ -132,7 +132,7 @@ internal static class Launcher
 
     private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay)
     {
-        var engine = CreateEngine(options, store, prefs, new RecordingAudioPlayer());
+        var engine = CreateEngine(options, store, prefs, new RecordingAudioPlayer { KeepPlayed = false });
         var host = new HeadlessScriptHost();
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)

@@ -36,7 +36,14 @@ public sealed class RecordingAudioPlayer : IAudioPlayer
 
     public List<string> Played { get; } = new();
 
-    public void PlaySound(string clip, float volume = 1f) => Played.Add(clip);
+    /// <summary>Off, the sounds played are not written down: a long headless run would only pile them up.</summary>
+    public bool KeepPlayed { get; init; } = true;
+
+    public void PlaySound(string clip, float volume = 1f)
+    {
+        if (KeepPlayed)
+            Played.Add(clip);
+    }
 
     public void PlayLoop(string clip, float volume = 1f) => loops.Add(clip);
 
