@@ -70,6 +70,9 @@ public sealed class MissionClock
         CommonObjectScript.idDay = firstWeekday;
         CommonObjectScript.maxTimeOfMission = days;
         isPlayHetGio = false;
+        // Every day's text is made now, so that a new day in play makes none.
+        for (var d = 1; d <= Math.Min(days, 1000); d++)
+            DaysLeftText(d);
     }
 
     /// <summary>Runs the clock by <paramref name="dt"/> scaled seconds; a new day draws its weather from <paramref name="random"/>.</summary>
@@ -104,8 +107,17 @@ public sealed class MissionClock
     /// <summary>Tomorrow's weather: a forecast comes true, otherwise a new draw.</summary>
     public string getNextDay(IRandom random)
     {
+        // The forecast's own weather, named without cutting a new string from it.
         if (weatherDay.StartsWith("sap ", StringComparison.Ordinal))
-            return weatherDay.Substring(4);
+        {
+            return weatherDay switch
+            {
+                "sap nang" => "nang",
+                "sap mua" => "mua",
+                "sap tuyet" => "tuyet",
+                _ => weatherDay.Substring(4),
+            };
+        }
         return (random.Range(0, 1250) % 4) switch
         {
             0 => "may",

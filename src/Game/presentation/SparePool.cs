@@ -47,7 +47,7 @@ public sealed class SparePool : Component
         o.SetActive(false);
         o.Name = SpareName;
         if (!pool.spares.TryGetValue(kind, out var stack))
-            pool.spares[kind] = stack = new Stack<GameObject>();
+            pool.spares[kind] = stack = new Stack<GameObject>(16);
         stack.Push(o);
     }
 }

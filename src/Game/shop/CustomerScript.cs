@@ -37,11 +37,10 @@ public sealed class CustomerScript : Component
 
     public static string Picture(int look) => LookPictures[Math.Clamp(look, 0, namePrefabs.Length - 1)];
 
-    // Asked for every frame by each counter's popup: each name is made once.
-    private static readonly string?[] ProductPictures = new string?[100];
+    // Asked for every frame by each counter's popup: each name is made once, before play.
+    private static readonly string[] ProductPictures = Enumerable.Range(0, 100).Select(ProductPictureName).ToArray();
 
-    public static string ProductPicture(int slot) =>
-        slot is >= 0 and < 100 ? ProductPictures[slot] ??= ProductPictureName(slot) : ProductPictureName(slot);
+    public static string ProductPicture(int slot) => slot is >= 0 and < 100 ? ProductPictures[slot] : ProductPictureName(slot);
 
     private static string ProductPictureName(int slot) => "Factory/Button/Images/Product/" + slot.ToString("00");
 

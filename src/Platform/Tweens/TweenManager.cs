@@ -5,7 +5,8 @@ namespace ValleyMarket.Platform;
 public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
-    private readonly Stack<Tween> spare = new();
+    // Room for the pooled tweens of a busy screen from the start: the stack does not grow in play.
+    private readonly Stack<Tween> spare = new(64);
     private readonly GameTime time;
     private readonly Engine engine;
 
