@@ -89,6 +89,7 @@ internal static class BenchPlay
             samples.Draw.Add((host.LastDrawTime + host.LastDriverTime).TotalMilliseconds);
             samples.Process.Add((now - process).TotalMilliseconds);
             samples.Quads.Add(renderer.Quads);
+            samples.Runs.Add(renderer.Runs);
             samples.Overdraw.Add(renderer.Overdraw);
             process = now;
         }

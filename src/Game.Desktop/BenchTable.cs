@@ -25,8 +25,9 @@ internal sealed class BenchTable
         rows.Add(["  update / draw on the game thread (ms)",
             Pair(FrameSamples.Percentile(samples.Update, 50), FrameSamples.Percentile(samples.Update, 99)) + " / "
             + Pair(FrameSamples.Percentile(samples.Draw, 50), FrameSamples.Percentile(samples.Draw, 99)), "", "", "", ""]);
-        rows.Add(["  quads drawn / overdraw (× the canvas)",
-            Number(FrameSamples.Percentile(samples.Quads, 50), "F0", "") + " / " + Number(FrameSamples.Percentile(samples.Overdraw, 50), "F2", "×"),
+        rows.Add(["  quads drawn / draw calls / overdraw (× the canvas)",
+            Number(FrameSamples.Percentile(samples.Quads, 50), "F0", "") + " / " + Number(FrameSamples.Percentile(samples.Runs, 50), "F0", "")
+            + " / " + Number(FrameSamples.Percentile(samples.Overdraw, 50), "F2", "×"),
             "", "", "", ""]);
     }
 

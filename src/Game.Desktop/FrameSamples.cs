@@ -1,7 +1,7 @@
 namespace ValleyMarket.Desktop;
 
 /// <summary>One measured stretch of frames: CPU per frame of the game's update, of its drawing (with the hand-off to
-/// the driver) and of the whole process, the quads drawn and their overdraw, and the bytes the game thread allocated.</summary>
+/// the driver) and of the whole process, the quads drawn, their draw calls and overdraw, and the bytes the game thread allocated.</summary>
 internal sealed class FrameSamples(int frames)
 {
     // Sized up front: growing them would count as the game's allocations.
@@ -12,6 +12,8 @@ internal sealed class FrameSamples(int frames)
     public List<double> Process { get; } = new(frames);
 
     public List<double> Quads { get; } = new(frames);
+
+    public List<double> Runs { get; } = new(frames);
 
     public List<double> Overdraw { get; } = new(frames);
 

@@ -62,6 +62,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Quads of the last frame drawn, after what could not show was left out.</summary>
     public int Quads => batch.VertexCount / 4;
 
+    /// <summary>Runs of the last frame drawn: the draw calls it takes.</summary>
+    public int Runs => batch.Runs.Count;
+
     /// <summary>The last frame's quads' area over the canvas's: how many times the rasteriser fills the canvas.</summary>
     public float Overdraw => batch.Area / (Engine.CanvasWidth * Engine.CanvasHeight);
 
