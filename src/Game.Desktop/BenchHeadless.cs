@@ -26,10 +26,7 @@ internal static class BenchHeadless
         {
             engine.Frame(HeadlessScriptHost.Step);
             if (!draw)
-            {
-                engine.SortForDrawing();
                 return;
-            }
             renderer.Reset();
             engine.Draw(renderer);
         }

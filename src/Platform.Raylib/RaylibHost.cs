@@ -122,10 +122,6 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         {
             engine.Input.StepsLeftInFrame = frames - 1 - i;
             engine.Frame(FixedStep ?? Step);
-            // Steps that no drawing follows (catching up, a replay watched fast) still put the tree in drawing order,
-            // as every headless step does, so a play runs the same drawn or not.
-            if (i < frames - 1)
-                engine.SortForDrawing();
         }
         var updated = CpuClock.Thread;
         LastUpdateTime = updated - start;

@@ -167,6 +167,8 @@ public sealed class Engine
         }
         Scenes.Update();
         FlushDestroys();
+        // Every step ends with the tree as a drawing pass leaves it, so a step plays the same drawn or not.
+        SortForDrawing();
         Audio.Update();
     }
 
@@ -188,8 +190,8 @@ public sealed class Engine
 
     /// <summary>
     /// What a drawing pass does to the tree, without drawing: the children of every shown object put in drawing
-    /// order, which is also the order they update and are found in. A run that draws nothing calls this once a frame
-    /// where it would draw, and plays exactly as one that draws.
+    /// order, which is also the order they update and are found in. Every frame ends with it, so a run that draws
+    /// nothing plays exactly as one that draws.
     /// </summary>
     public void SortForDrawing()
     {

@@ -27,7 +27,6 @@ public sealed class HeadlessScriptHost : IScriptHost
             if (script is { Finished: true } || engine.QuitRequested)
                 break;
             engine.Frame(Step);
-            engine.SortForDrawing();
             frames++;
         }
         return frames;
