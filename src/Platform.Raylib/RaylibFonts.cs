@@ -8,18 +8,18 @@ namespace ValleyMarket.Platform.Raylib;
 /// The regular and bold faces, rasterised once at a large size with mipmaps (made with the sheet) so labels stay crisp from 14 to 48 px.
 /// A missing font file falls back to raylib's built-in font. Layouts are kept per text and weight at the face's own
 /// size, and scaled: a layout grows in proportion to the size, and labels that pulse would otherwise need a new one
-/// every frame.
+/// every frame. Measuring lays nothing out to keep: labels measure only when their text or width changes.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
     private const float LineGap = 1.15f;
-    // Texts that change every frame (timers, counters) would otherwise pile up.
-    private const int MaxLayouts = 4096;
+    // Far more texts than a screen shows at once, so that only texts gone from the screen are laid out again.
+    private const int KeptLayouts = 512;
 
     private readonly FontFace regular;
     private readonly FontFace bold;
     private readonly Texture2D? sheet;
-    private readonly Dictionary<(string Text, bool Bold), TextLayout> layouts = new();
+    private readonly TextLayoutCache layouts = new(KeptLayouts);
 
     /// <summary>Needs the open window: uploads the sheet and lets raylib's shapes take their white from it.</summary>
     public RaylibFonts(FontSheet? fonts)
@@ -44,7 +44,11 @@ internal sealed class RaylibFonts : IDisposable
         bold = fonts?.Bold ?? fonts?.Regular ?? builtIn!;
     }
 
-    public Vector2 Measure(string text, float size, bool isBold) => Layout(text, isBold, out var k).Size * (size * k);
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool isBold)
+    {
+        var face = isBold ? bold : regular;
+        return TextLayout.Measure(face, text, face.BaseSize, Spacing(face, face.BaseSize), LineHeight(face.BaseSize)) * (size * (1f / face.BaseSize));
+    }
 
     /// <summary>Bytes of the glyph sheet's texture (two a texel) with its mipmaps (a third more).</summary>
     public long TextureBytes => sheet is { } t ? (long)RL.GetPixelDataSize(t.Width, t.Height, t.Format) * (t.Mipmaps > 1 ? 4 : 3) / 3 : 0;
@@ -52,19 +56,22 @@ internal sealed class RaylibFonts : IDisposable
     /// <summary>The texture the shapes take their white from, and where on it (0..1 coordinates).</summary>
     public (uint Texture, Vector2 Texel) White { get; }
 
-    public void Draw(GeometryBatch batch, string text, Vector2 anchor, float size, Color color, TextAlign align, bool isBold)
+    public void Draw(GeometryBatch batch, ReadOnlySpan<char> text, Vector2 anchor, float size, Color color, TextAlign align, bool isBold)
     {
         var face = isBold ? bold : regular;
-        var layout = Layout(text, isBold, out var perSize);
-        var k = size * perSize;
+        var layout = layouts.Get(text, isBold, face, face.BaseSize, Spacing(face, face.BaseSize), LineHeight(face.BaseSize));
+        // Laid out at the face's own size: k scales it to this one.
+        var k = size * (1f / face.BaseSize);
+        var lines = layout.Lines;
+        var glyphs = layout.Glyphs;
         var scale = size / face.BaseSize;
         var pad = face.Padding;
         var texture = face.Texture;
         var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
         var top = anchor.Y - layout.Size.Y * k / 2;
-        for (var i = 0; i < layout.Lines.Length; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
-            var line = layout.Lines[i];
+            var line = lines[i];
             var width = line.Width * k;
             var x = align switch
             {
@@ -76,7 +83,7 @@ internal sealed class RaylibFonts : IDisposable
             var origin = new Vector2(MathF.Round(x), MathF.Round(top + i * LineHeight(size)));
             for (var g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
             {
-                var placed = layout.Glyphs[g];
+                var placed = glyphs[g];
                 var glyph = face.Glyphs[placed.Index];
                 var source = glyph.Source;
                 var min = new Vector2(origin.X + placed.Pen * k + (glyph.OffsetX - pad) * scale, origin.Y + (glyph.OffsetY - pad) * scale);
@@ -92,20 +99,6 @@ internal sealed class RaylibFonts : IDisposable
     {
         if (sheet is { } texture)
             RL.UnloadTexture(texture);
-    }
-
-    // Laid out at the face's own size; <paramref name="perSize"/> scales it to a size of 1.
-    private TextLayout Layout(string text, bool isBold, out float perSize)
-    {
-        var face = isBold ? bold : regular;
-        perSize = 1f / face.BaseSize;
-        if (layouts.TryGetValue((text, isBold), out var layout))
-            return layout;
-        if (layouts.Count >= MaxLayouts)
-            layouts.Clear();
-        layout = TextLayout.Build(face, text, face.BaseSize, Spacing(face, face.BaseSize), LineHeight(face.BaseSize));
-        layouts[(text, isBold)] = layout;
-        return layout;
     }
 
     private static float LineHeight(float size) => size * LineGap;

@@ -165,10 +165,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => shapes.Line(batch, from, to, thickness, color);
 
-    public void DrawText(string text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false) =>
+    public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false) =>
         fonts.Draw(batch, text, anchor, fontSize, color, align, bold);
 
-    public Vector2 MeasureText(string text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
 
     public Vector2? PictureSize(string name)
     {

@@ -35,5 +35,33 @@ public static class DString
         return sign + digits;
     }
 
-    public static string ConvertString(long value) => ConvertToMoneyString(value.ToString(CultureInfo.InvariantCulture));
+    public static string ConvertString(long value)
+    {
+        Span<char> text = stackalloc char[MoneyLength];
+        return new string(text[..FormatMoney(value, text)]);
+    }
+
+    /// <summary>Room for any long written as money: 19 digits, 6 commas and a sign.</summary>
+    public const int MoneyLength = 26;
+
+    /// <summary>Writes <paramref name="value"/> as <see cref="ConvertString"/> does into <paramref name="text"/>
+    /// (<see cref="MoneyLength"/> characters suffice) and gives the count written; labels that change every sale
+    /// take it without a new string.</summary>
+    public static int FormatMoney(long value, Span<char> text)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out var count, default, CultureInfo.InvariantCulture);
+        var sign = digits[0] == '-' ? 1 : 0;
+        var written = 0;
+        if (sign == 1)
+            text[written++] = '-';
+        for (var i = sign; i < count; i++)
+        {
+            // A comma before every group of three digits from the right.
+            if (i > sign && (count - i) % 3 == 0)
+                text[written++] = ',';
+            text[written++] = digits[i];
+        }
+        return written;
+    }
 }

@@ -44,7 +44,7 @@ public sealed class HudView
 
     public static string WeatherPicture(string weather) => "Common/Weather/" + weather;
 
-    public void ShowDollars(int dollars) => DollarLabel.Text = DString.ConvertString(dollars);
+    public void ShowDollars(int dollars) => ShowMoney(DollarLabel, dollars);
 
     /// <summary>Follows the ledger: the dollars and the rating bar.</summary>
     public void ShowLedger(LedgerAccount account)
@@ -86,9 +86,16 @@ public sealed class HudView
         DayLabel.Text = MissionClock.getNameDay(day);
     }
 
-    public void ShowDiamonds(int diamonds) => DiamondLabel.Text = DString.ConvertString(diamonds);
+    public void ShowDiamonds(int diamonds) => ShowMoney(DiamondLabel, diamonds);
 
     public void ShowRating(float fill) => StarBar.Value = fill;
+
+    // Every sale changes the dollars: they are written into the label's own buffer, not a new string.
+    private static void ShowMoney(Label label, int value)
+    {
+        Span<char> text = stackalloc char[DString.MoneyLength];
+        label.SetText(text[..DString.FormatMoney(value, text)]);
+    }
 
     public void ShowWeather(string weather)
     {

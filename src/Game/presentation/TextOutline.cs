@@ -22,7 +22,7 @@ public sealed class TextOutline : Component, IDrawable
     public void Draw(IRenderer renderer)
     {
         var label = GameObject.GetComponent<Label>();
-        if (label == null || string.IsNullOrEmpty(label.Text) || !label.Enabled)
+        if (label == null || label.Chars.IsEmpty || !label.Enabled)
             return;
         var o = GameObject;
         var alpha = o.WorldAlpha;
@@ -37,6 +37,6 @@ public sealed class TextOutline : Component, IDrawable
         var colour = Color.WithAlpha(alpha * (label.TextColor.A / 255f));
         var reach = Thickness * scale * Math.Min(1f, size / 20f);
         foreach (var d in Directions)
-            renderer.DrawText(text, anchor + d * reach, size, colour, label.Align, label.Bold);
+            renderer.DrawText(text.Span, anchor + d * reach, size, colour, label.Align, label.Bold);
     }
 }

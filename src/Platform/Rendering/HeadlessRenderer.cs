@@ -43,15 +43,15 @@ public sealed class HeadlessRenderer : IRenderer
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Shapes++;
 
-    public void DrawText(string text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center,
+    public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center,
         bool bold = false)
     {
         Texts++;
         if (Recording)
-            DrawnTexts.Add(text);
+            DrawnTexts.Add(text.ToString());
     }
 
-    public Vector2 MeasureText(string text, float fontSize, bool bold = false)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false)
     {
         int lines = 1, longest = 0, current = 0;
         foreach (var c in text)

@@ -27,10 +27,10 @@ public interface IRenderer
 
     /// <summary>Draws one or more lines of text; <paramref name="anchor"/> is the point the alignment refers to,
     /// vertically the middle of the text block.</summary>
-    void DrawText(string text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center,
+    void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center,
         bool bold = false);
 
-    Vector2 MeasureText(string text, float fontSize, bool bold = false);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false);
 
     /// <summary>Natural size of a picture in pixels, or null when the name is unknown.</summary>
     Vector2? PictureSize(string name);

@@ -190,6 +190,8 @@ public sealed class ClockAndMoneyTests : IDisposable
     [InlineData(1000, "1,000")]
     [InlineData(1234567, "1,234,567")]
     [InlineData(-4500, "-4,500")]
+    [InlineData(-123, "-123")]
+    [InlineData(long.MinValue, "-9,223,372,036,854,775,808")]
     public void Money_strings_group_digits_by_three(long value, string text) => Assert.Equal(text, DString.ConvertString(value));
 
     [Fact]
