@@ -161,15 +161,18 @@ internal static class Launcher
             host.Run(engine, renderer, script);
             return RefusedExitCode;
         }
+        // The saves of the first frames wait until the player sees a screen to act on: until then they would only hold
+        // it up. Leaving, however early, writes them.
+        using var held = (prefs as FilePreferenceStore)?.HoldSaves();
         Install(engine, options, replay);
-        if (StartupProbe.FromEnvironment() is { } probe)
+        var probe = StartupProbe.FromEnvironment();
+        while (host.Frame(engine, renderer, script))
         {
-            while (host.Frame(engine, renderer, script) && !probe.Reached(engine, host, renderer))
-            {
-            }
-            return 0;
+            if (probe?.Reached(engine, host, renderer) == true)
+                return 0;
+            if (host.LastFramePresented && !engine.Scenes.Covered)
+                held?.Dispose();
         }
-        host.Run(engine, renderer, script);
         return script?.ExitCode ?? ReplayLaunch.ExitCode ?? 0;
     }
 }

@@ -25,6 +25,25 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_game_left_before_its_first_screen_still_saves_what_it_changed()
+    {
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
+        Assert.True(xvfbRun != null, "xvfb-run is missing: install the xvfb package (.ci/run does).");
+        var script = Path.Combine(work, "leave.txt");
+        // The boot stores the achievements on a fresh profile a frame or two in; the menu comes many frames later.
+        File.WriteAllText(script, "wait 5 frames\nquit\n");
+        var profile = Path.Combine(work, "profile");
+
+        var (exitCode, output) = GameProcess.Run(xvfbRun!, "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll(),
+            "--script", script, "--profile", profile);
+
+        Assert.True(exitCode == 0, $"The game ended with {exitCode}:\n{output}");
+        var saved = Path.Combine(profile, "prefs.json");
+        Assert.True(File.Exists(saved), $"Nothing was saved:\n{output}");
+        Assert.Contains("Achievement_data_key", File.ReadAllText(saved));
+    }
+
+    [Fact]
     public void AClickWhosePressAndReleaseArriveBetweenTwoFramesCounts()
     {
         var xvfbRun = GameProcess.FindOnPath("xvfb-run");

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace ValleyMarket.Platform;
 
 /// <summary>
-/// The preference store kept in one JSON file. Every change is written through at once, to a temporary file of this
-/// process that replaces the old one by a rename, so a crash mid-save leaves either the old or the new store, never a
+/// The preference store kept in one JSON file. Every change is written through at once (unless saves are held, see
+/// <see cref="HoldSaves"/>), to a temporary file of this process that replaces the old one by a rename, so a crash mid-save leaves either the old or the new store, never a
 /// torn one; the save before the last is kept beside it as a backup. Values are read one by one: a value of the wrong
 /// kind is dropped alone. A file that cannot be read at all is set aside under a name of its own and the backup is
 /// read instead. A save that fails is remembered, so the game can tell the player, and tried again on the next change.
@@ -48,6 +48,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private string? saveProblem;
     private string? keptAside;
+    private int holds;
+    // A change came while saves were held.
+    private bool owed;
 
     /// <summary>Opens the store in <paramref name="profileDir"/>, or in the user's data folder when null.</summary>
     public static FilePreferenceStore Open(string? profileDir)
@@ -223,7 +226,28 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return name;
     }
 
+    /// <summary>
+    /// Holds every save back until the returned hold is disposed, which then writes once if anything changed. The
+    /// first frames use it so they do not wait on the disk; disposing it is also what an exit does, so nothing is lost.
+    /// </summary>
+    public IDisposable HoldSaves()
+    {
+        holds++;
+        return new SaveHold(this);
+    }
+
     protected override void Changed()
+    {
+        if (holds > 0)
+        {
+            owed = true;
+            return;
+        }
+        owed = false;
+        Save();
+    }
+
+    private void Save()
     {
         try
         {
@@ -256,6 +280,20 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             {
                 Log.Warning($"Could not remove {temp}: {cleanup.Message}");
             }
+        }
+    }
+
+    private sealed class SaveHold(FilePreferenceStore store) : IDisposable
+    {
+        private bool released;
+
+        public void Dispose()
+        {
+            if (released)
+                return;
+            released = true;
+            if (--store.holds == 0 && store.owed)
+                store.Changed();
         }
     }
 

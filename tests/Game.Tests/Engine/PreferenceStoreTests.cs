@@ -158,6 +158,43 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Held_saves_reach_the_disk_in_one_write_of_the_latest_values_when_let_go()
+    {
+        var store = FilePreferenceStore.Open(dir);
+        store.SetInt("diamond", 30);
+        var hold = store.HoldSaves();
+        store.SetInt("diamond", 31);
+        store.SetString("language", "Vi");
+        Assert.Equal(30, FilePreferenceStore.Open(dir).GetInt("diamond"));
+
+        hold.Dispose();
+        hold.Dispose();
+        var reopened = FilePreferenceStore.Open(dir);
+        Assert.Equal((31, "Vi"), (reopened.GetInt("diamond"), reopened.GetString("language")));
+        // One write: the backup is still the save from before the hold.
+        Assert.Equal(30, reopened.ReadBackup()!.GetInt("diamond"));
+        store.SetInt("diamond", 32);
+        Assert.Equal(32, FilePreferenceStore.Open(dir).GetInt("diamond"));
+    }
+
+    [Fact]
+    public void A_hold_with_nothing_changed_writes_nothing_and_a_held_save_that_fails_is_reported_when_let_go()
+    {
+        var untouched = FilePreferenceStore.Open(dir);
+        untouched.HoldSaves().Dispose();
+        Assert.False(File.Exists(untouched.FilePath));
+
+        var store = FilePreferenceStore.Open(dir);
+        using (store.HoldSaves())
+        {
+            Directory.Delete(dir, recursive: true);
+            store.SetInt("diamond", 31);
+            Assert.Null(store.SaveProblem);
+        }
+        Assert.NotNull(store.SaveProblem);
+    }
+
+    [Fact]
     public void One_lock_per_profile_folder_and_it_is_free_again_once_let_go()
     {
         Directory.CreateDirectory(dir);
