@@ -42,7 +42,18 @@ public sealed class HudView
     /// <summary>Day name, days left, dollars, diamonds.</summary>
     public Label[] Labels => new[] { DayLabel, DaysLeftLabel, DollarLabel, DiamondLabel };
 
-    public static string WeatherPicture(string weather) => "Common/Weather/" + weather;
+    // A new day changes the weather: its picture's name is not made anew.
+    public static string WeatherPicture(string weather) => weather switch
+    {
+        "may" => "Common/Weather/may",
+        "nang" => "Common/Weather/nang",
+        "mua" => "Common/Weather/mua",
+        "tuyet" => "Common/Weather/tuyet",
+        "sap nang" => "Common/Weather/sap nang",
+        "sap mua" => "Common/Weather/sap mua",
+        "sap tuyet" => "Common/Weather/sap tuyet",
+        _ => "Common/Weather/" + weather,
+    };
 
     public void ShowDollars(int dollars) => ShowMoney(DollarLabel, dollars);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Presentation;
 using ValleyMarket.Platform;
@@ -36,7 +37,7 @@ public sealed class ItemTask : Component
     public bool typeShow1;
     public Color oldColor = Color.White;
     public Color newColor = new(0, 200, 0);
-    // Refreshed every frame: the text is made again only when the figures change.
+    // Refreshed every frame: the text is written again, in place, only when the figures change.
     private (int Current, int Target) shown = (-1, -1);
     private GameObject? tick;
 
@@ -90,7 +91,9 @@ public sealed class ItemTask : Component
         // Past the goal the pair stops at it: "7/5" reads like a fault, the tick says the rest.
         if (lbResult != null && (current, target) != shown)
         {
-            lbResult.Text = "(" + Math.Min(current, target) + "/" + target + ")";
+            Span<char> text = stackalloc char[32];
+            text.TryWrite(CultureInfo.InvariantCulture, $"({Math.Min(current, target)}/{target})", out var written);
+            lbResult.SetText(text[..written]);
             shown = (current, target);
         }
         finish = current >= target;

@@ -1,3 +1,4 @@
+using ValleyMarket.Game.Presentation;
 
 namespace ValleyMarket.Game.Core;
 
@@ -63,7 +64,7 @@ public sealed class Staff
     };
 
     /// <summary>The floor picture: the look name and the level counted from 0.</summary>
-    public string Picture => "Shop/Staff/" + getName() + (levelStaff - 1);
+    public string Picture => NameCache.Of(NameCache.Of("Shop/Staff/", getName(), ""), levelStaff - 1);
 
     public bool IsEmpty => typeStaff == 0;
 

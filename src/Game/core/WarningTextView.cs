@@ -9,6 +9,8 @@ public sealed class WarningTextView
     public const float timeView = 4f;
 
     private static readonly List<WarningTextClass> queue = new();
+    // The areas post the same warnings again and again: the entries that left the queue are used again.
+    private static readonly Stack<WarningTextClass> spare = new();
     private static WarningTextClass? current;
 
     public WarningTextView(string text, int type)
@@ -31,7 +33,8 @@ public sealed class WarningTextView
             if (w.type == type)
                 return null;
         }
-        var entry = new WarningTextClass(text, type);
+        var entry = spare.Count > 0 ? spare.Pop() : new WarningTextClass(text, type);
+        (entry.text, entry.type, entry.shownFor) = (text, type, 0);
         queue.Add(entry);
         return entry;
     }
@@ -44,7 +47,10 @@ public sealed class WarningTextView
         for (var i = queue.Count - 1; i >= 0; i--)
         {
             if (queue[i].type == type && queue[i] != current)
+            {
+                spare.Push(queue[i]);
                 queue.RemoveAt(i);
+            }
         }
     }
 
@@ -54,6 +60,7 @@ public sealed class WarningTextView
         if (current != null && current.shownFor >= timeView)
         {
             queue.Remove(current);
+            spare.Push(current);
             current = null;
         }
         if (queue.Count == 0)
@@ -78,6 +85,7 @@ public sealed class WarningTextView
     internal static void ResetStatics()
     {
         queue.Clear();
+        spare.Clear();
         current = null;
     }
 }

@@ -36,10 +36,11 @@ public static class UiAnim
     public static void Pulse(GameObject o, float amount = 1.2f, float duration = 0.25f)
     {
         o.Engine.Tweens.KillAll(o);
-        var rest = Vector2.One;
-        o.ScaleTo(rest * amount, duration / 2).SetEase(Ease.OutQuad).SetRealTime()
-            .OnComplete(() => o.ScaleTo(rest, duration / 2).SetEase(Ease.InQuad).SetRealTime());
+        // Pooled tweens: the shop's staff pulse at every sale.
+        o.Play(TweenKind.Scale, amount, duration / 2, Ease.OutQuad, then: PulseBack, realTime: true);
     }
+
+    private static void PulseBack(Tween t) => t.Target!.Play(TweenKind.Scale, 1f, t.Duration, Ease.InQuad, realTime: true);
 
     /// <summary>The state names <see cref="Play"/> knows.</summary>
     public static IEnumerable<string> States => UiAnimPresets.Names;

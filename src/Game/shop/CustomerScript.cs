@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
@@ -21,10 +22,6 @@ public sealed class CustomerScript : Component
     // Names made once: the queue renames its places on every move.
     private static readonly string[] PlaceNames = Enumerable.Range(0, ShopCenterScript.Places).Select(p => "Customer" + p).ToArray();
     private static readonly string[] LookPictures = namePrefabs.Select(n => "Shop/Customer/" + n).ToArray();
-
-    // The takings over a sale, made once for each sum: the few prices come again and again.
-    private static readonly Dictionary<int, string> Takings = new();
-    private static readonly Dictionary<int, string> Bonuses = new();
 
     private readonly GameObject?[,] customers = new GameObject?[ShopCenterScript.Counters, ShopCenterScript.Places];
     private readonly GameObject[] rows = new GameObject[ShopCenterScript.Counters];
@@ -125,7 +122,7 @@ public sealed class CustomerScript : Component
         }
         obj.LocalPosition = new Vector2(ShopFloorLayout.DoorX, target.Y + 40);
         obj.Alpha = 0;
-        obj.FadeTo(1, 0.4f);
+        obj.Play(TweenKind.Fade, 1, 0.4f);
         Walk(obj, target, 1.2f);
     }
 
@@ -279,28 +276,19 @@ public sealed class CustomerScript : Component
         CommonObjectScript.Find()?.Coin_Active();
     }
 
-    private static string Cached(Dictionary<int, string> texts, string prefix, int sum)
-    {
-        if (!texts.TryGetValue(sum, out var text))
-        {
-            text = prefix + sum;
-            if (texts.Count < 256)
-                texts[sum] = text;
-        }
-        return text;
-    }
-
-    /// <summary>A floating text of the floor: a spare one when there is one.</summary>
-    private Label FloatingText(string kind, Vector2 at, string text, float size, Color colour)
+    /// <summary>A floating "prefix + sum" of the floor: a spare one when there is one, its text written in place.</summary>
+    private Label FloatingText(string kind, Vector2 at, string prefix, int sum, float size, Color colour)
     {
         var label = spares.Take(kind, GameObject)?.GetComponent<Label>();
         if (label == null)
         {
-            label = Ui.Text(GameObject, kind, at, text, size, colour, bold: true);
+            label = Ui.Text(GameObject, kind, at, "", size, colour, bold: true);
             label.GameObject.SortOrder = 40;
         }
         label.GameObject.LocalPosition = at;
-        label.Text = text;
+        Span<char> text = stackalloc char[32];
+        text.TryWrite(CultureInfo.InvariantCulture, $"{prefix}{sum}", out var written);
+        label.SetText(text[..written]);
         return label;
     }
 
@@ -309,13 +297,13 @@ public sealed class CustomerScript : Component
     {
         var hub = CommonObjectScript.Find();
         var target = hub?.coinIcon?.WorldPosition ?? new Vector2(Engine.CanvasWidth / 2f, 36);
-        var text = FloatingText(GoldKind, from - new Vector2(0, 70), Cached(Takings, "+", money), 30, Palette.Accent);
+        var text = FloatingText(GoldKind, from - new Vector2(0, 70), "+", money, 30, Palette.Accent);
         text.ShadowDistance = 2;
         text.GameObject.Play(TweenKind.MoveBy, new Vector2(0, -50), 1.2f, Ease.OutQuad);
         text.GameObject.Play(TweenKind.Fade, 0, 1.2f, then: TextGone);
         if (isBonus)
         {
-            var bonus = FloatingText(BonusKind, from - new Vector2(0, 104), Cached(Bonuses, "Bonus +", ShopCenterScript.GiftBonus(money)), 24, Palette.Good);
+            var bonus = FloatingText(BonusKind, from - new Vector2(0, 104), "Bonus +", ShopCenterScript.GiftBonus(money), 24, Palette.Good);
             bonus.GameObject.Play(TweenKind.MoveBy, new Vector2(0, -50), 1.4f, Ease.OutQuad);
             bonus.GameObject.Play(TweenKind.Fade, 0, 1.4f, then: TextGone);
         }

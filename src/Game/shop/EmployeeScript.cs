@@ -247,11 +247,11 @@ public sealed class EmployeeScript : Component
     {
         var obj = staffObjs[row];
         var mark = problemMarks[row];
-        mark.GetComponent<Sprite>()!.Picture = "Shop/StaffProblem/" + problem;
+        mark.GetComponent<Sprite>()!.Picture = NameCache.Of("Shop/StaffProblem/", problem, "");
         mark.SetActive(true);
-        Bob(mark, ProblemMarkRest);
+        BobUp(mark);
         staffSprites[row].Tint = problem == Staff.Sick ? new Color(200, 235, 200) : new Color(215, 215, 235);
-        obj.RotateTo(problem == Staff.Sleep ? 8 : -5, 0.6f).SetEase(Ease.OutQuad);
+        obj.Play(TweenKind.Rotate, problem == Staff.Sleep ? 8 : -5, 0.6f, Ease.OutQuad);
     }
 
     /// <summary>The help item the player's tap brought plays while the staff member recovers.</summary>
@@ -264,16 +264,19 @@ public sealed class EmployeeScript : Component
         Engine.Tweens.Value(help, 0, 1, 0.5f, t => help.LocalRotation = MathF.Sin(t * MathF.PI * 2) * 12f).SetDelay(0.3f);
     }
 
-    private void Bob(GameObject obj, Vector2 rest)
+    // The problem mark bobs on pooled tweens for as long as it shows.
+    private static void BobUp(GameObject mark) =>
+        mark.Play(TweenKind.Move, ProblemMarkRest + new Vector2(0, -8), 0.6f, Ease.InOutSine, then: BobDown);
+
+    private static void BobDown(Tween t)
     {
-        obj.MoveTo(rest + new Vector2(0, -8), 0.6f).SetEase(Ease.InOutSine).OnComplete(() =>
-        {
-            if (obj.ActiveInHierarchy)
-                obj.MoveTo(rest, 0.6f).SetEase(Ease.InOutSine).OnComplete(() =>
-                {
-                    if (obj.ActiveInHierarchy)
-                        Bob(obj, rest);
-                });
-        });
+        if (t.Target!.ActiveInHierarchy)
+            t.Target.Play(TweenKind.Move, ProblemMarkRest, 0.6f, Ease.InOutSine, then: BobAgain);
+    }
+
+    private static void BobAgain(Tween t)
+    {
+        if (t.Target!.ActiveInHierarchy)
+            BobUp(t.Target);
     }
 }

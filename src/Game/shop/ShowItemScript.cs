@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ValleyMarket.Game.Core;
 using ValleyMarket.Game.Presentation;
@@ -11,13 +12,19 @@ public sealed class ShowItemScript : Component
     /// <summary>Pile pictures per product slot; a product with one picture always shows the same.</summary>
     public static readonly int[] counterImg = { 6, 9, 6, 6, 1, 1, 1, 1, 9, 6, 9, 6, 6, 1, 6, 9 };
 
+    // Every pile's picture name, made once: the shelves change pile at every sale and delivery.
+    private static readonly string[][] PileNames = counterImg
+        .Select((piles, slot) => piles > 1
+            ? Enumerable.Range(1, piles).Select(n => $"Shop/Product/item{slot}_{n}").ToArray()
+            : [$"Shop/Product/item{slot}"])
+        .ToArray();
+
     public readonly GameObject[] cakes = new GameObject[ShopCenterScript.ProductSlots];
     public readonly Label[] couters = new Label[ShopCenterScript.ProductSlots];
     private readonly int[] shownPile = new int[ShopCenterScript.ProductSlots];
 
     /// <summary>The shelf picture of a product slot at a stock.</summary>
-    public static string PileName(int slot, int stock) =>
-        counterImg[slot] > 1 ? "Shop/Product/item" + slot + "_" + Math.Min(stock, counterImg[slot]) : "Shop/Product/item" + slot;
+    public static string PileName(int slot, int stock) => PileNames[slot][Math.Clamp(stock, 1, counterImg[slot]) - 1];
 
     protected override void Awake()
     {
@@ -40,13 +47,15 @@ public sealed class ShowItemScript : Component
 
     protected override void LateUpdate()
     {
+        Span<char> count = stackalloc char[11];
         for (var i = 0; i < ShopCenterScript.ProductSlots; i++)
         {
             var s = CommonObjectScript.arrayProducts[i];
             cakes[i].SetActive(s >= 1);
             if (s < 1)
                 continue;
-            couters[i].Text = s.ToString();
+            s.TryFormat(count, out var written, default, CultureInfo.InvariantCulture);
+            couters[i].SetText(count[..written]);
             var pile = counterImg[i] > 1 ? Math.Min(s, counterImg[i]) : 1;
             if (pile == shownPile[i])
                 continue;

@@ -25,11 +25,14 @@ public static class TweenExtensions
     /// A tween of a passing game event (a customer's walk, a coin's flight), which nobody keeps: it makes no garbage,
     /// since the manager reuses it once it has ended. <paramref name="then"/> gets the ended tween (its object and
     /// duration), for that call only; pass a static method, as a lambda that captures makes a delegate per call.
+    /// <paramref name="realTime"/> runs it on real time, as panels animate while the game is paused.
     /// </summary>
     public static void Play(this GameObject o, TweenKind kind, Vector2 to, float duration, Ease ease = Ease.Linear,
-        float delay = 0, Action<Tween>? then = null) => o.Engine.Tweens.Play(o, kind, to, duration, ease, delay, then);
+        float delay = 0, Action<Tween>? then = null, bool realTime = false) =>
+        o.Engine.Tweens.Play(o, kind, to, duration, ease, delay, then, realTime);
 
     /// <summary>As the other, for a scale (both ways alike), a rotation or an alpha.</summary>
     public static void Play(this GameObject o, TweenKind kind, float to, float duration, Ease ease = Ease.Linear,
-        float delay = 0, Action<Tween>? then = null) => o.Engine.Tweens.Play(o, kind, new Vector2(to, kind == TweenKind.Scale ? to : 0), duration, ease, delay, then);
+        float delay = 0, Action<Tween>? then = null, bool realTime = false) =>
+        o.Engine.Tweens.Play(o, kind, new Vector2(to, kind == TweenKind.Scale ? to : 0), duration, ease, delay, then, realTime);
 }

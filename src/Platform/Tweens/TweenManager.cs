@@ -5,8 +5,9 @@ namespace ValleyMarket.Platform;
 public sealed class TweenManager
 {
     private readonly List<Tween> tweens = new();
-    // Room for the pooled tweens of a busy screen from the start: the stack does not grow in play.
-    private readonly Stack<Tween> spare = new(64);
+    // The pooled tweens of a busy screen, made at the start: neither they nor the stack grow in play.
+    private const int Spares = 64;
+    private readonly Stack<Tween> spare = new(Spares);
     private readonly GameTime time;
     private readonly Engine engine;
 
@@ -14,6 +15,8 @@ public sealed class TweenManager
     {
         this.time = time;
         this.engine = engine;
+        for (var i = 0; i < Spares; i++)
+            spare.Push(new Tween(null, TweenKind.Move, Vector2.Zero, 0) { Pooled = true }.Release());
     }
 
     public int Count => tweens.Count;
@@ -29,11 +32,12 @@ public sealed class TweenManager
         Add(Tween.Value(target, from, to, duration, apply));
 
     /// <summary>A pooled tween, which nobody outside keeps (see <see cref="TweenExtensions"/>).</summary>
-    internal void Play(GameObject target, TweenKind kind, Vector2 to, float duration, Ease ease, float delay, Action<Tween>? then)
+    internal void Play(GameObject target, TweenKind kind, Vector2 to, float duration, Ease ease, float delay, Action<Tween>? then,
+        bool realTime)
     {
         var tween = spare.Count > 0 ? spare.Pop() : new Tween(target, kind, to, duration) { Pooled = true };
         tween.Reset(target, kind, to, duration, null);
-        tween.SetEase(ease).SetDelay(delay).Then(then);
+        tween.SetEase(ease).SetDelay(delay).SetRealTime(realTime).Then(then);
         tweens.Add(tween);
     }
 

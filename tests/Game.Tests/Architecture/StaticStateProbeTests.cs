@@ -13,13 +13,11 @@ namespace ValleyMarket.Tests.Architecture;
 /// </summary>
 public sealed class StaticStateProbeTests
 {
-    // Kept on purpose: picture names and texts worked out once from a number, the texts of the sums a sale shows, the
-    // tutorial files' read-once handles, and the resources the game was installed with.
+    // Kept on purpose: picture names and texts worked out once from a number, the tutorial files' read-once handles,
+    // and the resources the game was installed with.
     private static readonly string[] Caches =
     {
         "ValleyMarket.Game.Shop.CustomerScript.ProductPictures",
-        "ValleyMarket.Game.Shop.CustomerScript.Takings",
-        "ValleyMarket.Game.Shop.CustomerScript.Bonuses",
         "ValleyMarket.Game.Presentation.NameCache.Names",
         "ValleyMarket.Game.Presentation.NameCache.Joined",
         "ValleyMarket.Game.Core.Guide.GuideStepFile.Files",
