@@ -117,6 +117,7 @@ public sealed class DialogTask : Component
                 label.Text = MissionTexts.T(key);
         }
         Engine.Tweens.KillAll(GameObject);
+        GameObject.Visible = true;
         GameObject.MoveTo(ShownPosition, SlideSeconds).SetEase(Ease.OutQuad).SetRealTime();
     }
 
@@ -135,6 +136,8 @@ public sealed class DialogTask : Component
             star2?.SetActive(false);
             star3?.SetActive(false);
             isEnable = false;
+            // Parked out of sight until shown again.
+            GameObject.Visible = false;
             if (CommonObjectScript.isGuide)
                 MissionServices.FarmGuide.RecordStep();
         });
@@ -164,6 +167,7 @@ public sealed class DialogTask : Component
         foreach (var o in new[] { star1, star2, star3, bgColider, Spriterblack, tip?.GameObject })
             o?.SetActive(false);
         GameObject.LocalPosition = HiddenPosition;
+        GameObject.Visible = false;
     }
 
     protected override void LateUpdate()

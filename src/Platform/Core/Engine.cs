@@ -180,7 +180,7 @@ public sealed class Engine
         try
         {
             foreach (var root in SortedRoots(drawRoots))
-                DrawTree(root, renderer);
+                DrawTree(root, renderer, Canvas);
         }
         finally
         {
@@ -581,11 +581,14 @@ public sealed class Engine
         }
     }
 
+    private static readonly RectF Canvas = new(0, 0, CanvasWidth, CanvasHeight);
+
     // Plain index loops over the lists: enumerating them through their read-only interfaces allocates, per object
-    // and frame.
-    private void DrawTree(GameObject o, IRenderer renderer)
+    // and frame. A subtree that cannot show (not visible, transparent, squashed flat, or clipped to nothing on the
+    // canvas) is not walked at all.
+    private void DrawTree(GameObject o, IRenderer renderer, RectF clip)
     {
-        if (!o.ActiveSelf || o.IsDestroyed)
+        if (!o.ActiveSelf || o.IsDestroyed || !o.Visible || o.DrawnInvisible)
             return;
         var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
@@ -598,11 +601,17 @@ public sealed class Engine
             return;
         var clips = ClipsChildren(o);
         if (clips)
-            renderer.PushClip(o.WorldRect);
+        {
+            var rect = o.WorldRect;
+            clip = clip.Intersect(rect);
+            if (clip.Width <= 0 || clip.Height <= 0)
+                return;
+            renderer.PushClip(rect);
+        }
         o.SortChildren();
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
-            DrawTree(children[i], renderer);
+            DrawTree(children[i], renderer, clip);
         if (clips)
             renderer.PopClip();
     }

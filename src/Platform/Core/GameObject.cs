@@ -74,6 +74,10 @@ public sealed class GameObject
     // Set while the children may be out of drawing order; the engine sorts them where a drawing pass would.
     private bool unsorted;
 
+    /// <summary>When false neither the object nor its children are drawn, though they still update and take input:
+    /// for a panel parked out of sight, which would otherwise be walked and drawn off the canvas every frame.</summary>
+    public bool Visible { get; set; } = true;
+
     /// <summary>When false the object never takes pointer input, though it may still draw.</summary>
     public bool Interactive { get; set; } = true;
 
@@ -253,6 +257,17 @@ public sealed class GameObject
             }
         }
         return ref drawn;
+    }
+
+    /// <summary>In a drawing pass: the object is drawn fully transparent or squashed flat, and with it every
+    /// descendant, since alpha and scale multiply down the tree.</summary>
+    internal bool DrawnInvisible
+    {
+        get
+        {
+            ref readonly var world = ref DrawnWorld();
+            return world.Alpha == 0 || world.Scale.X == 0 || world.Scale.Y == 0;
+        }
     }
 
     /// <summary>The on-screen size: <see cref="Size"/> times the world scale (absolute).</summary>
