@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ValleyMarket.Game;
 using ValleyMarket.Platform;
 using ValleyMarket.Platform.Raylib;
@@ -80,11 +81,15 @@ internal static class BenchPlay
         var samples = new FrameSamples(frames);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var process = CpuClock.Process;
+        var wall = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
             if (!host.Frame(engine, renderer, null))
                 return null;
             var now = CpuClock.Process;
+            var ended = Stopwatch.GetTimestamp();
+            samples.Wall.Add(Stopwatch.GetElapsedTime(wall, ended).TotalMilliseconds);
+            wall = ended;
             samples.Update.Add(host.LastUpdateTime.TotalMilliseconds);
             samples.Draw.Add((host.LastDrawTime + host.LastDriverTime).TotalMilliseconds);
             samples.Process.Add((now - process).TotalMilliseconds);

@@ -22,6 +22,8 @@ internal sealed class BenchTable
         rows.Add([area + ": whole-process CPU per frame (ms)", Pair(median, FrameSamples.Percentile(samples.Process, 99)),
             bare is { } b ? Pair(b, bareP99 ?? double.NaN) : "–", Number(median / bare, "F1", "×"),
             goalMs is { } g ? $"≤ {g.ToString(CultureInfo.InvariantCulture)} ms" : "", goalMs is { } limit ? Met(median <= limit) : ""]);
+        rows.Add(["  wall time of a frame, unpaced (ms)", Pair(FrameSamples.Percentile(samples.Wall, 50), FrameSamples.Percentile(samples.Wall, 99)),
+            "", "", "", ""]);
         rows.Add(["  update / draw on the game thread (ms)",
             Pair(FrameSamples.Percentile(samples.Update, 50), FrameSamples.Percentile(samples.Update, 99)) + " / "
             + Pair(FrameSamples.Percentile(samples.Draw, 50), FrameSamples.Percentile(samples.Draw, 99)), "", "", "", ""]);

@@ -1,7 +1,7 @@
 namespace ValleyMarket.Desktop;
 
 /// <summary>One measured stretch of frames: CPU per frame of the game's update, of its drawing (with the hand-off to
-/// the driver) and of the whole process, the quads drawn, their draw calls and overdraw, and the bytes the game thread allocated.</summary>
+/// the driver) and of the whole process, its wall time, the quads drawn, their draw calls and overdraw, and the bytes the game thread allocated.</summary>
 internal sealed class FrameSamples(int frames)
 {
     // Sized up front: growing them would count as the game's allocations.
@@ -10,6 +10,9 @@ internal sealed class FrameSamples(int frames)
     public List<double> Draw { get; } = new(frames);
 
     public List<double> Process { get; } = new(frames);
+
+    /// <summary>Wall time of each frame, unpaced: how long the player's frame takes, which must stay inside 1/60 s.</summary>
+    public List<double> Wall { get; } = new(frames);
 
     public List<double> Quads { get; } = new(frames);
 
