@@ -26,8 +26,7 @@ internal sealed class RaylibFonts : IDisposable
     {
         if (fonts != null)
         {
-            var texture = RL.LoadTextureFromImage(fonts.Image);
-            RL.UnloadImage(fonts.Image);
+            var texture = GlyphTexture.Upload(fonts.Image);
             RL.SetTextureFilter(texture, TextureFilter.Trilinear);
             var centre = new Vector2(fonts.White.X + fonts.White.Width / 2, fonts.White.Y + fonts.White.Height / 2);
             White = (texture.Id, centre / new Vector2(texture.Width, texture.Height));
@@ -50,7 +49,8 @@ internal sealed class RaylibFonts : IDisposable
         return TextLayout.Measure(face, text, face.BaseSize, Spacing(face, face.BaseSize), LineHeight(face.BaseSize)) * (size * (1f / face.BaseSize));
     }
 
-    /// <summary>Bytes of the glyph sheet's texture (two a texel) with its mipmaps (a third more).</summary>
+    /// <summary>Bytes of the glyph sheet's texture (one a texel, or two where it went up as grey-alpha) with its
+    /// mipmaps (a third more).</summary>
     public long TextureBytes => sheet is { } t ? (long)RL.GetPixelDataSize(t.Width, t.Height, t.Format) * (t.Mipmaps > 1 ? 4 : 3) / 3 : 0;
 
     /// <summary>The texture the shapes take their white from, and where on it (0..1 coordinates).</summary>
