@@ -145,26 +145,46 @@ internal static class Launcher
     private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay, string replayProblem)
     {
         var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
-        using var host = new RaylibHost { FixedStep = options.Script != null ? HeadlessScriptHost.Step : null };
-        using var audio = new RaylibAudioPlayer(GameSetup.CreateClipSource());
-        var engine = CreateEngine(options, store, prefs, audio);
+        var refused = options.Replay != null && replay == null;
+        // The saves of the first frames wait until the player sees a screen to act on: until then they would only hold
+        // it up. Leaving, however early, writes them.
+        using var held = refused ? null : (prefs as FilePreferenceStore)?.HoldSaves();
+        // Nothing of this needs the window, which takes the main thread a good while to open: the sound device starts
+        // and the game sets itself up on a worker meanwhile.
+        var prepared = Task.Run(() =>
+        {
+            var sound = new RaylibAudioPlayer(GameSetup.CreateClipSource());
+            var game = CreateEngine(options, store, prefs, sound);
+            if (!refused)
+                Install(game, options, replay);
+            return (Audio: sound, Engine: game);
+        });
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost { FixedStep = options.Script != null ? HeadlessScriptHost.Step : null };
+        }
+        catch
+        {
+            prepared.GetAwaiter().GetResult().Audio.Dispose();
+            throw;
+        }
+        using var window = host;
+        using var audio = prepared.GetAwaiter().GetResult().Audio;
+        var engine = prepared.Result.Engine;
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;
         using var renderer = new RaylibRenderer(assets);
         if (script != null)
             renderer.WaitForPictures();
-        if (options.Replay != null && replay == null)
+        if (refused)
         {
             Refuse(replayProblem);
             GameSetup.InstallNotice(engine, ReplayLaunch.RefusedTitle, char.ToUpperInvariant(replayProblem[0]) + replayProblem[1..] + ".");
             host.Run(engine, renderer, script);
             return RefusedExitCode;
         }
-        // The saves of the first frames wait until the player sees a screen to act on: until then they would only hold
-        // it up. Leaving, however early, writes them.
-        using var held = (prefs as FilePreferenceStore)?.HoldSaves();
-        Install(engine, options, replay);
         var probe = StartupProbe.FromEnvironment();
         while (host.Frame(engine, renderer, script))
         {

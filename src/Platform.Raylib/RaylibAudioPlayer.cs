@@ -22,6 +22,8 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
     public RaylibAudioPlayer(IClipSource clips)
     {
         this.clips = clips;
+        // The device may start before the window, which installs the log too.
+        RaylibLog.Install();
         // Without a sound card ALSA and raylib each say so at length; the one line below says it for the game.
         AlsaErrors.Silence();
         RaylibLog.Quiet = true;

@@ -9,8 +9,16 @@ internal static unsafe class RaylibLog
 {
     public static bool Verbose { get; set; }
 
-    /// <summary>While true, raylib's warnings count as its chatter: the caller reports the outcome itself.</summary>
-    public static bool Quiet { get; set; }
+    /// <summary>While true, raylib's warnings on this thread count as its chatter: the caller reports the outcome
+    /// itself. Per thread, as the sound device starts while the window opens.</summary>
+    public static bool Quiet
+    {
+        get => quiet;
+        set => quiet = value;
+    }
+
+    [ThreadStatic]
+    private static bool quiet;
 
     public static void Install() => Raylib_cs.Raylib.SetTraceLogCallback(&Write);
 
