@@ -19,6 +19,7 @@ public sealed record CommandLine
           --dev              developer keys: X on the menu erases the save, D ends a mission, F and B open
                              test dialogs, the arrows change the farm backdrop
           --scene NAME       open scene NAME once the menu has loaded (e.g. Gallery, the widget showcase)
+          --layer-by-layer   draw every widget's layers each frame instead of a picture kept of them (to compare)
           --server URL       the score and friends server (default http://127.0.0.1:5080/)
           --check-content    check every content file, print the faults and quit
           --editor           open the mission editor (its missions go to "missions" in the profile folder)
@@ -48,6 +49,8 @@ public sealed record CommandLine
     public DateTime? Clock { get; init; }
 
     public bool Dev { get; init; }
+
+    public bool LayerByLayer { get; init; }
 
     public string? Server { get; init; }
 
@@ -83,6 +86,9 @@ public sealed record CommandLine
                     break;
                 case "--dev":
                     result = result with { Dev = true };
+                    break;
+                case "--layer-by-layer":
+                    result = result with { LayerByLayer = true };
                     break;
                 case "--clock":
                     if (Value() is not { } clockText || !DateTime.TryParse(clockText, CultureInfo.InvariantCulture,

@@ -91,7 +91,7 @@ internal static class Launcher
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return RefusedExitCode;
-        using var renderer = new RaylibRenderer(assets);
+        using var renderer = new RaylibRenderer(assets) { KeepsLooks = !options.LayerByLayer };
         if (script != null)
             renderer.WaitForPictures();
         GameSetup.InstallNotice(engine, "Already running", text);
@@ -175,7 +175,7 @@ internal static class Launcher
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;
-        using var renderer = new RaylibRenderer(assets);
+        using var renderer = new RaylibRenderer(assets) { KeepsLooks = !options.LayerByLayer };
         if (script != null)
             renderer.WaitForPictures();
         if (refused)

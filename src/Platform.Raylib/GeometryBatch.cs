@@ -19,9 +19,10 @@ internal struct BatchVertex
 
 /// <summary>A stretch of the frame's quads drawn with one texture and one clip, blended or (for opaque ones) not;
 /// counted in vertices, four a quad. Sharp runs hold pictures drawn texel for pixel, which need no filtering while the
-/// canvas is shown at its own size; a grey run holds at least one picture to be drawn grey.</summary>
+/// canvas is shown at its own size; a grey run holds at least one picture to be drawn grey. A premultiplied run holds
+/// pictures whose colours are already multiplied by their alpha (looks composited ahead).</summary>
 internal readonly record struct BatchRun(uint Texture, RectF? Clip, int First, int Count, bool Opaque = false, bool Sharp = false,
-    bool Grey = false);
+    bool Grey = false, bool Premultiplied = false);
 
 /// <summary>
 /// The frame's geometry in managed memory as quads (four vertices, drawn as the triangles 0-1-2 and 0-2-3), grouped
@@ -39,7 +40,12 @@ internal sealed class GeometryBatch
     private bool opaque;
     private bool sharp;
     private bool grey;
+    private bool premultiplied;
     private int runStart;
+
+    /// <summary>Keeps every quad, even those beyond the canvas, and counts no area: a look recorded to be drawn
+    /// elsewhere or later.</summary>
+    public bool KeepsAll { get; init; }
 
     public int VertexCount => count;
 
@@ -61,6 +67,7 @@ internal sealed class GeometryBatch
         opaque = false;
         sharp = false;
         grey = false;
+        premultiplied = false;
     }
 
     /// <summary>Everything added so far lies under an opaque picture that fills the canvas: none of it would show.</summary>
@@ -89,13 +96,14 @@ internal sealed class GeometryBatch
         opaque = value;
     }
 
-    private Span<BatchVertex> Reserve(uint textureId, int vertexCount, bool sharpQuad)
+    private Span<BatchVertex> Reserve(uint textureId, int vertexCount, bool sharpQuad, bool premultipliedQuad = false)
     {
-        if (textureId != texture || sharpQuad != sharp)
+        if (textureId != texture || sharpQuad != sharp || premultipliedQuad != premultiplied)
         {
             CloseRun();
             texture = textureId;
             sharp = sharpQuad;
+            premultiplied = premultipliedQuad;
         }
         if (count + vertexCount > vertices.Length)
             Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + vertexCount));
@@ -136,6 +144,72 @@ internal sealed class GeometryBatch
         AddQuad(textureId, centre - ax - ay, centre + ax - ay, centre + ax + ay, centre - ax + ay, uv, color);
     }
 
+    /// <summary>A picture whose colours are already multiplied by its alpha, laid texel for pixel over the canvas
+    /// rectangle from (<paramref name="left"/>, <paramref name="top"/>) to (<paramref name="right"/>,
+    /// <paramref name="bottom"/>); <paramref name="tint"/> scales it, fades included.</summary>
+    public void AddPremultiplied(uint textureId, float left, float top, float right, float bottom, Vector4 uv, Color tint)
+    {
+        Vector2 a = new(left, top), b = new(right, top), c = new(right, bottom), d = new(left, bottom);
+        if (Unseen(a, b, c, d, tint))
+            return;
+        var v = Reserve(textureId, 4, true, true);
+        Set(ref v[0], a, uv.X, uv.Y, tint);
+        Set(ref v[1], d, uv.X, uv.W, tint);
+        Set(ref v[2], c, uv.Z, uv.W, tint);
+        Set(ref v[3], b, uv.Z, uv.Y, tint);
+    }
+
+    /// <summary>Adds the quads of <paramref name="look"/> as they are, under this batch's clip.</summary>
+    public void Append(GeometryBatch look)
+    {
+        var from = look.Vertices;
+        foreach (var run in look.runs)
+        {
+            SetOpaque(run.Opaque);
+            for (var i = run.First; i < run.First + run.Count; i += 4)
+            {
+                var quad = from.Slice(i, 4);
+                if (Unseen(quad[0].Position, quad[3].Position, quad[2].Position, quad[1].Position, quad[0].Color))
+                    continue;
+                quad.CopyTo(Reserve(run.Texture, 4, run.Sharp, run.Premultiplied));
+                grey |= run.Grey;
+            }
+        }
+        SetOpaque(false);
+    }
+
+    /// <summary>The smallest rectangle holding every quad, or an empty one at the origin for none.</summary>
+    public RectF Bounds()
+    {
+        if (count == 0)
+            return default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in Vertices)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>A 64-bit digest of the quads and runs: equal batches draw the same pixels, and different ones all but
+    /// never share one.</summary>
+    public ulong Digest()
+    {
+        const ulong prime = 0x100000001B3;
+        var h = 0xCBF29CE484222325;
+        foreach (var word in MemoryMarshal.Cast<BatchVertex, ulong>(vertices.AsSpan(0, count)))
+            h = (h ^ word) * prime;
+        foreach (var run in runs)
+        {
+            h = (h ^ run.Texture) * prime;
+            h = (h ^ (ulong)run.Count) * prime;
+            h = (h ^ (run.Opaque ? 1UL : 0) ^ (run.Sharp ? 2UL : 0) ^ (run.Grey ? 4UL : 0) ^ (run.Clip != null ? 8UL : 0)) * prime;
+        }
+        return h ^ (h >> 29);
+    }
+
     /// <summary>Four points of one colour on one texel: the triangles a-b-c and a-c-d (so two triangles of a fan
     /// around a, or a quad's corners in order).</summary>
     public void AddFlat(uint textureId, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 texel, Color color)
@@ -172,6 +246,8 @@ internal sealed class GeometryBatch
     {
         if (color.A == 0 && !opaque)
             return true;
+        if (KeepsAll)
+            return false;
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         var bounds = clip ?? new RectF(0, 0, Engine.CanvasWidth, Engine.CanvasHeight);
@@ -198,7 +274,7 @@ internal sealed class GeometryBatch
     private void CloseRun()
     {
         if (count > runStart)
-            runs.Add(new BatchRun(texture, clip, runStart, count - runStart, opaque, sharp, grey));
+            runs.Add(new BatchRun(texture, clip, runStart, count - runStart, opaque, sharp, grey, premultiplied));
         runStart = count;
         grey = false;
     }

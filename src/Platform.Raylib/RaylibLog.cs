@@ -25,19 +25,21 @@ internal static unsafe class RaylibLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* format, sbyte* args)
     {
-        var message = "raylib: " + Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+        // Only what is kept is put into words: raylib chats on every texture made, and the game makes some while it plays.
         switch ((TraceLogLevel)level)
         {
             case TraceLogLevel.Error or TraceLogLevel.Fatal:
-                Log.Error(message);
+                Log.Error(Message(format, args));
                 break;
             case TraceLogLevel.Warning when !Quiet:
-                Log.Warning(message);
+                Log.Warning(Message(format, args));
                 break;
             default:
                 if (Verbose)
-                    Log.Info(message);
+                    Log.Info(Message(format, args));
                 break;
         }
     }
+
+    private static string Message(sbyte* format, sbyte* args) => "raylib: " + Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
 }

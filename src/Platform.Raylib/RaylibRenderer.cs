@@ -7,7 +7,8 @@ namespace ValleyMarket.Platform.Raylib;
 /// <summary>
 /// Draws the engine's canvas with raylib. Every shape, picture and glyph of a frame is written into one
 /// <see cref="GeometryBatch"/>; the host then shows it with <see cref="Present"/>, which uploads it once and draws it
-/// with a call per texture and clip. Needs an open window.
+/// with a call per texture and clip. Layered looks that paint the same frame after frame are drawn from pictures of
+/// their own (<see cref="LookCache"/>). Needs an open window.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -27,7 +28,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuBatch gpu;
     private GeometryBatch batch = new();
     private GeometryBatch previous = new();
+    private readonly GeometryBatch look = new() { KeepsAll = true };
+    private readonly LookCache looks;
     private readonly ShapeGeometry shapes;
+    // While a look records: the frame's batch it is drawn into, and the canvas columns where every column of the look
+    // is the same so far.
+    private GeometryBatch? lookTarget;
+    private float plainFrom;
+    private float plainTo;
     private bool uploaded;
     private bool covered;
 
@@ -39,6 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         pages = new AtlasPages(atlas);
         fonts = new RaylibFonts(assets.Fonts.Result);
         gpu = new GpuBatch();
+        looks = new LookCache(gpu);
         shapes = new ShapeGeometry(fonts.White.Texture, fonts.White.Texel);
     }
 
@@ -48,10 +57,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Bytes of the textures held now: the atlas pages in use and the glyphs. A software rasteriser keeps
     /// them in the process's own memory.</summary>
-    public long TextureBytes => pages.TextureBytes + fonts.TextureBytes;
+    public long TextureBytes => pages.TextureBytes + fonts.TextureBytes + looks.Bytes;
 
     /// <summary>Of <see cref="TextureBytes"/>, the glyphs'.</summary>
     public long FontTextureBytes => fonts.TextureBytes;
+
+    /// <summary>Of <see cref="TextureBytes"/>, the widgets' looks kept as pictures.</summary>
+    public long LookBytes => looks.Bytes;
 
     /// <summary>When the last atlas page so far reached the GPU (local time), or null before the first.</summary>
     public DateTime? PicturesReadyAt => pages.LastUploadAt;
@@ -78,6 +90,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         PicturesLeftOut = false;
         covered = loadingScreen;
         pages.NextFrame(loadingScreen);
+        looks.NextFrame();
         (batch, previous) = (previous, batch);
         batch.Clear();
     }
@@ -88,7 +101,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         clips.Clear();
         batch.Finish();
-        var changed = !batch.SameAs(previous);
+        var changed = looks.Composited || !batch.SameAs(previous);
         if (changed)
             uploaded = false;
         return changed;
@@ -109,6 +122,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawPicture(string name, Vector2 centre, Vector2 size, float rotation, Color tint, bool grey = false,
         RectF? source = null, bool flipX = false)
     {
+        NotPlain();
         if (name.StartsWith(Sprite.FilePrefix, StringComparison.Ordinal))
         {
             // A file still on its way draws nothing; what lies under it shows.
@@ -151,22 +165,75 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         batch.SetOpaque(false);
     }
 
+    /// <summary>Whether layered looks are drawn from pictures kept of them; off, layer by layer every frame.</summary>
+    public bool KeepsLooks { get; init; } = true;
+
+    public void DrawLayers(ILayeredLook layered)
+    {
+        // A look within a look is a part of it.
+        if (lookTarget != null || !KeepsLooks)
+        {
+            layered.PaintLayers(this);
+            return;
+        }
+        lookTarget = batch;
+        batch = look;
+        look.Clear();
+        (plainFrom, plainTo) = (float.NegativeInfinity, float.PositiveInfinity);
+        try
+        {
+            layered.PaintLayers(this);
+        }
+        finally
+        {
+            batch = lookTarget;
+            lookTarget = null;
+        }
+        look.Finish();
+        var visible = clips.Count > 0 ? clips.Peek() : new RectF(0, 0, Engine.CanvasWidth, Engine.CanvasHeight);
+        looks.Draw(batch, look, plainFrom, plainTo, visible);
+    }
+
     public void DrawRect(Vector2 centre, Vector2 size, float rotation, Color color, float cornerRadius = 0)
     {
+        if (lookTarget != null)
+            Plain(rotation == 0 ? centre.X - MathF.Abs(size.X) / 2 + ShapeGeometry.Radius(size, cornerRadius) : float.PositiveInfinity,
+                centre.X + MathF.Abs(size.X) / 2 - ShapeGeometry.Radius(size, cornerRadius));
         Opaque(color.A == 255 && cornerRadius <= 0, centre, size, rotation);
         shapes.Rect(batch, centre, size, rotation, color, cornerRadius);
         batch.SetOpaque(false);
     }
 
-    public void DrawRectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius = 0) =>
+    public void DrawRectOutline(Vector2 centre, Vector2 size, Color color, float thickness, float cornerRadius = 0)
+    {
+        if (lookTarget != null)
+        {
+            // A rounded outline lies around the rectangle, its straight runs between the corners' centres; a plain one
+            // inside it.
+            var radius = ShapeGeometry.Radius(size, cornerRadius);
+            var inset = radius > 0 ? radius : thickness;
+            Plain(centre.X - MathF.Abs(size.X) / 2 + inset, centre.X + MathF.Abs(size.X) / 2 - inset);
+        }
         shapes.RectOutline(batch, centre, size, color, thickness, cornerRadius);
+    }
 
-    public void DrawCircle(Vector2 centre, float radius, Color color) => shapes.Circle(batch, centre, radius, color);
+    public void DrawCircle(Vector2 centre, float radius, Color color)
+    {
+        NotPlain();
+        shapes.Circle(batch, centre, radius, color);
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => shapes.Line(batch, from, to, thickness, color);
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        NotPlain();
+        shapes.Line(batch, from, to, thickness, color);
+    }
 
-    public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false) =>
+    public void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float fontSize, Color color, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        NotPlain();
         fonts.Draw(batch, text, anchor, fontSize, color, align, bold);
+    }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
 
@@ -179,6 +246,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(RectF canvasRect)
     {
+        // A look is kept whole: one that clips itself is drawn as it is.
+        if (lookTarget != null)
+            plainTo = float.NegativeInfinity;
         var clip = clips.Count > 0 ? clips.Peek().Intersect(canvasRect) : canvasRect;
         clips.Push(clip);
         batch.SetClip(clip);
@@ -197,10 +267,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        looks.Dispose();
         files.Dispose();
         gpu.Dispose();
         pages.Dispose();
         fonts.Dispose();
+    }
+
+    // A shape of the look being recorded is the same in every column between from and to (canvas x), with a pixel to
+    // spare for the rounding of its corners.
+    private void Plain(float from, float to)
+    {
+        plainFrom = MathF.Max(plainFrom, from + 1);
+        plainTo = MathF.Min(plainTo, to - 1);
+    }
+
+    private void NotPlain()
+    {
+        if (lookTarget != null)
+            plainTo = float.NegativeInfinity;
     }
 
     private (bool Found, int Page, Rectangle Region) Resolve(string name)

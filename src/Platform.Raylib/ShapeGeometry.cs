@@ -117,7 +117,7 @@ internal sealed class ShapeGeometry
     }
 
     // The shorter side bounds the radius, as raylib's roundness does.
-    private static float Radius(Vector2 size, float cornerRadius) =>
+    public static float Radius(Vector2 size, float cornerRadius) =>
         Math.Clamp(cornerRadius, 0, Math.Min(Math.Abs(size.X), Math.Abs(size.Y)) / 2);
 
     // Clockwise on screen from the top-left corner's left end.

@@ -27,6 +27,7 @@ public static class Ui
         panel.Size = size;
         var (fill, edge) = PanelColours(style);
         var radius = Math.Min(24, size.Y / 4);
+        panel.AddComponent<CachedLook>();
         if (style != PanelStyle.Glass)
             panel.AddComponent(new SoftShadow { CornerRadius = radius });
         panel.AddComponent(new Box
@@ -127,7 +128,11 @@ public static class Ui
         if (width > 0)
             obj.Size = new Vector2(width, size * 1.3f);
         if (outline.HasValue)
+        {
+            // Nine copies of the text each frame, or one picture of them while the text stays.
+            obj.AddComponent<CachedLook>();
             obj.AddComponent(new TextOutline { Color = outline.Value, Thickness = size >= 28 ? 2.5f : 2f });
+        }
         return obj.AddComponent(new Label
         {
             Text = text,
@@ -153,6 +158,7 @@ public static class Ui
         var obj = parent.AddChild(name);
         obj.LocalPosition = localPosition;
         obj.Size = size;
+        obj.AddComponent<CachedLook>();
         var bar = obj.AddComponent(new ProgressBar
         {
             Fill = fill ?? Palette.Good,
@@ -180,6 +186,7 @@ public static class Ui
         var obj = parent.AddChild(name);
         obj.LocalPosition = localPosition;
         obj.Size = new Vector2(96, 44);
+        obj.AddComponent<CachedLook>();
         obj.AddComponent(new SoftShadow { CornerRadius = 22, Offset = new Vector2(0, 3), Blur = 4 });
         var toggle = obj.AddComponent(new Toggle { OnColor = Palette.Good, OffColor = Palette.ButtonDisabled });
         obj.AddComponent(new Box { Fill = Color.Transparent, CornerRadius = 22, Outline = new Color(74, 52, 36, 90), OutlineThickness = 2 });
@@ -205,6 +212,7 @@ public static class Ui
         obj.LocalPosition = localPosition;
         obj.Size = new Vector2(36, 36);
         obj.SortOrder = 10;
+        obj.AddComponent<CachedLook>();
         obj.AddComponent(new SoftShadow { Circle = true, Offset = new Vector2(0, 2), Blur = 3 });
         obj.AddComponent(new Box { Fill = Color.White, Circle = true });
         var disc = obj.AddChild("Disc");
@@ -249,6 +257,7 @@ public static class Ui
         var obj = parent.AddChild(name);
         obj.LocalPosition = localPosition;
         obj.Size = size;
+        obj.AddComponent<CachedLook>();
         obj.AddComponent(new ButtonSkin { Style = style, CornerRadius = Math.Min(30, size.Y / 2), Depth = Math.Clamp(size.Y / 14, 3, 7) });
         return obj;
     }

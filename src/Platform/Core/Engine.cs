@@ -595,7 +595,12 @@ public sealed class Engine
         {
             var c = components[i];
             if (c.Drawable is { } d && c.Enabled && !c.Destroyed)
+            {
                 DrawOne(c, d, renderer);
+                // It drew the drawables after it.
+                if (c is CachedLook)
+                    break;
+            }
         }
         if (o.Children.Count == 0)
             return;

@@ -35,6 +35,10 @@ public interface IRenderer
     /// <summary>Natural size of a picture in pixels, or null when the name is unknown.</summary>
     Vector2? PictureSize(string name);
 
+    /// <summary>Draws what <paramref name="look"/> paints. A renderer that rasterises may keep the composite as a
+    /// picture for as long as the look paints the same and draw that instead.</summary>
+    void DrawLayers(ILayeredLook look) => look.PaintLayers(this);
+
     void PushClip(RectF canvasRect);
 
     void PopClip();
