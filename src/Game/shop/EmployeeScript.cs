@@ -15,6 +15,7 @@ public sealed class EmployeeScript : Component
     public const string FixSound = "Click 1";
 
     private static readonly Vector2 ProblemMarkRest = new(44, -70);
+    private const string ProblemFolder = "Shop/StaffProblem/";
 
     private readonly GameObject[] staffObjs = new GameObject[ShopCenterScript.Counters];
     private readonly Sprite[] staffSprites = new Sprite[ShopCenterScript.Counters];
@@ -242,12 +243,20 @@ public sealed class EmployeeScript : Component
             UiAnim.Pulse(obj, 1.06f, 0.3f);
     }
 
+    private static string ProblemPicture(string problem) => problem switch
+    {
+        Staff.Sleep => ProblemFolder + Staff.Sleep,
+        Staff.Sick => ProblemFolder + Staff.Sick,
+        Staff.Lazy => ProblemFolder + Staff.Lazy,
+        _ => ProblemFolder + problem,
+    };
+
     /// <summary>A staff member in trouble droops and a bubble says what is wrong.</summary>
     private void ShowProblem(int row, string problem)
     {
         var obj = staffObjs[row];
         var mark = problemMarks[row];
-        mark.GetComponent<Sprite>()!.Picture = NameCache.Of("Shop/StaffProblem/", problem, "");
+        mark.GetComponent<Sprite>()!.Picture = ProblemPicture(problem);
         mark.SetActive(true);
         BobUp(mark);
         staffSprites[row].Tint = problem == Staff.Sick ? new Color(200, 235, 200) : new Color(215, 215, 235);

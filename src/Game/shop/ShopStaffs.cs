@@ -126,7 +126,7 @@ public sealed class ShopStaffs
         {
             staff.statement = state;
             shop.changeStaffs[row] = true;
-            new WarningTextView(ProblemText, StaffWarningType);
+            WarningTextView.Post(ProblemText, StaffWarningType);
             return;
         }
         EndService(row);

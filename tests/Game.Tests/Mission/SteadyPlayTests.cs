@@ -7,14 +7,11 @@ namespace ValleyMarket.Tests.Mission;
 
 public sealed class SteadyPlayTests
 {
-    private const long QuietBytes = 320;
-
     // A mission played as the bench plays it: three fields planted, then each area for a while. Once the effects'
-    // pools have filled, a stretch of a game day makes no garbage (sales, harvests, machines and walking customers
-    // included) but the new text of a number that changed and a few objects. The shop, the busiest, makes none at
-    // all, not even over a new day or a sale: its numbers are written into their labels in place.
+    // pools have filled, half a game day on each side of a new day makes no garbage at all: sales, harvests,
+    // machines, walking customers, warnings and the numbers that change with them included.
     [Fact]
-    public void Steady_play_in_each_area_makes_no_garbage_beyond_new_texts_and_rare_events()
+    public void Steady_play_in_each_area_makes_no_garbage_over_a_new_day()
     {
         var game = new TestGame(random: new SystemRandom(7));
         GameSetup.StartMissionDirect(game.Engine, 20);
@@ -28,49 +25,42 @@ public sealed class SteadyPlayTests
             game.Frames(20);
         }
         var hub = CommonObjectScript.Find()!;
-        var areas = new (string Scene, Action? Go, bool Strict)[]
+        var areas = new (string Scene, Action? Go)[]
         {
-            (SceneNames.Farm, null, false), (SceneNames.Factory, hub.Factory_Click, false), (SceneNames.Store, hub.Shop_Click, true),
-            (SceneNames.Town, hub.City_Click, false),
+            (SceneNames.Farm, null), (SceneNames.Factory, hub.Factory_Click), (SceneNames.Town, hub.City_Click), (SceneNames.Store, StockedShop),
         };
+        // The shelves full, so that the shop's stretch sells: takings fly, staff pulse and piles shrink.
+        void StockedShop()
+        {
+            foreach (var product in MissionData.shopDataMission.listProducts)
+                MissionLedger.Add(LedgerAccount.ProductSlot(product.idProduct - 7), 20);
+            hub.Shop_Click();
+        }
         var faults = new List<string>();
-        foreach (var (scene, go, strict) in areas)
+        foreach (var (scene, go) in areas)
         {
             go?.Invoke();
             game.WaitForScene(scene);
             game.Seconds(30);
-            // A stretch within one game day, as a new day's texts are new, but for the shop, whose stretch holds one;
-            // the test's own sound log keeps its room.
             game.FramesUntil(() => hub.countTimeOneDay < 0.1f, 60 * 30);
-            if (strict)
-                game.Seconds(MissionClock.SecondsPerDay / 2);
+            game.Seconds(MissionClock.SecondsPerDay / 2);
+            // The test's own sound log keeps its room.
             game.Audio.Played.Clear();
-            var labels = game.Engine.AllObjects().SelectMany(o => o.Components.OfType<Label>()).ToArray();
-            var texts = new string[labels.Length];
-            long quiet = 0, total = 0;
+            long total = 0;
             var days = 0;
-            for (var frame = 0; frame < 60 * 20 && (strict || hub.countTimeOneDay < 22f); frame++)
+            var money = MissionLedger.Money;
+            for (var frame = 0; frame < 60 * MissionClock.SecondsPerDay; frame++)
             {
-                for (var i = 0; i < labels.Length; i++)
-                    texts[i] = labels[i].Text;
                 var clock = hub.countTimeOneDay;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 game.Engine.Frame(TestGame.Step);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                total += bytes;
+                total += GC.GetAllocatedBytesForCurrentThread() - before;
                 days += hub.countTimeOneDay < clock ? 1 : 0;
-                var changed = false;
-                for (var i = 0; i < labels.Length && !changed; i++)
-                    changed = !ReferenceEquals(texts[i], labels[i].Text);
-                if (!changed)
-                    quiet += bytes;
             }
-            // What is left are a few objects of rare events (a warning posted, a sale's bookkeeping); garbage made
-            // every frame, or by every tween or effect, runs to kilobytes here.
-            if (strict && (total > 0 || days == 0))
+            if (total > 0 || days != 1)
                 faults.Add($"{scene}: {total} B over {days} new days");
-            if (quiet > QuietBytes)
-                faults.Add($"{scene}: {quiet} B in frames where no text changed ({total} B in all)");
+            if (scene == SceneNames.Store && MissionLedger.Money <= money)
+                faults.Add("The shop sold nothing");
         }
         Assert.False(CommonObjectScript.isEndGame);
         Assert.True(faults.Count == 0, string.Join("; ", faults));
