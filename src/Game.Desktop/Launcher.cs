@@ -59,11 +59,10 @@ internal static class Launcher
             // With nobody there to answer a dialog, a fault that stops play stops the run.
             GameFaults.StopOnFault = options.Mission != null || options.Script != null || (replay != null && options.Headless);
         }
-        Settings();
         ReplayWatch.ProgramSettings = Settings;
         try
         {
-            var code = options.Headless ? RunHeadless(options, store, prefs, replay) : RunWindow(options, store, prefs, replay, replayProblem);
+            var code = options.Headless ? RunHeadless(options, store, prefs, replay, Settings) : RunWindow(options, store, prefs, replay, replayProblem, Settings);
             return GameFaults.ExitCode ?? code;
         }
         catch (WindowUnavailableException e)
@@ -130,8 +129,9 @@ internal static class Launcher
         return ContentChecker.RunAndPrint(store, Console.Out) == 0 ? 0 : 1;
     }
 
-    private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay)
+    private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay, Action settings)
     {
+        settings();
         var engine = CreateEngine(options, store, prefs, new RecordingAudioPlayer { KeepPlayed = false });
         var host = new HeadlessScriptHost();
         ScriptRunner? script = null;
@@ -142,7 +142,7 @@ internal static class Launcher
         return script?.ExitCode ?? ReplayLaunch.ExitCode ?? 0;
     }
 
-    private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay, string replayProblem)
+    private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay, string replayProblem, Action settings)
     {
         var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
         var refused = options.Replay != null && replay == null;
@@ -153,6 +153,7 @@ internal static class Launcher
         // and the game sets itself up on a worker meanwhile.
         var prepared = Task.Run(() =>
         {
+            settings();
             var sound = new RaylibAudioPlayer(GameSetup.CreateClipSource());
             var game = CreateEngine(options, store, prefs, sound);
             if (!refused)

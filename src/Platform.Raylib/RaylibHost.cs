@@ -40,6 +40,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     private const double LoadingShownEvery = 0.1;
     private int framesRun;
     private bool coveredOnce;
+    private double firstCoveredAt;
     private double owed;
     private (int Width, int Height) presentedSize;
 
@@ -127,6 +128,8 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         LastUpdateTime = updated - start;
 
         var covered = engine.Scenes.Covered;
+        if (covered && !coveredOnce)
+            firstCoveredAt = now;
         coveredOnce |= covered;
         var loading = covered || booting;
         renderer.BeginFrame(covered);
@@ -138,9 +141,11 @@ public sealed class RaylibHost : IScriptHost, IDisposable
         var size = (RL.GetRenderWidth(), RL.GetRenderHeight());
         var same = !changed && !stale && size == presentedSize && now - lastPresent < RefreshSeconds;
         // Behind a loading screen the game counts frames, and none of them waits for the display: a changed one is
-        // shown only now and then. The boot scenes before it are not shown at all.
+        // shown only now and then. The boot scenes before it are not shown at all, nor is the first loading screen in
+        // its first tenth of a second: the start-up's is often gone by then, and showing it only holds up the menu.
         var early = paced && (booting && !covered
-            || covered && size == presentedSize && clock.Elapsed.TotalSeconds - lastShown < LoadingShownEvery);
+            || covered && size == presentedSize && clock.Elapsed.TotalSeconds - lastShown < LoadingShownEvery
+            || covered && presentedSize == default && clock.Elapsed.TotalSeconds - firstCoveredAt < LoadingShownEvery);
         if (screenshots.Count == 0 && (same || early))
         {
             stale |= changed;
