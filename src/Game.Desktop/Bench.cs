@@ -37,7 +37,7 @@ internal static class Bench
 
         List<FrameSamples>? areas;
         FrameSamples? canvas, backdrop;
-        long peakKib, steadyKib, textureKib, steadyFileKib, heapKib;
+        long peakKib, steadyKib, textureKib, lookKib, steadyFileKib, heapKib;
         var atlas = new AtlasPictures(store);
         var assets = RendererAssets.StartLoading(atlas, store, () => GameSetup.FontCodepoints(store));
         using (var host = new RaylibHost(vsync: false) { FixedStep = HeadlessScriptHost.Step })
@@ -54,6 +54,7 @@ internal static class Bench
             steadyFileKib = ProcessStats.Kib("RssFile");
             heapKib = GC.GetGCMemoryInfo().TotalCommittedBytes / 1024;
             textureKib = renderer.TextureBytes / 1024;
+            lookKib = renderer.LookBytes / 1024;
             peakKib = ProcessStats.Kib("VmHWM");
             (canvas, backdrop) = Canvas(host, renderer, NewEngine(), atlas);
         }
@@ -81,6 +82,7 @@ internal static class Bench
         table.Ratio("Steady resident memory, four areas played (MiB)", steadyKib / 1024.0, Bare("steady-rss-kib") / 1024, 1.5);
         table.Ratio("  of it, mapped files: the program's and its libraries' code (MiB)", steadyFileKib / 1024.0, Bare("file-rss-kib") / 1024, null);
         table.Figure("  of it, textures the software rasteriser holds in the process (MiB)", textureKib / 1024.0, "F1");
+        table.Figure("    of them, the widgets' looks kept as pictures (MiB)", lookKib / 1024.0, "F2");
         table.Figure("  of it, the managed heap (MiB)", heapKib / 1024.0, "F1");
         table.Ratio("  floor: the bare window, that code beyond its own, those textures and the heap (MiB)",
             (Bare("steady-rss-kib") + steadyFileKib - Bare("file-rss-kib") + textureKib + heapKib) / 1024, Bare("steady-rss-kib") / 1024, null);

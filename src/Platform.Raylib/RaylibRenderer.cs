@@ -36,6 +36,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private GeometryBatch? lookTarget;
     private float plainFrom;
     private float plainTo;
+    // The window shows the canvas at its own size, on whole pixels.
+    private bool ownSize = true;
     private bool uploaded;
     private bool covered;
 
@@ -91,6 +93,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         covered = loadingScreen;
         pages.NextFrame(loadingScreen);
         looks.NextFrame();
+        var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
+        ownSize = Math.Min(width / (float)Engine.CanvasWidth, height / (float)Engine.CanvasHeight) == 1
+            && (width - Engine.CanvasWidth) % 2 == 0 && (height - Engine.CanvasHeight) % 2 == 0;
         (batch, previous) = (previous, batch);
         batch.Clear();
     }
@@ -170,8 +175,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawLayers(ILayeredLook layered)
     {
-        // A look within a look is a part of it.
-        if (lookTarget != null || !KeepsLooks)
+        // A look within a look is a part of it. On a canvas shown larger a picture would be magnified soft, where the
+        // layers drawn again stay sharp.
+        if (lookTarget != null || !KeepsLooks || !ownSize)
         {
             layered.PaintLayers(this);
             return;
