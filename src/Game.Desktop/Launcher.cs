@@ -144,7 +144,7 @@ internal static class Launcher
 
     private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay, string replayProblem, Action settings)
     {
-        var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store));
+        var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store), MenuScene.Pictures);
         var refused = options.Replay != null && replay == null;
         // The saves of the first frames wait until the player sees a screen to act on: until then they would only hold
         // it up. Leaving, however early, writes them.

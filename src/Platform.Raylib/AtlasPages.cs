@@ -29,7 +29,8 @@ internal sealed class AtlasPages : IDisposable
     private bool changedSince;
     private long frame;
 
-    public AtlasPages(IPictureAtlas atlas)
+    /// <summary><paramref name="early"/>: pages already decoding (see <see cref="DecodeAhead"/>).</summary>
+    public AtlasPages(IPictureAtlas atlas, IReadOnlyDictionary<int, Task<DecodedPage?>>? early = null)
     {
         this.atlas = atlas;
         var count = atlas.PageCount;
@@ -50,6 +51,24 @@ internal sealed class AtlasPages : IDisposable
         lastDrawn = new long[count];
         unreadable = new bool[count];
         reportedLate = new bool[count];
+        foreach (var (page, task) in early ?? new Dictionary<int, Task<DecodedPage?>>())
+        {
+            if (page >= 0 && page < count)
+                decoding[page] = task;
+        }
+    }
+
+    /// <summary>Starts decoding, each on a worker, the pages that hold <paramref name="pictures"/>: a screen that
+    /// comes first then finds them decoded instead of waiting for them. Blocks until the atlas's index is read.</summary>
+    public static Dictionary<int, Task<DecodedPage?>> DecodeAhead(IPictureAtlas atlas, IEnumerable<string> pictures)
+    {
+        var pages = new Dictionary<int, Task<DecodedPage?>>();
+        foreach (var name in pictures)
+        {
+            if (atlas.TryFind(name, out var page, out _) && !pages.ContainsKey(page))
+                pages[page] = Task.Run(() => Decode(atlas, page, RegionsOf(atlas, page)));
+        }
+        return pages;
     }
 
     public enum State
@@ -93,6 +112,8 @@ internal sealed class AtlasPages : IDisposable
         }
         var lifted = wasCovered && !covered;
         wasCovered = covered;
+        if (lifted)
+            DropUndrawn();
         if (!lifted && frame % TrimEvery != 0)
             return;
         var keep = lifted ? 1 : KeepFrames;
@@ -124,8 +145,8 @@ internal sealed class AtlasPages : IDisposable
             reportedLate[page] = true;
             Log.Info($"Atlas page {page} was made on the spot for \"{picture}\": no loading screen came before its first picture.");
         }
-        var task = decoding[page] ??= synchronous || now ? Task.FromResult(Decode(page)) : StartDecoding(page);
-        if (!task.IsCompleted && !now)
+        var task = decoding[page] ??= synchronous || now ? Task.FromResult(Decode(atlas, page, regions[page])) : StartDecoding(page);
+        if (!task.IsCompleted && !now && !synchronous)
             return State.Pending;
         decoding[page] = null;
         // An unreadable page stays decided, so it is not read again every frame.
@@ -188,10 +209,36 @@ internal sealed class AtlasPages : IDisposable
         }
     }
 
-    // Apart from TryGet, whose every call would otherwise make the closure over its page.
-    private Task<DecodedPage?> StartDecoding(int page) => Task.Run(() => Decode(page));
+    // Pages decoded ahead that the first screen did not draw after all are not kept waiting.
+    private void DropUndrawn()
+    {
+        for (var p = 0; p < decoding.Length; p++)
+        {
+            if (lastDrawn[p] != 0 || decoding[p] is not { IsCompleted: true } task)
+                continue;
+            if (task.Result is { } decoded)
+                RL.UnloadImage(decoded.Image);
+            decoding[p] = null;
+            changedSince = true;
+        }
+    }
 
-    private DecodedPage? Decode(int page)
+    // In the order the constructor lists them, which the opaque flags follow.
+    private static Rectangle[] RegionsOf(IPictureAtlas atlas, int page)
+    {
+        var list = new List<Rectangle>();
+        foreach (var (p, region) in atlas.Regions)
+        {
+            if (p == page)
+                list.Add(region);
+        }
+        return list.ToArray();
+    }
+
+    // Apart from TryGet, whose every call would otherwise make the closure over its page.
+    private Task<DecodedPage?> StartDecoding(int page) => Task.Run(() => Decode(atlas, page, regions[page]));
+
+    private static DecodedPage? Decode(IPictureAtlas atlas, int page, Rectangle[] regions)
     {
         if (atlas.LoadPage(page) is not { } bytes)
         {
@@ -200,8 +247,8 @@ internal sealed class AtlasPages : IDisposable
         }
         if (PageImage.Decode(bytes, page) is not { } image)
             return null;
-        return new DecodedPage(image, PageImage.OpaqueRegions(image, regions[page]));
+        return new DecodedPage(image, PageImage.OpaqueRegions(image, regions));
     }
 
-    private sealed record DecodedPage(Image Image, bool[] Opaque);
+    internal sealed record DecodedPage(Image Image, bool[] Opaque);
 }

@@ -46,7 +46,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(RendererAssets assets)
     {
         atlas = assets.Atlas;
-        pages = new AtlasPages(atlas);
+        pages = new AtlasPages(atlas, assets.EarlyPages.Result);
         fonts = new RaylibFonts(assets.Fonts.Result);
         gpu = new GpuBatch();
         looks = new LookCache(gpu);

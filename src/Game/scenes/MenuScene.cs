@@ -10,23 +10,31 @@ namespace ValleyMarket.Game.Scenes;
 /// <summary>The main menu: the title over the valley, the strolling mascot and the Play button.</summary>
 public static class MenuScene
 {
+    private const string Backdrop = "BackgroundMenu";
+    private const string Mascot = "Menu/heo";
+    private const string Wheat = "Farm/Icon/1.wheat";
+    private const string Coin = "Common/Coin";
+
+    /// <summary>The atlas pictures the menu shows from its first frame.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = [Backdrop, Mascot, Wheat, Coin];
+
     public static void Build()
     {
         var menu = new GameObject("Menu") { LocalPosition = BootScenes.Centre };
         var background = menu.AddChild("BackgroundMenu");
         background.Size = BootScenes.Canvas;
         background.AddComponent(new Box { Fill = Palette.Sky });
-        background.AddComponent(new Sprite { Picture = "BackgroundMenu", PreserveAspect = false });
+        background.AddComponent(new Sprite { Picture = Backdrop, PreserveAspect = false });
         var stage = background.AddChild("back1");
         stage.LocalPosition = new Vector2(120, 200);
         var pig = stage.AddChild("heo");
-        Ui.Icon(pig, "lon", Vector2.Zero, new Vector2(150, 150), "Menu/heo");
+        Ui.Icon(pig, "lon", Vector2.Zero, new Vector2(150, 150), Mascot);
 
         var title = Ui.Panel(menu, "Title", new Vector2(0, -170), new Vector2(720, 150), PanelStyle.Wood);
         var name = Ui.Text(title, "Label", new Vector2(0, -4), "Valley Market", 88, Palette.TextLight, bold: true);
         name.ShadowDistance = 6;
-        Ui.Icon(title, "Left", new Vector2(-400, 0), new Vector2(110, 110), "Farm/Icon/1.wheat");
-        Ui.Icon(title, "Right", new Vector2(400, 0), new Vector2(110, 110), "Common/Coin");
+        Ui.Icon(title, "Left", new Vector2(-400, 0), new Vector2(110, 110), Wheat);
+        Ui.Icon(title, "Right", new Vector2(400, 0), new Vector2(110, 110), Coin);
 
         var control = menu.AddComponent<MenuControll>();
         var play = Ui.Button(menu, "Play", new Vector2(0, 60), new Vector2(420, 110), "", ButtonStyle.Green, control.PlayButton);
