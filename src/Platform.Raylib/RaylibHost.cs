@@ -48,6 +48,7 @@ public sealed class RaylibHost : IScriptHost, IDisposable
     public RaylibHost(bool vsync = true)
     {
         RaylibLog.Install();
+        RasteriserThreads.Cap();
         if (!DisplayCheck.CanOpenWindow())
             throw new WindowUnavailableException("the window could not be opened: there is no display to open it on (check DISPLAY)");
         var flags = ConfigFlags.ResizableWindow;
