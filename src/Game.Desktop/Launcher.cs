@@ -46,7 +46,8 @@ internal static class Launcher
         LogFile.Open(profile);
         if (options.Bench)
             return Bench.Run(store);
-        var prefs = FilePreferenceStore.Open(profile);
+        // A saved game is read where the run needs it: in a window, on the worker that sets the game up.
+        FilePreferenceStore OpenPrefs() => FilePreferenceStore.Open(profile);
         void Settings()
         {
             OnlineSession.DataFolder = profile;
@@ -62,7 +63,7 @@ internal static class Launcher
         ReplayWatch.ProgramSettings = Settings;
         try
         {
-            var code = options.Headless ? RunHeadless(options, store, prefs, replay, Settings) : RunWindow(options, store, prefs, replay, replayProblem, Settings);
+            var code = options.Headless ? RunHeadless(options, store, OpenPrefs, replay, Settings) : RunWindow(options, store, OpenPrefs, replay, replayProblem, Settings);
             return GameFaults.ExitCode ?? code;
         }
         catch (WindowUnavailableException e)
@@ -129,8 +130,9 @@ internal static class Launcher
         return ContentChecker.RunAndPrint(store, Console.Out) == 0 ? 0 : 1;
     }
 
-    private static int RunHeadless(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay, Action settings)
+    private static int RunHeadless(CommandLine options, ResourceStore store, Func<FilePreferenceStore> openPrefs, ReplayFile? replay, Action settings)
     {
+        var prefs = openPrefs();
         settings();
         var engine = CreateEngine(options, store, prefs, new RecordingAudioPlayer { KeepPlayed = false });
         var host = new HeadlessScriptHost();
@@ -142,23 +144,25 @@ internal static class Launcher
         return script?.ExitCode ?? ReplayLaunch.ExitCode ?? 0;
     }
 
-    private static int RunWindow(CommandLine options, ResourceStore store, IPreferenceStore prefs, ReplayFile? replay, string replayProblem, Action settings)
+    private static int RunWindow(CommandLine options, ResourceStore store, Func<FilePreferenceStore> openPrefs, ReplayFile? replay, string replayProblem,
+        Action settings)
     {
         var assets = RendererAssets.StartLoading(new AtlasPictures(store), store, () => GameSetup.FontCodepoints(store), MenuScene.Pictures);
         var refused = options.Replay != null && replay == null;
-        // The saves of the first frames wait until the player sees a screen to act on: until then they would only hold
-        // it up. Leaving, however early, writes them.
-        using var held = refused ? null : (prefs as FilePreferenceStore)?.HoldSaves();
-        // Nothing of this needs the window, which takes the main thread a good while to open: the sound device starts
-        // and the game sets itself up on a worker meanwhile.
+        // Nothing of this needs the window, which takes the main thread a good while to open: the saved game is read,
+        // the sound device starts and the game sets itself up on a worker meanwhile.
         var prepared = Task.Run(() =>
         {
+            var prefs = openPrefs();
+            // The saves of the first frames wait until the player sees a screen to act on: until then they would only
+            // hold it up. Leaving, however early, writes them.
+            var hold = refused ? null : prefs.HoldSaves();
             settings();
             var sound = new RaylibAudioPlayer(GameSetup.CreateClipSource());
             var game = CreateEngine(options, store, prefs, sound);
             if (!refused)
                 Install(game, options, replay);
-            return (Audio: sound, Engine: game);
+            return (Audio: sound, Engine: game, Held: hold);
         });
         RaylibHost host;
         try
@@ -167,12 +171,15 @@ internal static class Launcher
         }
         catch
         {
-            prepared.GetAwaiter().GetResult().Audio.Dispose();
+            var (sound, _, hold) = prepared.GetAwaiter().GetResult();
+            hold?.Dispose();
+            sound.Dispose();
             throw;
         }
         using var window = host;
-        using var audio = prepared.GetAwaiter().GetResult().Audio;
-        var engine = prepared.Result.Engine;
+        var (player, engine, saves) = prepared.GetAwaiter().GetResult();
+        using var audio = player;
+        using var held = saves;
         ScriptRunner? script = null;
         if (options.Script != null && (script = ScriptRunner.Load(engine, options.Script, host, Console.Out)) == null)
             return 1;
