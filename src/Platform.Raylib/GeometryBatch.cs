@@ -32,7 +32,7 @@ internal readonly record struct BatchRun(uint Texture, RectF? Clip, int First, i
 /// </summary>
 internal sealed class GeometryBatch
 {
-    private BatchVertex[] vertices = new BatchVertex[1 << 16];
+    private BatchVertex[] vertices;
     private readonly List<BatchRun> runs = new();
     private int count;
     private uint texture;
@@ -46,6 +46,9 @@ internal sealed class GeometryBatch
     /// <summary>Keeps every quad, even those beyond the canvas, and counts no area: a look recorded to be drawn
     /// elsewhere or later.</summary>
     public bool KeepsAll { get; init; }
+
+    /// <param name="capacity">vertices to make room for at once: a frame's worth, or a look's</param>
+    public GeometryBatch(int capacity = 1 << 16) => vertices = new BatchVertex[capacity];
 
     public int VertexCount => count;
 

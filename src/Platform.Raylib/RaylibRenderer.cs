@@ -28,7 +28,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuBatch gpu;
     private GeometryBatch batch = new();
     private GeometryBatch previous = new();
-    private readonly GeometryBatch look = new() { KeepsAll = true };
+    private readonly GeometryBatch look = new(4096) { KeepsAll = true };
     private readonly LookCache looks;
     private readonly ShapeGeometry shapes;
     // While a look records: the frame's batch it is drawn into, and the canvas columns where every column of the look
@@ -92,6 +92,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         PicturesLeftOut = false;
         covered = loadingScreen;
         pages.NextFrame(loadingScreen);
+        // Compositing a look compiles the rasteriser's code for it, which leaves the C heap holding what that used.
+        if (looks.Composited)
+            NativeHeap.GiveBack();
         looks.NextFrame();
         var (width, height) = (RL.GetRenderWidth(), RL.GetRenderHeight());
         ownSize = Math.Min(width / (float)Engine.CanvasWidth, height / (float)Engine.CanvasHeight) == 1
