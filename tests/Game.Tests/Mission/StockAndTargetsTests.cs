@@ -164,6 +164,33 @@ public sealed class StockAndTargetsTests : IDisposable
     }
 
     [Fact]
+    public void The_task_list_is_drawn_only_while_it_is_out()
+    {
+        mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\" targetMoney=\"1000\"")).Start(1);
+        var task = DialogTask.Find()!;
+        // The title lies outside the clipped list of lines: only the parking keeps it from being drawn off the canvas.
+        var title = task.GameObject.FindChild("Main/Title")!.GetComponent<ValleyMarket.Platform.Label>()!;
+        List<string> Drawn()
+        {
+            var renderer = new ValleyMarket.Platform.HeadlessRenderer { Recording = true };
+            mission.Game.Engine.Draw(renderer);
+            return renderer.DrawnTexts;
+        }
+        task.Show();
+        mission.Game.Frames(60);
+        Assert.NotEqual("", title.Text);
+        Assert.Contains(title.Text, Drawn());
+        Assert.Contains("Earn 1,000 $", Drawn());
+
+        task.HideButton();
+        mission.Game.Frames(10);
+        Assert.Contains(title.Text, Drawn());
+        mission.Game.Frames(60);
+        Assert.DoesNotContain(title.Text, Drawn());
+        Assert.DoesNotContain("Earn 1,000 $", Drawn());
+    }
+
+    [Fact]
     public void A_mission_without_goals_has_an_empty_list_and_never_completes()
     {
         mission.With(1, MissionFixture.Mission("startMoney=\"500\" timeMission=\"3\"")).Start(1);
