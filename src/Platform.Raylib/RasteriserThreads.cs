@@ -4,8 +4,8 @@ namespace ValleyMarket.Platform.Raylib;
 
 /// <summary>
 /// Caps the worker threads of Mesa's software rasteriser, which it reads from the environment when the window's
-/// display is first opened. Its default, a thread per core, spends a third more CPU on a mission frame than a few
-/// threads do, for a canvas this small; the player's own setting is kept. Set in the C library's environment: .NET keeps a copy of its own on Linux, which
+/// display is first opened. Its default, a thread per core, costs a mission frame half as much CPU again as three
+/// threads, for a few milliseconds of wall time on a canvas this small; the player's own setting is kept. Set in the C library's environment: .NET keeps a copy of its own on Linux, which
 /// the driver never sees. A GPU driver ignores the variable.
 /// </summary>
 internal static partial class RasteriserThreads
@@ -13,7 +13,7 @@ internal static partial class RasteriserThreads
     public const string Variable = "LP_NUM_THREADS";
 
     // Fewer let a busy frame's wall time reach 1/60 s; more cost CPU for a little wall time. README has the figures.
-    public const int Count = 4;
+    public const int Count = 3;
 
     public static void Cap()
     {
