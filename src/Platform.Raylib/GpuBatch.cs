@@ -103,14 +103,31 @@ internal sealed unsafe class GpuBatch : ILookPictures, IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    // Columns: a scissor of these framebuffer columns for every run that has no clip of its own.
+    /// <summary>The scissor box of a run, in framebuffer pixels from the bottom left: its clip mapped through the
+    /// viewport, cut to <paramref name="columns"/> (the framebuffer columns a composite pass may write) when given;
+    /// null when neither limits it. A box with no width or height lets nothing show.</summary>
+    internal static (int X, int Y, int Width, int Height)? Scissor(RectF? clip, RectF viewport, int framebufferHeight, (int From, int To)? columns)
+    {
+        if (clip is not { } c)
+            return columns is var (from, to) ? (from, 0, to - from, framebufferHeight) : null;
+        if (c.Width <= 0 || c.Height <= 0)
+            return (0, 0, 0, 0);
+        var scale = viewport.Width / Engine.CanvasWidth;
+        var left = (int)MathF.Floor(viewport.X + c.X * scale);
+        var top = (int)MathF.Floor(viewport.Y + c.Y * scale);
+        var right = (int)MathF.Ceiling(viewport.X + c.Right * scale);
+        var bottom = (int)MathF.Ceiling(viewport.Y + c.Bottom * scale);
+        if (columns is var (first, end))
+            (left, right) = (Math.Max(left, first), Math.Min(right, end));
+        return (left, framebufferHeight - bottom, Math.Max(0, right - left), bottom - top);
+    }
+
     private void DrawRuns(Vertices store, IReadOnlyList<BatchRun> runs, RectF viewport, int framebufferHeight, (int From, int To)? columns)
     {
         if (runs.Count == 0)
             return;
         // Whatever raylib has batched must land before our triangles, and its state must not leak into ours.
         Rlgl.DrawRenderBatchActive();
-        var scale = viewport.Width / Engine.CanvasWidth;
         Rlgl.Viewport((int)viewport.X, framebufferHeight - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
         // Flipped pictures and mirrored shapes wind the other way; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
@@ -125,21 +142,12 @@ internal sealed unsafe class GpuBatch : ILookPictures, IDisposable
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            if (run.Clip is { } clip)
+            if (Scissor(run.Clip, viewport, framebufferHeight, columns) is { } box)
             {
-                if (clip.Width <= 0 || clip.Height <= 0)
+                if (box.Width <= 0 || box.Height <= 0)
                     continue;
                 Rlgl.EnableScissorTest();
-                var x = (int)MathF.Floor(viewport.X + clip.X * scale);
-                var top = (int)MathF.Floor(viewport.Y + clip.Y * scale);
-                var right = (int)MathF.Ceiling(viewport.X + clip.Right * scale);
-                var bottom = (int)MathF.Ceiling(viewport.Y + clip.Bottom * scale);
-                Rlgl.Scissor(x, framebufferHeight - bottom, right - x, bottom - top);
-            }
-            else if (columns is var (from, to))
-            {
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(from, 0, to - from, framebufferHeight);
+                Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
             }
             else
                 Rlgl.DisableScissorTest();

@@ -36,6 +36,8 @@ internal sealed class LookCache : IDisposable
 
     private const int LargestSide = 2048;
 
+    private static readonly RectF Canvas = new(0, 0, Engine.CanvasWidth, Engine.CanvasHeight);
+
     private struct Entry
     {
         public int LastDrawn;
@@ -91,9 +93,16 @@ internal sealed class LookCache : IDisposable
             return;
         }
         var bounds = look.Bounds();
-        var seen = bounds.Intersect(visible);
+        var seen = bounds.Intersect(visible).Intersect(Canvas);
         if (seen.Width <= 0 || seen.Height <= 0)
             return;
+        // A look cut by the clip or the canvas's edge is drawn as its quads: its picture would hold the cut, and the
+        // one column kept of its plain middle may lie in the part cut away.
+        if (seen != bounds)
+        {
+            target.Append(look);
+            return;
+        }
         var key = look.Digest();
         var known = entries.TryGetValue(key, out var entry);
         if (known && entry.Picture == 0 && entry.LastDrawn == frame - 1)

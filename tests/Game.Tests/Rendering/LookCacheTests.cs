@@ -163,4 +163,27 @@ public class LookCacheTests
         }
         Assert.Empty(pictures.Composited);
     }
+
+    [Theory]
+    // Over the canvas's left edge, as a section's signpost on the map.
+    [InlineData(10, 100, 0, 0, 1280, 720)]
+    // Over the bottom of a scrolled list's clip.
+    [InlineData(100, 100, 0, 0, 1280, 110)]
+    public void ALookCutByTheClipOrTheCanvasEdgeIsDrawnAsItsQuadsAndNeverKept(float x, float y, float clipX, float clipY,
+        float clipWidth, float clipHeight)
+    {
+        var pictures = new Pictures();
+        var cache = new LookCache(pictures);
+        var look = Look(x, y, Green, width: 80);
+        for (var i = 0; i < 3; i++)
+        {
+            cache.NextFrame();
+            var frame = new GeometryBatch();
+            cache.Draw(frame, look, x - 28, x + 28, new RectF(clipX, clipY, clipWidth, clipHeight));
+            frame.Finish();
+            Assert.True(frame.VertexCount > 4, $"frame {i} drew {frame.VertexCount / 4} quads");
+            Assert.DoesNotContain(frame.Runs, run => run.Premultiplied);
+        }
+        Assert.Empty(pictures.Composited);
+    }
 }
